@@ -1,0 +1,6 @@
+namespace Tarnhold.Engine.Audio;
+
+public class HeadlessAudio : IAudioBackend
+{
+    public void Update() { }
+}

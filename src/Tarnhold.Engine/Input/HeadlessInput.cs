@@ -1,0 +1,6 @@
+namespace Tarnhold.Engine.Input;
+
+public class HeadlessInput : IInput
+{
+    public void BeginFrame() { }
+}
