@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Tarnhold.Engine.Scenes;
+
+/// <summary>
+/// Position, rotation (degrees, counter-clockwise) and scale of an object relative to its parent.
+/// World values are cached and recomputed only after the object or one of its parents moved.
+/// </summary>
+public sealed class Transform
+{
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private Matrix3x2 _localToWorld = Matrix3x2.Identity;
+    private bool _dirty = true;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>Bumped on every change of this transform or of a parent; lets caches know they are stale.</summary>
+    public int Version { get; private set; }
+
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value)
+                return;
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (_localRotation == value)
+                return;
+            _localRotation = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value)
+                return;
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            if (_dirty)
+                Recompute();
+            return _localToWorld;
+        }
+    }
+
+    public Vector2 Position
+    {
+        get => LocalToWorld.Translation;
+        set
+        {
+            var parent = Parent;
+            if (parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            Matrix3x2.Invert(parent.LocalToWorld, out var toParent);
+            LocalPosition = Vector2.Transform(value, toParent);
+        }
+    }
+
+    public float Rotation
+    {
+        get => (Parent?.Rotation ?? 0f) + _localRotation;
+        set => LocalRotation = value - (Parent?.Rotation ?? 0f);
+    }
+
+    /// <summary>The world scale, ignoring any skew a rotated, non-uniformly scaled parent would add.</summary>
+    public Vector2 LossyScale => (Parent?.LossyScale ?? Vector2.One) * _localScale;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inverse);
+        return Vector2.Transform(world, inverse);
+    }
+
+    public void Translate(Vector2 delta) => LocalPosition += delta;
+
+    internal void MarkDirty()
+    {
+        if (_dirty && Version != 0)
+        {
+            Version++;
+            return;
+        }
+
+        _dirty = true;
+        Version++;
+        var children = SceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Transform.MarkDirty();
+    }
+
+    private void Recompute()
+    {
+        var local = Matrix3x2.CreateScale(_localScale)
+                    * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+                    * Matrix3x2.CreateTranslation(_localPosition);
+        var parent = Parent;
+        _localToWorld = parent == null ? local : local * parent.LocalToWorld;
+        _dirty = false;
+    }
+}
