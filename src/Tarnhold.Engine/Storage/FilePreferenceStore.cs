@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text.Json;
+using Tarnhold.Engine.Logging;
+
+namespace Tarnhold.Engine.Storage;
+
+/// <summary>
+/// Preferences kept in memory and written to one JSON file on <see cref="Save"/>. A save goes to a temporary
+/// file beside it that is flushed to disk and then renamed over the old one, so a crash never leaves half a file.
+/// A file that cannot be read is moved aside with a log line and the store starts empty; loading never throws.
+/// </summary>
+public sealed class FilePreferenceStore : MemoryPreferenceStore
+{
+    public const string DefaultFileName = "Preferences.json";
+
+    private readonly Lock _saveLock = new();
+
+    public FilePreferenceStore(string path)
+    {
+        FilePath = Path.GetFullPath(path);
+        RemoveUnfinishedSave();
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    private string TempPath => FilePath + ".tmp";
+
+    public override void Save()
+    {
+        var values = Snapshot();
+        lock (_saveLock)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    PreferenceFile.Write(stream, values);
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(TempPath, FilePath, overwrite: true);
+            }
+            catch (Exception e)
+            {
+                // Whatever went wrong (full disk, no rights, text JSON cannot encode), the old file is still whole.
+                Log.Error($"Preferences: could not save '{FilePath}', the previous file is kept: {e.Message}");
+                TryDelete(TempPath);
+            }
+        }
+    }
+
+    private void RemoveUnfinishedSave()
+    {
+        // A temporary file is only left by a save that was killed before its rename: the real file is the good one.
+        if (!File.Exists(TempPath))
+            return;
+        Log.Warning($"Preferences: removing '{TempPath}', left by a save that did not finish.");
+        TryDelete(TempPath);
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            ReplaceAll(PreferenceFile.Read(File.ReadAllBytes(FilePath)));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(e.Message);
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{FilePath}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(aside) && n < 100; n++)
+            aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
+            Log.Error($"Preferences: '{FilePath}' could not be read ({reason}); moved it to '{aside}' and starting from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: could not delete '{path}': {e.Message}");
+        }
+    }
+}

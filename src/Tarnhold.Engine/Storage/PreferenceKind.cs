@@ -1,0 +1,8 @@
+namespace Tarnhold.Engine.Storage;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
