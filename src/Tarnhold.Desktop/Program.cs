@@ -1,6 +1,40 @@
+using Tarnhold.Engine.Logging;
+using Tarnhold.Engine.Storage;
+
 namespace Tarnhold.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        var dataFolder = UserDataFolder.Resolve(options.DataDirectory);
+        Log.AddSink(new ConsoleLogSink());
+        using var fileLog = OpenFileLog(dataFolder);
+
+        return options.Headless
+            ? HeadlessRunner.Run(options, dataFolder)
+            : WindowRunner.Run(options, dataFolder);
+    }
+
+    private static FileLogSink? OpenFileLog(string folder)
+    {
+        try
+        {
+            var sink = new FileLogSink(folder);
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"[Program] The log file could not be opened, logging to the console only: {e.Message}");
+            return null;
+        }
+    }
 }

@@ -165,7 +165,7 @@ public class LifecycleTests
     public void An_exception_in_one_component_is_logged_and_the_others_still_run()
     {
         using var t = new TestHost();
-        using var capture = Logging.Log.Capture();
+        using var capture = Tarnhold.Engine.Logging.Log.Capture();
         t.Scene.CreateObject("bad").AddComponent<Throwing>();
         var good = t.Scene.CreateObject("good").AddComponent<Counter>();
         t.Step();

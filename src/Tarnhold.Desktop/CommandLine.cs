@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Tarnhold.Desktop;
+
+/// <summary>What the desktop program was asked to do on its command line.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "Usage: Tarnhold [--frames N] [--screenshot FILE] [--scene NAME] [--data-dir DIR] [--build-settings FILE] [--headless]";
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public string? BuildSettingsPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
+    {
+        result = new CommandLine();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                    throw new FormatException($"{name} needs a value.");
+                return args[++i];
+            }
+
+            try
+            {
+                result = name switch
+                {
+                    "--frames" => result with { Frames = ParseFrames(Value()) },
+                    "--screenshot" => result with { ScreenshotPath = Value() },
+                    "--scene" => result with { Scene = Value() },
+                    "--data-dir" => result with { DataDirectory = Value() },
+                    "--build-settings" => result with { BuildSettingsPath = Value() },
+                    "--headless" => result with { Headless = true },
+                    _ => throw new FormatException($"Unknown option '{name}'."),
+                };
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new FormatException($"--frames takes a positive whole number, not '{text}'.");
+}

@@ -1,0 +1,20 @@
+using Tarnhold.Engine.Hosting;
+using Tarnhold.Engine.Logging;
+
+namespace Tarnhold.Desktop;
+
+/// <summary>Runs the game without a window: the whole loop on the real clock, nothing drawn or heard.</summary>
+internal static class HeadlessRunner
+{
+    public static int Run(CommandLine options, string dataFolder)
+    {
+        using var host = new GameHost();
+        GameStartup.Configure(host, options, dataFolder);
+        var frames = options.Frames ?? 1;
+        for (var i = 0; i < frames && !host.QuitRequested; i++)
+            host.RunFrame();
+        host.NotifyQuit();
+        Log.Info($"[HeadlessRunner] Ran {host.Time.FrameCount} frames.");
+        return 0;
+    }
+}
