@@ -1,0 +1,149 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tarnhold.Engine.Hosting;
+
+namespace Tarnhold.Engine.Graphics;
+
+/// <summary>
+/// Draws the world: every enabled <see cref="SpriteRenderer"/> of the host's scenes, through the main
+/// <see cref="Camera"/>, back to front. One per host, made on first use and added to its render passes.
+/// </summary>
+public sealed class WorldRenderPass : IRenderPass
+{
+    private static readonly ConditionalWeakTable<GameHost, WorldRenderPass> Passes = new();
+
+    private readonly List<SpriteRenderer> _renderers = [];
+    private readonly List<SpriteRenderer> _drawList = [];
+    private readonly List<Camera> _cameras = [];
+    private long _registrations;
+
+    private WorldRenderPass() { }
+
+    public int Order => 0;
+
+    /// <summary>Where <see cref="SpriteRenderer.SpriteName"/> is looked up.</summary>
+    public SpriteAtlas? Atlas { get; set; }
+
+    /// <summary>The most recently enabled camera that is still enabled.</summary>
+    public Camera? MainCamera => _cameras.Count == 0 ? null : _cameras[^1];
+
+    public int RendererCount => _renderers.Count;
+
+    /// <summary>How many sprites the last frame drew after culling.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>The host's world pass, made and added to its render passes on first use.</summary>
+    public static WorldRenderPass For(GameHost host) =>
+        Passes.GetValue(host, static h =>
+        {
+            var pass = new WorldRenderPass();
+            h.AddRenderPass(pass);
+            return pass;
+        });
+
+    /// <summary>The host's world pass, or null when nothing has used it yet.</summary>
+    public static WorldRenderPass? Find(GameHost host) => Passes.TryGetValue(host, out var pass) ? pass : null;
+
+    public void Render(IRenderer renderer)
+    {
+        DrawnLastFrame = 0;
+        var camera = MainCamera;
+        if (camera == null)
+            return;
+        renderer.Clear(camera.BackgroundColor);
+        var screen = renderer.Screen;
+        var view = new Camera2D(camera.Transform.Position, camera.OrthographicSize, screen.Width, screen.Height);
+        var visible = view.WorldBounds;
+
+        _drawList.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var sr = _renderers[i];
+            if (sr.Visible && sr.Color.A > 0f && sr.Sprite != null && IsOnScreen(sr, visible))
+                _drawList.Add(sr);
+        }
+
+        _drawList.Sort(DrawOrder);
+        float ppu = view.PixelsPerUnit;
+        for (int i = 0; i < _drawList.Count; i++)
+            Draw(renderer, _drawList[i], view, ppu);
+        DrawnLastFrame = _drawList.Count;
+    }
+
+    internal void Add(SpriteRenderer renderer)
+    {
+        if (renderer.PassSlot >= 0)
+            return;
+        if (renderer.RegistrationNumber == 0)
+            renderer.RegistrationNumber = ++_registrations;
+        renderer.PassSlot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Remove(SpriteRenderer renderer)
+    {
+        int slot = renderer.PassSlot;
+        if (slot < 0 || slot >= _renderers.Count || _renderers[slot] != renderer)
+            return;
+        // Swap with the last: registration order lives in the registration number, not in the list.
+        var last = _renderers[^1];
+        _renderers[slot] = last;
+        last.PassSlot = slot;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.PassSlot = -1;
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        _cameras.Remove(camera);
+        _cameras.Add(camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    private static void Draw(IRenderer renderer, SpriteRenderer sr, Camera2D view, float ppu)
+    {
+        var sprite = sr.Sprite!;
+        var transform = sr.Transform;
+        var scale = transform.LossyScale;
+        var size = sr.Size * scale;
+        float rotation = transform.Rotation;
+
+        // The pivot sits on the object's position; the quad's centre is the pivot's offset turned with the object.
+        var toCenter = new Vector2((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y);
+        if (rotation != 0f)
+            toCenter = Vector2.Transform(toCenter, Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)));
+        var center = view.WorldToScreen(transform.Position + toCenter);
+        var pixels = Vector2.Abs(size) * ppu;
+
+        var flip = SpriteFlip.None;
+        if (sr.FlipX ^ (scale.X < 0f))
+            flip |= SpriteFlip.X;
+        if (sr.FlipY ^ (scale.Y < 0f))
+            flip |= SpriteFlip.Y;
+
+        // World rotation is counter-clockwise with y up, which on a y-down screen is the opposite turn.
+        renderer.DrawSprite(sprite, Rect.FromCenter(center, pixels), sr.Color, -rotation, flip);
+    }
+
+    private static bool IsOnScreen(SpriteRenderer sr, Rect visible)
+    {
+        var transform = sr.Transform;
+        var size = Vector2.Abs(sr.Size * transform.LossyScale);
+        // A circle around the pivot that holds the quad at any rotation; cheap and never culls a visible sprite.
+        var pivot = sr.Sprite!.Pivot;
+        float reach = new Vector2(MathF.Max(pivot.X, 1f - pivot.X) * size.X, MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y).Length();
+        var p = transform.Position;
+        return p.X + reach >= visible.X && p.X - reach <= visible.Right && p.Y + reach >= visible.Y && p.Y - reach <= visible.Bottom;
+    }
+
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<SpriteRenderer> DrawOrder = static (a, b) =>
+    {
+        int byLayer = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (byLayer != 0)
+            return byLayer;
+        int byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : a.RegistrationNumber.CompareTo(b.RegistrationNumber);
+    };
+}
