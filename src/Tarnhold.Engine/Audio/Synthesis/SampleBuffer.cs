@@ -61,7 +61,8 @@ public sealed class SampleBuffer
                 break;
 
             float time = i / (float)SampleRate;
-            if (glides)
+            // Glides and vibrato move slowly next to the sample rate, so the pitch is worked out every few samples.
+            if (glides && (i & 15) == 0)
                 increment = tone.FrequencyAt(time) / (double)SampleRate;
 
             float value;
