@@ -69,6 +69,14 @@ public sealed class BoxCollider : Component
         _world = null;
     }
 
+    /// <summary>Follows the object into another scene's world.</summary>
+    internal void MoveToWorld(PhysicsWorld world)
+    {
+        _world?.Remove(this);
+        _world = world;
+        world.Add(this);
+    }
+
     /// <summary>Fresh bounds when the transform (or a parent) changed since they were last taken, else false.</summary>
     internal bool TryTakeMovedBounds(out Aabb bounds)
     {

@@ -24,4 +24,12 @@ public sealed class KinematicBody : Component
         _world?.RemoveBody(this);
         _world = null;
     }
+
+    /// <summary>Follows the object into another scene's world.</summary>
+    internal void MoveToWorld(PhysicsWorld world)
+    {
+        _world?.RemoveBody(this);
+        _world = world;
+        world.AddBody(this);
+    }
 }

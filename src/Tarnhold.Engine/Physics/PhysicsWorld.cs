@@ -46,14 +46,19 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void Step(float dt)
     {
-        if (float.IsFinite(dt))
+        // Backwards, so a body handed to another world (swapped out of the list) is never skipped or seen twice.
+        for (var i = _bodies.Count - 1; i >= 0; i--)
         {
-            foreach (var body in _bodies)
+            var body = _bodies[i];
+            if (body.Scene.Physics != this)
             {
-                var velocity = body.Velocity;
-                if (velocity != Vector2.Zero)
-                    body.Transform.Position += velocity * dt;
+                body.MoveToWorld(body.Scene.Physics);
+                continue;
             }
+
+            var velocity = body.Velocity;
+            if (velocity != Vector2.Zero && float.IsFinite(dt))
+                body.Transform.Position += velocity * dt;
         }
 
         SyncTransforms();
@@ -61,12 +66,20 @@ public sealed partial class PhysicsWorld
         _triggers.Dispatch();
     }
 
-    /// <summary>Brings every collider whose transform changed since it was last seen up to date in the grid.</summary>
+    /// <summary>
+    /// Brings every collider whose transform changed since it was last seen up to date in the grid. Colliders
+    /// whose object moved to another scene (one kept across scene loads) go over to that scene's world.
+    /// </summary>
     public void SyncTransforms()
     {
-        foreach (var shape in _shapes)
+        for (var i = _shapes.Count - 1; i >= 0; i--)
         {
-            if (shape.Collider is { } collider && collider.TryTakeMovedBounds(out var bounds) && bounds != shape.Bounds)
+            var shape = _shapes[i];
+            if (shape.Collider is not { } collider)
+                continue;
+            if (collider.Scene.Physics != this)
+                collider.MoveToWorld(collider.Scene.Physics);
+            else if (collider.TryTakeMovedBounds(out var bounds) && bounds != shape.Bounds)
                 Refile(shape, bounds);
         }
     }

@@ -62,4 +62,24 @@ public class KinematicBodyTests
 
         Assert.Equal(5, ball.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void A_body_kept_across_scene_loads_moves_on_in_the_kept_scenes_world()
+    {
+        using var s = new PhysicsScene();
+        var ball = s.MovingBox("ball", Vector2.Zero, Vector2.One, new Vector2(0, 50));
+
+        s.Host.Host.Scenes.DontDestroyOnLoad(ball.SceneObject);
+        s.Host.Step(0.1);
+        var kept = ball.Scene.Physics;
+
+        Assert.NotSame(s.World, kept);
+        Assert.Equal(0, s.World.ColliderCount);
+        Assert.Equal(1, kept.ColliderCount);
+        var before = ball.Transform.Position.Y;
+        kept.Step(0.1f);
+        Assert.Equal(before + 5, ball.Transform.Position.Y, 3);
+        Assert.True(kept.Raycast(new Vector2(-5, before + 5), Vector2.UnitX, 10, LayerMask.Everything, out var hit));
+        Assert.Same(ball, hit.Collider);
+    }
 }
