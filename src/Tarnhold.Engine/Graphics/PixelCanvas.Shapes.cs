@@ -62,6 +62,10 @@ public sealed partial class PixelCanvas
         int y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.Bottom + 1f));
         bool solid = paint.IsSolid;
         var solidColor = solid ? paint.ColorAt(0f, 0f) : default;
+        // Fully covered pixels of an opaque colour are a plain store, which is most of a filled shape.
+        bool opaque = solid && solidColor.A >= 1f;
+        uint packed = opaque ? PackedForStore(solidColor) : 0u;
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan());
         for (int y = y0; y < y1; y++)
         {
             float cy = y + 0.5f;
@@ -72,7 +76,10 @@ public sealed partial class PixelCanvas
                 float coverage = shape.At(cx, cy);
                 if (coverage <= 0f)
                     continue;
-                Blend((row + x) * 4, solid ? solidColor : paint.ColorAt(cx, cy), MathF.Min(coverage, 1f));
+                if (opaque && coverage >= 1f)
+                    words[row + x] = packed;
+                else
+                    Blend((row + x) * 4, solid ? solidColor : paint.ColorAt(cx, cy), MathF.Min(coverage, 1f));
             }
         }
     }

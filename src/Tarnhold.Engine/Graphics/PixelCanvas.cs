@@ -60,9 +60,15 @@ public sealed partial class PixelCanvas
     /// <summary>Sets every pixel to <paramref name="color"/> without blending.</summary>
     public void Clear(Color color)
     {
-        uint packed = color.ToRgba32();
         var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan());
-        words.Fill(BitConverter.IsLittleEndian ? packed : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(packed));
+        words.Fill(PackedForStore(color));
+    }
+
+    /// <summary>The colour as one 32-bit word that lands in memory as R, G, B, A on any machine.</summary>
+    private static uint PackedForStore(Color color)
+    {
+        uint packed = color.ToRgba32();
+        return BitConverter.IsLittleEndian ? packed : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(packed);
     }
 
     /// <summary>Draws <paramref name="color"/> over the pixel with the given coverage; outside the canvas does nothing.</summary>

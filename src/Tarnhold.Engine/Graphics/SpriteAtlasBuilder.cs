@@ -37,7 +37,26 @@ public sealed class SpriteAtlasBuilder
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
-        if (!_entries.TryAdd(name, new Entry(canvas, pivot ?? new Vector2(0.5f), border, pixelsPerUnit)))
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (!_entries.TryAdd(name, Entry.Drawn(canvas, pivot ?? new Vector2(0.5f), border, pixelsPerUnit)))
+            throw new ArgumentException($"A sprite named '{name}' was already added", nameof(name));
+        return this;
+    }
+
+    /// <summary>
+    /// Adds a sprite drawn later, at <see cref="Build"/>, on a fresh canvas of the given size. Recipes are drawn in
+    /// parallel, so one must only touch its own canvas; one that throws is logged and left out. A PNG override
+    /// of the same name means the recipe is never run.
+    /// </summary>
+    public SpriteAtlasBuilder Add(string name, int width, int height, Action<PixelCanvas> draw, Vector2? pivot = null,
+        SpriteBorder border = default, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        ArgumentNullException.ThrowIfNull(draw);
+        if (!_entries.TryAdd(name, new Entry(null, width, height, draw, pivot ?? new Vector2(0.5f), border, pixelsPerUnit)))
             throw new ArgumentException($"A sprite named '{name}' was already added", nameof(name));
         return this;
     }
@@ -82,12 +101,12 @@ public sealed class SpriteAtlasBuilder
 
             if (_entries.TryGetValue(name, out var drawn))
             {
-                float scale = (float)image.Width / drawn.Canvas.Width;
-                _entries[name] = new Entry(image, drawn.Pivot, drawn.Border.Scaled(scale), drawn.PixelsPerUnit * scale);
+                float scale = (float)image.Width / drawn.Width;
+                _entries[name] = Entry.Drawn(image, drawn.Pivot, drawn.Border.Scaled(scale), drawn.PixelsPerUnit * scale);
             }
             else
             {
-                _entries[name] = new Entry(image, new Vector2(0.5f), SpriteBorder.None, Sprite.DefaultPixelsPerUnit);
+                _entries[name] = Entry.Drawn(image, new Vector2(0.5f), SpriteBorder.None, Sprite.DefaultPixelsPerUnit);
             }
 
             taken++;
@@ -98,15 +117,19 @@ public sealed class SpriteAtlasBuilder
         return taken;
     }
 
+    /// <summary>Runs the recipes (in parallel), then packs every sprite into pages.</summary>
     public SpriteAtlas Build()
     {
+        RunRecipes();
         var atlas = new SpriteAtlas();
         int usable = PageLimit - Padding * 2;
         var pending = new List<KeyValuePair<string, Entry>>(_entries.Count);
         foreach (var pair in _entries)
         {
-            if (pair.Value.Canvas.Width > usable || pair.Value.Canvas.Height > usable)
-                Log.Error($"Sprite '{pair.Key}' is {pair.Value.Canvas.Width}x{pair.Value.Canvas.Height}, larger than an atlas page; left out");
+            if (pair.Value.Canvas == null)
+                continue;
+            if (pair.Value.Width > usable || pair.Value.Height > usable)
+                Log.Error($"Sprite '{pair.Key}' is {pair.Value.Width}x{pair.Value.Height}, larger than an atlas page; left out");
             else
                 pending.Add(pair);
         }
@@ -114,10 +137,10 @@ public sealed class SpriteAtlasBuilder
         // Tallest first packs a skyline tightest; the name breaks ties so the layout is the same on every run.
         pending.Sort((a, b) =>
         {
-            int byHeight = b.Value.Canvas.Height.CompareTo(a.Value.Canvas.Height);
+            int byHeight = b.Value.Height.CompareTo(a.Value.Height);
             if (byHeight != 0)
                 return byHeight;
-            int byWidth = b.Value.Canvas.Width.CompareTo(a.Value.Canvas.Width);
+            int byWidth = b.Value.Width.CompareTo(a.Value.Width);
             return byWidth != 0 ? byWidth : string.CompareOrdinal(a.Key, b.Key);
         });
 
@@ -126,12 +149,38 @@ public sealed class SpriteAtlasBuilder
         return atlas;
     }
 
+    private void RunRecipes()
+    {
+        var recipes = _entries.Where(e => e.Value.Recipe != null).ToArray();
+        if (recipes.Length == 0)
+            return;
+        var drawn = new PixelCanvas?[recipes.Length];
+        Parallel.For(0, recipes.Length, i =>
+        {
+            var (name, entry) = (recipes[i].Key, recipes[i].Value);
+            var canvas = new PixelCanvas(entry.Width, entry.Height);
+            try
+            {
+                entry.Recipe!(canvas);
+                drawn[i] = canvas;
+            }
+            catch (Exception e)
+            {
+                // A broken recipe costs its one sprite, not the game's start-up.
+                Log.Exception(e, $"Sprite recipe '{name}' failed; the sprite is left out");
+            }
+        });
+
+        for (int i = 0; i < recipes.Length; i++)
+            _entries[recipes[i].Key] = recipes[i].Value with { Canvas = drawn[i], Recipe = null };
+    }
+
     /// <summary>Packs as many of <paramref name="pending"/> as fit on one new page, growing it up to the limit; returns the rest.</summary>
     private List<KeyValuePair<string, Entry>> PackPage(SpriteAtlas atlas, List<KeyValuePair<string, Entry>> pending)
     {
         long area = 0;
         foreach (var pair in pending)
-            area += (long)(pair.Value.Canvas.Width + Padding * 2) * (pair.Value.Canvas.Height + Padding * 2);
+            area += (long)(pair.Value.Width + Padding * 2) * (pair.Value.Height + Padding * 2);
         int width = 64, height = 64;
         while ((long)width * height < area && (width < PageLimit || height < PageLimit))
             Grow(ref width, ref height);
@@ -147,8 +196,8 @@ public sealed class SpriteAtlasBuilder
                 foreach (var (pair, x, y) in placements)
                 {
                     var entry = pair.Value;
-                    Blit(page, entry.Canvas, x + Padding, y + Padding, Padding);
-                    var region = new Rect(x + Padding, y + Padding, entry.Canvas.Width, entry.Canvas.Height);
+                    Blit(page, entry.Canvas!, x + Padding, y + Padding, Padding);
+                    var region = new Rect(x + Padding, y + Padding, entry.Width, entry.Height);
                     atlas.AddSprite(new Sprite(pair.Key, atlas, pageIndex, region, entry.Pivot, entry.Border, entry.PixelsPerUnit));
                 }
 
@@ -175,7 +224,7 @@ public sealed class SpriteAtlasBuilder
         rest = [];
         foreach (var pair in pending)
         {
-            if (packer.TryPack(pair.Value.Canvas.Width + Padding * 2, pair.Value.Canvas.Height + Padding * 2, out int x, out int y))
+            if (packer.TryPack(pair.Value.Width + Padding * 2, pair.Value.Height + Padding * 2, out int x, out int y))
                 placed.Add((pair, x, y));
             else
                 rest.Add(pair);
@@ -203,5 +252,11 @@ public sealed class SpriteAtlasBuilder
         }
     }
 
-    private readonly record struct Entry(PixelCanvas Canvas, Vector2 Pivot, SpriteBorder Border, float PixelsPerUnit);
+    /// <summary>A sprite to pack: its pixels, or the recipe that draws them at build time.</summary>
+    private readonly record struct Entry(PixelCanvas? Canvas, int Width, int Height, Action<PixelCanvas>? Recipe,
+        Vector2 Pivot, SpriteBorder Border, float PixelsPerUnit)
+    {
+        public static Entry Drawn(PixelCanvas canvas, Vector2 pivot, SpriteBorder border, float pixelsPerUnit) =>
+            new(canvas, canvas.Width, canvas.Height, null, pivot, border, pixelsPerUnit);
+    }
 }

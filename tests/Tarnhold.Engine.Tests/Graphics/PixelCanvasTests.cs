@@ -228,6 +228,43 @@ public class PixelCanvasTests
         Assert.Equal(14 * 14 - 4 * 3, CountOpaque(canvas, 0.5f));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3.5f)]
+    [InlineData(9f)]
+    [InlineData(14f)]
+    public void Outline_matches_the_nearest_solid_pixel_distance_at_any_thickness(float thickness)
+    {
+        // An irregular shape with a notch and soft edges: a ring with a bar through it.
+        var canvas = new PixelCanvas(64, 64);
+        canvas.StrokeCircle(new Vector2(30, 31), 12f, 5f, Color.Red);
+        canvas.DrawLine(new Vector2(14, 40), new Vector2(44, 24), 3f, Color.Red);
+        var before = canvas.Clone();
+
+        canvas.Outline(thickness, Color.Black);
+
+        float reach = thickness + 1f;
+        var solid = new List<Vector2>();
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+                if (before.AlphaAt(x, y) >= 128f / 255f)
+                    solid.Add(new Vector2(x, y));
+        for (int y = 0; y < 64; y++)
+        {
+            for (int x = 0; x < 64; x++)
+            {
+                float nearest = float.MaxValue;
+                foreach (var p in solid)
+                    nearest = MathF.Min(nearest, Vector2.Distance(p, new Vector2(x, y)));
+                float outline = Math.Clamp(reach - nearest, 0f, 1f);
+                float had = before.AlphaAt(x, y);
+                float expected = had + outline * (1f - had);
+                Assert.True(MathF.Abs(expected - canvas.AlphaAt(x, y)) <= 2f / 255f,
+                    $"({x}, {y}): expected alpha {expected}, got {canvas.AlphaAt(x, y)}");
+            }
+        }
+    }
+
     [Fact]
     public void Draw_canvas_blends_a_copy_with_its_offset_and_clips()
     {

@@ -187,6 +187,49 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void Recipes_are_drawn_at_build_and_a_failing_one_is_left_out()
+    {
+        using var log = Log.Capture();
+        var builder = new SpriteAtlasBuilder();
+        for (int i = 0; i < 40; i++)
+        {
+            int id = i;
+            builder.Add($"r{i}", 8 + i, 4 + i, canvas => canvas.Clear(IdColor(id)), pixelsPerUnit: 10);
+        }
+
+        builder.Add("broken", 8, 8, _ => throw new InvalidOperationException("bad recipe"));
+
+        var atlas = builder.Build();
+
+        Assert.Equal(40, atlas.Count);
+        for (int i = 0; i < 40; i++)
+        {
+            var sprite = atlas.Get($"r{i}")!;
+            Assert.Equal(new Vector2(8 + i, 4 + i), sprite.Region.Size);
+            Assert.Equal(IdColor(i), atlas.Pages[sprite.Page].GetPixel((int)sprite.Region.X, (int)sprite.Region.Y));
+        }
+
+        Assert.Null(atlas.Get("broken"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'broken'") && e.Message.Contains("bad recipe"));
+    }
+
+    [Fact]
+    public void A_png_override_means_the_recipe_never_runs()
+    {
+        using var folder = new TempFolder();
+        PngWriter.Write(folder.File("hero.png"), Solid(40, 20, 4));
+        int runs = 0;
+        var builder = new SpriteAtlasBuilder().Add("hero", 20, 10, _ => runs++, pixelsPerUnit: 10);
+
+        builder.ApplyOverrides(folder.Path);
+        var hero = builder.Build().Get("hero")!;
+
+        Assert.Equal(0, runs);
+        Assert.Equal(new Vector2(40, 20), hero.Region.Size);
+        Assert.Equal(new Vector2(2f, 1f), hero.WorldSize);
+    }
+
+    [Fact]
     public void Png_round_trip_keeps_every_byte()
     {
         using var folder = new TempFolder();
