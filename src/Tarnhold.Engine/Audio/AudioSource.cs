@@ -102,6 +102,8 @@ public sealed class AudioSource : Component
             _oneShots.Add((voice, volumeScale));
     }
 
+    protected internal override void Awake() => Audio ??= Host.Audio;
+
     protected internal override void OnEnable()
     {
         if (PlayOnAwake)

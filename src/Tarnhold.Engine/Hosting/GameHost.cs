@@ -24,7 +24,8 @@ public sealed class GameHost : IDisposable
         Time = new GameTime(Clock);
         Renderer = options.Renderer ?? new HeadlessRenderer();
         Input = options.Input ?? new HeadlessInput();
-        AudioBackend = options.Audio ?? new HeadlessAudio();
+        AudioBackend = options.Audio ?? new HeadlessAudio(Clock);
+        Audio = new AudioService(AudioBackend);
         MainContext = new MainLoopContext();
         Timers = new Timers(Time);
         Routines = new RoutineRunner(Time);
@@ -41,6 +42,9 @@ public sealed class GameHost : IDisposable
     public IInput Input { get; }
 
     public IAudioBackend AudioBackend { get; }
+
+    /// <summary>Plays clips through the backend with the mixer's group volumes and the listener volume.</summary>
+    public AudioService Audio { get; }
 
     public MainLoopContext MainContext { get; }
 
@@ -122,7 +126,7 @@ public sealed class GameHost : IDisposable
         for (var i = 0; i < scenes.Count; i++)
             scenes[i].Lifecycle.ProcessDestroyQueue();
 
-        AudioBackend.Update();
+        Audio.Update();
         Render();
         Time.EndFrame();
     }
