@@ -193,7 +193,8 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void A_source_without_a_service_stays_silent_with_one_log_line()
     {
-        var source = Speaker(s => s.Audio = null);
+        var source = Speaker();
+        source.Audio = null;
         using var log = Log.Capture();
 
         source.Play();
