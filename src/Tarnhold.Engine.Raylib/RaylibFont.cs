@@ -20,6 +20,8 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
     private readonly FontFiles? _files;
     private readonly SortedSet<int> _codepoints = [];
     private readonly Dictionary<string, Font> _faces = [];
+    private readonly (Font Font, bool DoubleDraw)?[] _byStyle = new (Font, bool)?[4];
+    private uint _builtInTexture;
     private byte[] _utf8 = new byte[256];
     private int _loadedCount;
     private bool _builtInOnly;
@@ -101,7 +103,9 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
     }
 
     // The built-in bitmap font has no spacing in its advances; TrueType advances already include it.
-    private float Spacing(Font font, float fontSize) => font.Texture.Id == Rl.GetFontDefault().Texture.Id ? fontSize / 10f : 0f;
+    private float Spacing(Font font, float fontSize) => font.Texture.Id == BuiltInTexture ? fontSize / 10f : 0f;
+
+    private uint BuiltInTexture => _builtInTexture != 0 ? _builtInTexture : _builtInTexture = Rl.GetFontDefault().Texture.Id;
 
     private int EncodeUtf8(ReadOnlySpan<char> text)
     {
@@ -118,6 +122,16 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
     {
         if (_codepoints.Count != _loadedCount)
             UnloadFaces();
+        int slot = (int)style & 3;
+        if (_byStyle[slot] is { } cached)
+            return cached;
+        var face = ResolveFace(style);
+        _byStyle[slot] = face;
+        return face;
+    }
+
+    private (Font Font, bool DoubleDraw) ResolveFace(FontStyle style)
+    {
         bool bold = (style & FontStyle.Bold) != 0;
         bool italic = (style & FontStyle.Italic) != 0;
         if (_builtInOnly || _files == null)
@@ -147,7 +161,7 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
         int[] codepoints = [.. _codepoints];
         _loadedCount = _codepoints.Count;
         var font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+        if (font.Texture.Id == 0 || font.Texture.Id == BuiltInTexture)
         {
             Log.Warning($"Font '{path}' could not be loaded; text uses the built-in font, which has no Cyrillic");
             _builtInOnly = true;
@@ -165,7 +179,7 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
         // Without a window the GL context, and the textures with it, are already gone.
         if (Rl.IsWindowReady())
         {
-            uint builtIn = Rl.GetFontDefault().Texture.Id;
+            uint builtIn = BuiltInTexture;
             foreach (var font in _faces.Values)
             {
                 if (font.Texture.Id != builtIn)
@@ -174,6 +188,7 @@ public sealed class RaylibFont : IFontMetrics, IDisposable
         }
 
         _faces.Clear();
+        Array.Clear(_byStyle);
         _loadedCount = _codepoints.Count;
     }
 }
