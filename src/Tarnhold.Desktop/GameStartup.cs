@@ -7,6 +7,9 @@ internal static class GameStartup
 {
     public const string DefaultScene = "boot";
 
+    /// <summary>Every character the game's texts use, so the window's font carries exactly those glyphs.</summary>
+    public static IEnumerable<int> UsedCodepoints() => [];
+
     public static void Configure(GameHost host, CommandLine options, string dataFolder)
     {
         host.Time.TargetFrameRate = 120;

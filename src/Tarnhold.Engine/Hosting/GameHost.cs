@@ -41,6 +41,9 @@ public sealed class GameHost : IDisposable
 
     public IInput Input { get; }
 
+    /// <summary>The window's size, safe area and full-screen state, as the renderer knows them.</summary>
+    public Screen Screen => Renderer.Screen;
+
     public IAudioBackend AudioBackend { get; }
 
     /// <summary>Plays clips through the backend with the mixer's group volumes and the listener volume.</summary>

@@ -122,9 +122,11 @@ public sealed class Transform
 
     private void Recompute()
     {
-        var local = Matrix3x2.CreateScale(_localScale)
-                    * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(_localPosition);
+        // Most objects never rotate; skipping the sine and cosine keeps moving hundreds of balls cheap.
+        var local = Matrix3x2.CreateScale(_localScale);
+        if (_localRotation != 0f)
+            local *= Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f));
+        local.Translation = _localPosition;
         var parent = Parent;
         _localToWorld = parent == null ? local : local * parent.LocalToWorld;
         _dirty = false;
