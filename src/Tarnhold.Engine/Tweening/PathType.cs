@@ -1,0 +1,11 @@
+namespace Tarnhold.Engine.Tweening;
+
+/// <summary>How a path joins its waypoints.</summary>
+public enum PathType
+{
+    /// <summary>Straight lines from waypoint to waypoint.</summary>
+    Linear,
+
+    /// <summary>A smooth curve through every waypoint.</summary>
+    CatmullRom,
+}
