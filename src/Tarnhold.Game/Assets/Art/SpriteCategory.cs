@@ -1,0 +1,14 @@
+namespace Tarnhold.Assets.Art;
+
+/// <summary>The gallery's sections; every recipe belongs to one.</summary>
+public enum SpriteCategory
+{
+    Hero,
+    Balls,
+    Pickups,
+    Field,
+    Monsters,
+    Icons,
+    SkillIcons,
+    Ui,
+}

@@ -1,0 +1,94 @@
+using System.Text;
+
+namespace Tarnhold.Assets.Art;
+
+/// <summary>The names code asks the atlas for; a PNG of the same name under the sprite folder replaces the drawn one.</summary>
+public static class SpriteNames
+{
+    public const string Hero = "hero";
+    public const string HeroShadow = "hero_shadow";
+
+    public const string Coin = "coin";
+    public const string Heart = "heart";
+    public const string ExpOrb = "exp_orb";
+    public const string BonusBall = "bonus_ball";
+
+    public const string Wall = "wall";
+    public const string Gate = "gate";
+    public const string BlockStone = "block_stone";
+    public const string BlockCrate = "block_crate";
+    public const string BlockIce = "block_ice";
+    public const string BlockSpikes = "block_spikes";
+    public const string FieldTileLight = "field_tile_light";
+    public const string FieldTileDark = "field_tile_dark";
+    public const string BottomLine = "bottom_line";
+
+    public const string MonsterSlime = "monster_slime";
+    public const string MonsterBat = "monster_bat";
+    public const string MonsterSkeleton = "monster_skeleton";
+    public const string MonsterGolem = "monster_golem";
+    public const string BossDragon = "boss_dragon";
+
+    public const string IconMoney = "icon_money";
+    public const string IconCrystals = "icon_crystals";
+    public const string IconEnergy = "icon_energy";
+    public const string IconDamage = "icon_damage";
+    public const string IconHealth = "icon_health";
+    public const string IconRegeneration = "icon_regeneration";
+
+    public const string ButtonGreen = "button_green";
+    public const string ButtonBlue = "button_blue";
+    public const string ButtonRed = "button_red";
+    public const string ButtonYellow = "button_yellow";
+    public const string ButtonGrey = "button_grey";
+    public const string Panel = "panel";
+    public const string PanelDark = "panel_dark";
+    public const string PanelHeader = "panel_header";
+    public const string Slot = "slot";
+    public const string ToggleOn = "toggle_on";
+    public const string ToggleOff = "toggle_off";
+    public const string SliderTrack = "slider_track";
+    public const string SliderFill = "slider_fill";
+    public const string SliderHandle = "slider_handle";
+    public const string DropdownArrow = "dropdown_arrow";
+    public const string InputField = "input_field";
+    public const string ScrollHandle = "scroll_handle";
+    public const string CloseX = "close_x";
+    public const string BackArrow = "back_arrow";
+    public const string Lock = "lock";
+    public const string Star = "star";
+    public const string StarEmpty = "star_empty";
+    public const string Checkmark = "checkmark";
+    public const string White = "white";
+    public const string Circle = "circle";
+    public const string AimDot = "aim_dot";
+
+    /// <summary>
+    /// The ball kinds in sprite-name form, spelled as the code's kinds are (Lighting, Roket, Lazer):
+    /// "ball_&lt;kind&gt;" is the ball, "icon_skill_&lt;kind&gt;" its skill icon.
+    /// </summary>
+    public static IReadOnlyList<string> BallKinds { get; } =
+    [
+        "common", "tutorial_common", "fire", "lighting", "ice", "poison", "annihilation", "splitter",
+        "horizontal_lazer", "vertical_lazer", "boomerang", "sniper", "death", "roket", "part_splitter", "lazer",
+    ];
+
+    public static string Ball(string kind) => "ball_" + kind;
+
+    public static string SkillIcon(string kind) => "icon_skill_" + kind;
+
+    /// <summary>Turns a code name such as "HorizontalLazer" into the sprite-name form "horizontal_lazer".</summary>
+    public static string KindKey(string codeName)
+    {
+        var key = new StringBuilder(codeName.Length + 4);
+        for (int i = 0; i < codeName.Length; i++)
+        {
+            char c = codeName[i];
+            if (char.IsUpper(c) && i > 0 && codeName[i - 1] != '_')
+                key.Append('_');
+            key.Append(char.ToLowerInvariant(c));
+        }
+
+        return key.ToString();
+    }
+}
