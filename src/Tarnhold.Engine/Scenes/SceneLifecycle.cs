@@ -13,6 +13,7 @@ internal sealed class SceneLifecycle
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly List<SceneObject> _refreshOnResume = new();
     private int _suspended;
 
     public SceneLifecycle(Scene scene)
@@ -40,9 +41,36 @@ internal sealed class SceneLifecycle
             throw new InvalidOperationException("The scene is not being built.");
         if (--_suspended > 0)
             return;
-        var roots = _scene.RootList;
-        for (var i = 0; i < roots.Count; i++)
-            RefreshActivation(roots[i]);
+
+        // Only what changed during the build is brought up to date, so instantiating into a big scene stays cheap.
+        for (var i = 0; i < _refreshOnResume.Count; i++)
+        {
+            var node = _refreshOnResume[i];
+            node.IsRefreshQueued = false;
+            if (!node.IsDestroyed && !HasQueuedAncestor(node))
+                RefreshActivation(node);
+        }
+
+        _refreshOnResume.Clear();
+    }
+
+    private static bool HasQueuedAncestor(SceneObject node)
+    {
+        for (var parent = node.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent.IsRefreshQueued)
+                return true;
+        }
+
+        return false;
+    }
+
+    private void QueueRefresh(SceneObject node)
+    {
+        if (node.IsRefreshQueued)
+            return;
+        node.IsRefreshQueued = true;
+        _refreshOnResume.Add(node);
     }
 
     /// <summary>Recomputes the active-in-hierarchy flag below <paramref name="node"/> and calls what changed.</summary>
@@ -51,6 +79,7 @@ internal sealed class SceneLifecycle
         if (IsSuspended)
         {
             node.ActiveInHierarchy = node.ActiveSelf && (node.Parent?.ActiveInHierarchy ?? true);
+            QueueRefresh(node);
             return;
         }
 
@@ -69,9 +98,15 @@ internal sealed class SceneLifecycle
     /// <summary>Brings one component's awake and enabled state in line with its object and flag.</summary>
     public void Reconcile(Component component)
     {
-        if (IsSuspended || component.IsDestroyed)
+        if (component.IsDestroyed)
             return;
         var node = component.SceneObject;
+        if (IsSuspended)
+        {
+            QueueRefresh(node);
+            return;
+        }
+
         var objectActive = node.ActiveInHierarchy && !node.IsDestroyed;
         if (objectActive && !component.IsAwake)
         {

@@ -41,6 +41,8 @@ public sealed class SceneObject
 
     internal bool IsDestroyQueued { get; set; }
 
+    internal bool IsRefreshQueued { get; set; }
+
     internal List<SceneObject> ChildList => _children;
 
     internal List<Component> ComponentList => _components;
