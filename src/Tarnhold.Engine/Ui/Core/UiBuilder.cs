@@ -99,10 +99,12 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>A toggle: a box (child "Background") with a check mark inside and a label to its right.</summary>
+    /// <summary>A toggle row: a box (child "Background") with a check mark inside and a label to its right; the whole row takes clicks.</summary>
     public static Toggle CreateToggle(Component parent, string name, string label, bool isOn = false, Vector2? size = null)
     {
         var root = CreateRect(parent, name, size ?? new Vector2(400f, 72f));
+        // An invisible image over the whole row, so the label is as clickable as the box.
+        root.AddComponent<Image>().Color = Color.Clear;
         var toggle = root.AddComponent<Toggle>();
         var box = CreateImage(root, "Background", new Vector2(56f, 56f), FieldColor);
         box.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));

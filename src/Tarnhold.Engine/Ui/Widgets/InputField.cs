@@ -152,22 +152,27 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (!IsFocused)
             return;
         var input = Host.Input;
-        string before = _text;
         int caretBefore = _caret;
+        bool edited = false;
 
+        // Every character and deletion is its own change, as if typed one at a time.
         var typed = input.TypedText;
         for (int i = 0; i < typed.Length; i++)
         {
-            if (!char.IsControl(typed[i]))
-                TryInsert(typed[i]);
+            if (!char.IsControl(typed[i]) && TryInsert(typed[i]))
+                edited |= Changed();
         }
         if (input.GetKeyDown(Key.Backspace) && _caret > 0)
         {
             _text = _text.Remove(_caret - 1, 1);
             _caret--;
+            edited |= Changed();
         }
         if (input.GetKeyDown(Key.Delete) && _caret < _text.Length)
+        {
             _text = _text.Remove(_caret, 1);
+            edited |= Changed();
+        }
         if (input.GetKeyDown(Key.Left))
             _caret = Math.Max(0, _caret - 1);
         if (input.GetKeyDown(Key.Right))
@@ -177,13 +182,10 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (input.GetKeyDown(Key.End))
             _caret = _text.Length;
 
-        if (!ReferenceEquals(before, _text) || caretBefore != _caret)
+        if (edited || caretBefore != _caret)
         {
-            _display = null;
             RestartBlink();
             UpdateDisplay();
-            if (!ReferenceEquals(before, _text))
-                OnValueChanged.Invoke(_text);
         }
         if (input.GetKeyDown(Key.Enter))
         {
@@ -191,6 +193,13 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
             return;
         }
         UpdateCaretBlink();
+    }
+
+    private bool Changed()
+    {
+        _display = null;
+        OnValueChanged.Invoke(_text);
+        return true;
     }
 
     private void SetText(string? value, bool notify)
@@ -227,14 +236,15 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         return builder.Length == value.Length ? value : builder.ToString();
     }
 
-    private void TryInsert(char c)
+    private bool TryInsert(char c)
     {
         if (_characterLimit > 0 && _text.Length >= _characterLimit)
-            return;
+            return false;
         if (!Accepts(c, _caret, _text.StartsWith('-'), _text.Contains('.')))
-            return;
+            return false;
         _text = _text.Insert(_caret, c.ToString());
         _caret++;
+        return true;
     }
 
     /// <summary>Whether <paramref name="c"/> may go in at <paramref name="index"/>, given whether the text has a sign and a point.</summary>

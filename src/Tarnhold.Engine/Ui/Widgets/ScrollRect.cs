@@ -110,7 +110,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content == null || !Viewport.TryScreenToLocal(eventData.Position, out _pointerStartLocal))
+        // From the press, not from where the threshold was passed, so the content stays under the finger.
+        if (Content == null || !Viewport.TryScreenToLocal(eventData.PressPosition, out _pointerStartLocal))
             return;
         UpdateBounds();
         _contentStartPosition = Content.AnchoredPosition;
