@@ -116,6 +116,9 @@ public sealed class Canvas : Component
 
     internal bool IsRebuildingLayout { get; private set; }
 
+    /// <summary>How many layout passes have run, for tests that check a still canvas does no layout work.</summary>
+    internal int LayoutPassCount { get; private set; }
+
     /// <summary>Screen pixels (y down) to canvas units (y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint)
     {
@@ -143,7 +146,14 @@ public sealed class Canvas : Component
         RefreshScreen();
         if (!LayoutDirty || IsRebuildingLayout)
             return;
+        // A nested canvas is laid out as part of its root's tree.
+        if (!IsRootCanvas)
+        {
+            LayoutDirty = false;
+            return;
+        }
         IsRebuildingLayout = true;
+        LayoutPassCount++;
         try
         {
             LayoutRebuilder.Rebuild(SceneObject);

@@ -1,4 +1,5 @@
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Tweening;
 
 namespace Tarnhold.Engine.Ui;
 
@@ -6,7 +7,7 @@ namespace Tarnhold.Engine.Ui;
 /// Controls a whole subtree at once: its alpha multiplies down through nested groups, and it can make the
 /// subtree's controls not interactable or let the pointer pass through it.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IFadeable
 {
     private readonly List<Selectable> _selectables = [];
 

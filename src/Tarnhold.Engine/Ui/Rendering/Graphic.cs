@@ -1,5 +1,6 @@
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Tweening;
 
 namespace Tarnhold.Engine.Ui;
 
@@ -8,11 +9,18 @@ namespace Tarnhold.Engine.Ui;
 /// order (later siblings on top), and the topmost one with <see cref="RaycastTarget"/> under the pointer
 /// receives it.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IFadeable
 {
     private RectTransform? _rectTransform;
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The alpha of <see cref="Color"/>, so a fade tween can animate it.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = Math.Clamp(value, 0f, 1f) };
+    }
 
     /// <summary>A second colour multiplied in, set by a selectable's state transitions so <see cref="Color"/> stays the author's.</summary>
     public Color TintColor { get; set; } = Color.White;
