@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Tweening;
@@ -31,7 +32,7 @@ public abstract class Graphic : Component, IFadeable
     public RectTransform RectTransform => _rectTransform ??= RectTransform.Of(SceneObject);
 
     /// <summary>True when the screen point hits this graphic; the rectangle by default.</summary>
-    public virtual bool ContainsScreenPoint(System.Numerics.Vector2 screenPoint) =>
+    public virtual bool ContainsScreenPoint(Vector2 screenPoint) =>
         RectTransform.ScreenRectUnchecked.Contains(screenPoint);
 
     /// <summary>Draws the graphic; its rectangle is up to date when this is called.</summary>
