@@ -1,0 +1,6 @@
+namespace CoreStats.Interfaces;
+
+/// <summary>Marks every gameplay stat.</summary>
+public interface IGameplayStat
+{
+}

@@ -1,0 +1,6 @@
+namespace CoreStats.Interfaces;
+
+/// <summary>Marks every stat modifier.</summary>
+public interface IStatModifier
+{
+}

@@ -1,0 +1,5 @@
+namespace CoreStats.Types;
+
+public sealed class GameplayStatBool : GameplayStatBase<bool>
+{
+}

@@ -1,0 +1,5 @@
+namespace CoreStats.Types;
+
+public sealed class GameplayStatInt : GameplayStatBase<int>
+{
+}
