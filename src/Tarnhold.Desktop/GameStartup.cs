@@ -1,18 +1,48 @@
+using Tarnhold.Assets.Art;
+using Tarnhold.Core;
+using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
+using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Net;
+using Tarnhold.Engine.Storage;
+using Tarnhold.Services;
 
 namespace Tarnhold.Desktop;
 
-/// <summary>Registers the game's scenes with a host and loads the first one.</summary>
+/// <summary>Loads what the game needs before its first frame, registers its scenes with a host and loads the first.</summary>
 internal static class GameStartup
 {
     public const string DefaultScene = "boot";
 
-    /// <summary>Every character the game's texts use, so the window's font carries exactly those glyphs.</summary>
-    public static IEnumerable<int> UsedCodepoints() => [];
+    public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static void Configure(GameHost host, CommandLine options, string dataFolder)
+    /// <summary>
+    /// Reads the build settings and the player's preferences and prepares texts and art. A broken build settings
+    /// file stops start-up here with a message naming the file and the field.
+    /// </summary>
+    public static GameServices LoadServices(CommandLine options, string dataFolder)
+    {
+        BuildSettings.Initialize(options.BuildSettingsPath);
+        var prefs = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName));
+        var localization = new Localization(LocalizationTable.LoadFolder(Path.Combine(AssetsFolder, "localization")));
+        var atlas = GameArt.BuildAtlas(Path.Combine(AssetsFolder, "sprites"));
+        return new GameServices
+        {
+            Prefs = prefs,
+            Localization = localization,
+            Atlas = atlas,
+            Web = new HttpWebRequests(),
+            AssetsFolder = AssetsFolder,
+        };
+    }
+
+    public static void Configure(GameHost host, GameServices services, CommandLine options)
     {
         host.Time.TargetFrameRate = 120;
+        TimeService.Install(new GameClock(host.Clock, DateTime.UtcNow, services.Prefs, services.Web, BuildSettings.Instance.BackendUrl));
+        WorldRenderPass.For(host).Atlas = services.Atlas;
+        host.Quitting += services.Prefs.Save;
+
         host.Scenes.Register(DefaultScene, scene => scene.CreateObject("Boot"));
         var first = options.Scene ?? DefaultScene;
         if (!host.Scenes.IsRegistered(first))

@@ -1,15 +1,16 @@
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Logging;
+using Tarnhold.Services;
 
 namespace Tarnhold.Desktop;
 
 /// <summary>Runs the game without a window: the whole loop on the real clock, nothing drawn or heard.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(CommandLine options, string dataFolder)
+    public static int Run(CommandLine options, GameServices services)
     {
         using var host = new GameHost();
-        GameStartup.Configure(host, options, dataFolder);
+        GameStartup.Configure(host, services, options);
         var frames = options.Frames ?? 1;
         for (var i = 0; i < frames && !host.QuitRequested; i++)
             host.RunFrame();

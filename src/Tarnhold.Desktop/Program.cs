@@ -1,5 +1,6 @@
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Storage;
+using Tarnhold.Services;
 
 namespace Tarnhold.Desktop;
 
@@ -18,9 +19,21 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = OpenFileLog(dataFolder);
 
+        GameServices services;
+        try
+        {
+            services = GameStartup.LoadServices(options, dataFolder);
+        }
+        catch (BuildSettingsException e)
+        {
+            Log.Error($"[Program] {e.Message}");
+            Console.Error.WriteLine($"Tarnhold can not start: {e.Message}");
+            return 4;
+        }
+
         return options.Headless
-            ? HeadlessRunner.Run(options, dataFolder)
-            : WindowRunner.Run(options, dataFolder);
+            ? HeadlessRunner.Run(options, services)
+            : WindowRunner.Run(options, services);
     }
 
     private static FileLogSink? OpenFileLog(string folder)

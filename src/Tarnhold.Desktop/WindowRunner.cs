@@ -1,6 +1,7 @@
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Raylib;
+using Tarnhold.Services;
 
 namespace Tarnhold.Desktop;
 
@@ -12,7 +13,7 @@ internal static class WindowRunner
 {
     public const int NoDisplayExitCode = 3;
 
-    public static int Run(CommandLine options, string dataFolder)
+    public static int Run(CommandLine options, GameServices services)
     {
         if (!RaylibWindow.TryOpen(new WindowOptions(), out var window, out var error))
         {
@@ -23,7 +24,7 @@ internal static class WindowRunner
         using (window)
         using (var audio = new RaylibAudio())
         {
-            var renderer = new RaylibRenderer(window, new RaylibRendererOptions { ExtraCodepoints = GameStartup.UsedCodepoints() });
+            var renderer = new RaylibRenderer(window, new RaylibRendererOptions { ExtraCodepoints = services.Localization.UsedCodepoints() });
             try
             {
                 using var host = new GameHost(new HostOptions { Renderer = renderer, Input = new RaylibInput(), Audio = audio });
@@ -33,7 +34,7 @@ internal static class WindowRunner
                     host.NotifyPause(!focused);
                 };
 
-                GameStartup.Configure(host, options, dataFolder);
+                GameStartup.Configure(host, services, options);
                 RunLoop(host, window, renderer, options);
                 host.NotifyQuit();
                 return ReportScreenshot(renderer, options);

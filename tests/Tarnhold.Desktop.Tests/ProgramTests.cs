@@ -25,6 +25,17 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_broken_build_settings_file_stops_start_up_naming_the_file()
+    {
+        using var data = new TempFolder();
+        var settings = data.File("broken.json");
+        File.WriteAllText(settings, "{ \"BuildPlatform\": ");
+        var run = DesktopProgram.Run(data.Path, "--headless", "--frames", "1", "--build-settings", settings);
+        Assert.Equal(4, run.ExitCode);
+        Assert.Contains("broken.json", run.Error);
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_how_to_run_it()
     {
         if (!OperatingSystem.IsLinux())

@@ -1,0 +1,24 @@
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Net;
+using Tarnhold.Engine.Storage;
+
+namespace Tarnhold.Services;
+
+/// <summary>
+/// What the game's scenes share and what outlives a scene change: the player's preferences, the texts in every
+/// language, the drawn art and the way out to the network. The desktop program makes one at start-up.
+/// </summary>
+public sealed class GameServices
+{
+    public required IPreferenceStore Prefs { get; init; }
+
+    public required Localization Localization { get; init; }
+
+    public required SpriteAtlas Atlas { get; init; }
+
+    public required IWebRequests Web { get; init; }
+
+    /// <summary>The folder of the game's data files (JSON assets, localisation tables, sprite overrides).</summary>
+    public required string AssetsFolder { get; init; }
+}
