@@ -1,4 +1,5 @@
 using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
 
 namespace Tarnhold.Core;
@@ -27,10 +28,14 @@ public sealed class FieldCameraFitter : Component
     public void Fit()
     {
         var camera = SceneObject.GetComponent<Camera>();
-        if (camera == null || FieldController == null)
+        var field = FieldController?.FieldOrNull;
+        if (camera == null || field == null)
+        {
+            Log.Warning($"FieldCameraFitter on '{SceneObject.Name}': needs a Camera beside it and a constructed FieldController; the view is left as it is.");
             return;
-        var field = FieldController.Field;
-        var origin = (FieldController.StartPosition ?? FieldController.SceneObject).Transform.Position;
+        }
+
+        var origin = (FieldController!.StartPosition ?? FieldController.SceneObject).Transform.Position;
         var content = FieldFraming.Content(origin, field.Width, field.Height, field.Scale, SideMargin, BottomReserve, TopReserve);
         var screen = Host.Renderer.Screen;
         var (position, size) = FieldFraming.Fit(content, screen.SafeArea, screen.Width, screen.Height);

@@ -27,6 +27,9 @@ public sealed class FieldController : Component
 
     public Field Field => _field ?? throw new InvalidOperationException("FieldController has not been constructed yet.");
 
+    /// <summary>The grid, or null before <see cref="Construct"/>.</summary>
+    internal Field? FieldOrNull => _field;
+
     /// <summary>The block views, in field order.</summary>
     public IReadOnlyList<SceneObject> Blocks => _blocks;
 
