@@ -5,6 +5,7 @@ using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Net;
 using Tarnhold.Engine.Storage;
+using Tarnhold.Gallery;
 using Tarnhold.Services;
 
 namespace Tarnhold.Desktop;
@@ -44,6 +45,7 @@ internal static class GameStartup
         host.Quitting += services.Prefs.Save;
 
         host.Scenes.Register(DefaultScene, scene => scene.CreateObject("Boot"));
+        GalleryScene.Register(host, services.Atlas);
         var first = options.Scene ?? DefaultScene;
         if (!host.Scenes.IsRegistered(first))
             throw new ArgumentException($"No scene named '{first}'.");
