@@ -1,0 +1,8 @@
+namespace Tarnhold.Ui;
+
+/// <summary>What <see cref="GameMenusBuilder"/> made in the game scene, for the composition root to wire.</summary>
+public sealed record GameMenus(
+    InterfaceManager InterfaceManager,
+    InputController InputController,
+    PlaceholderMainMenu MainMenu,
+    PlaceholderGameMenu GameMenu);
