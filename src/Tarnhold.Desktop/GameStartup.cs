@@ -13,7 +13,7 @@ namespace Tarnhold.Desktop;
 /// <summary>Loads what the game needs before its first frame, registers its scenes with a host and loads the first.</summary>
 internal static class GameStartup
 {
-    public const string DefaultScene = "boot";
+    public static string DefaultScene => LoadingSceneBuilder.SceneName;
 
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -33,6 +33,7 @@ internal static class GameStartup
             Localization = localization,
             Atlas = atlas,
             Web = new HttpWebRequests(),
+            Data = GameData.Load(Path.Combine(AssetsFolder, "data")),
             AssetsFolder = AssetsFolder,
         };
     }
@@ -44,7 +45,8 @@ internal static class GameStartup
         WorldRenderPass.For(host).Atlas = services.Atlas;
         host.Quitting += services.Prefs.Save;
 
-        host.Scenes.Register(DefaultScene, scene => scene.CreateObject("Boot"));
+        LoadingSceneBuilder.Register(host, services);
+        GameSceneBuilder.Register(host, services);
         GalleryScene.Register(host, services.Atlas);
         var first = options.Scene ?? DefaultScene;
         if (!host.Scenes.IsRegistered(first))

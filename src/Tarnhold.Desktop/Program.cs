@@ -1,5 +1,6 @@
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Storage;
+using Tarnhold.Core.Data;
 using Tarnhold.Services;
 
 namespace Tarnhold.Desktop;
@@ -24,7 +25,7 @@ public static class Program
         {
             services = GameStartup.LoadServices(options, dataFolder);
         }
-        catch (BuildSettingsException e)
+        catch (Exception e) when (e is BuildSettingsException or DataAssetException or InvalidDataException or FileNotFoundException)
         {
             Log.Error($"[Program] {e.Message}");
             Console.Error.WriteLine($"Tarnhold can not start: {e.Message}");

@@ -19,6 +19,8 @@ public sealed class GameServices
 
     public required IWebRequests Web { get; init; }
 
+    public required GameData Data { get; init; }
+
     /// <summary>The folder of the game's data files (JSON assets, localisation tables, sprite overrides).</summary>
     public required string AssetsFolder { get; init; }
 }

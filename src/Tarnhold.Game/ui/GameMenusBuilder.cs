@@ -80,17 +80,15 @@ public static class GameMenusBuilder
     private static PlaceholderGameMenu BuildGameMenu(Scene scene, InputController input)
     {
         var canvas = UiLook.CreateCanvas(scene, "GameMenuCanvas");
-        var root = UiBuilder.CreatePanel(canvas, "GameMenu", Palette.Slate);
+        // The battle field is drawn by the world camera behind this screen, so the screen itself stays see-through.
+        var root = UiBuilder.CreatePanel(canvas, "GameMenu", Color.Clear);
+        root.RaycastTarget = false;
         var menu = root.AddComponent<PlaceholderGameMenu>();
         menu.InputController = input;
         var column = UiLook.CreateColumn(root);
 
-        var field = UiLook.Sliced(UiBuilder.CreateImage(column, "Field", new Vector2(960f, 1300f)), SpriteNames.PanelDark, Palette.Night);
-        field.RectTransform.AnchoredPosition = new Vector2(0f, -60f);
-        var title = UiLook.CreateLabel(field, "Title", BattleKey, 96f, Palette.Gold, new Vector2(880f, 160f), style: FontStyle.Bold);
-        title.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
-        var hint = UiLook.CreateLabel(field, "Hint", BattleHintKey, 48f, UiLook.Light, new Vector2(800f, 300f));
-        hint.RectTransform.AnchoredPosition = new Vector2(0f, -60f);
+        var hint = UiLook.CreateLabel(column, "Hint", BattleHintKey, 40f, UiLook.Light, new Vector2(640f, 130f));
+        hint.RectTransform.AnchoredPosition = new Vector2(160f, 820f);
 
         var back = UiLook.CreateButton(column, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, BackKey, new Vector2(300f, 130f), 52f);
         RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(-320f, 820f);

@@ -1,0 +1,75 @@
+using Controllers.Skins;
+using DonateStore;
+using Tarnhold.Combat;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Hosting;
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Services;
+using Tarnhold.Ui;
+
+namespace Tarnhold.Core;
+
+/// <summary>
+/// Composes the game scene: the scene's objects and settings, then its container, whose installer is the
+/// <see cref="Initializer"/>. Everything is wired before any component of the scene wakes.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "game";
+
+    public static void Register(GameHost host, GameServices services)
+    {
+        BlockViewTemplate.Register(host.Templates);
+        host.Scenes.Register(SceneName, scene => Build(scene, services), Prepare);
+    }
+
+    /// <summary>
+    /// Spreads the scene's preparation over a few frames so the loading bar and its first tip are seen; the
+    /// heavy work (art, sounds, data) was done at start-up.
+    /// </summary>
+    private static IEnumerable<float> Prepare()
+    {
+        const int Steps = 24;
+        for (var i = 1; i <= Steps; i++)
+            yield return i / (float)Steps;
+    }
+
+    /// <summary>Builds the scene's content; returns the composition root for callers (and tests) that want it.</summary>
+    public static Initializer Build(Scene scene, GameServices services)
+    {
+        using var _ = scene.BeginBuild();
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("#1E2233");
+
+        var field = scene.CreateObject("Field");
+        var fieldController = field.AddComponent<FieldController>();
+        field.AddComponent<CoordinateConverter>();
+        camera.AddComponent<FieldCameraFitter>().FieldController = fieldController;
+
+        var controllers = scene.CreateObject("Controllers");
+        var menus = GameMenusBuilder.Build(scene);
+
+        var root = scene.CreateObject("Initializer").AddComponent<Initializer>();
+        root._prefs = services.Prefs;
+        root._localization = services.Localization;
+        root._skinsController = controllers.AddComponent<SkinsController>();
+        root._donateStoreController = controllers.AddComponent<DonateStoreController>();
+        root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
+        root._skinsDataContainer = new SkinsDataContainer();
+        root._skillsUpgrades = services.Data.SkillsUpgrades;
+        controllers.AddComponent<UpgradesController>();
+        root._bonusController = controllers.AddComponent<BonusController>();
+        root._playerDataSettings = services.Data.PlayerDataSettings;
+        root._playerLevelSettings = services.Data.PlayerLevelSettings;
+        root._expByLevelSettings = services.Data.ExpByLevelSettings;
+        root._bossesPoolContainer = new BossesPoolContainer([], services.Prefs);
+        root._interfaceManager = menus.InterfaceManager;
+        root._inputController = menus.InputController;
+        root._fieldController = fieldController;
+        root._fieldSettings = services.Data.FieldSettings;
+
+        new SceneContext(scene, root).Run();
+        return root;
+    }
+}

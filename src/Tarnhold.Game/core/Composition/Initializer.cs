@@ -1,0 +1,126 @@
+using Controllers.Skins;
+using Core.Factories;
+using Core.Interfaces;
+using Core.PlayersLevels;
+using Tarnhold.Core.Monsters;
+using CoreStats.Services;
+using DonateStore;
+using Tarnhold.Combat;
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
+using Tarnhold.Services;
+using Tarnhold.Ui;
+
+namespace Tarnhold.Core;
+
+/// <summary>
+/// The game scene's composition root. It runs once while the scene's container installs, before any component
+/// receives its collaborators: it creates the run-wide objects, registers every scene controller and settings
+/// asset as a single instance, then hands the controllers their collaborators in one fixed order. It also saves
+/// the player's progress whenever the application is paused, resumed or quit.
+/// </summary>
+public sealed class Initializer : Component, IInstaller
+{
+    public const int TargetFrameRate = 120;
+
+    // Scene references, set by the scene builder.
+    internal IPreferenceStore _prefs = null!;
+    internal Localization _localization = null!;
+    internal SkinsController _skinsController = null!;
+    internal SkinsDataContainer _skinsDataContainer = null!;
+    internal SkillsUpgrades _skillsUpgrades = null!;
+    internal DonateStoreController _donateStoreController = null!;
+    internal BossesPoolContainer _bossesPoolContainer = null!;
+    internal DbStorageSaveController _dbStorageSaveController = null!;
+    internal InterfaceManager _interfaceManager = null!;
+    internal InputController _inputController = null!;
+    internal IFieldSettings _fieldSettings = null!;
+    internal FieldController _fieldController = null!;
+    internal PlayerDataSettings _playerDataSettings = null!;
+    internal PlayerLevelSettings _playerLevelSettings = null!;
+    internal ExpByLevelSettings _expByLevelSettings = null!;
+    internal BonusController _bonusController = null!;
+
+    private SaveController? _saveController;
+
+    /// <summary>The save service this root created; null until the scene has installed.</summary>
+    public SaveController? SaveController => _saveController;
+
+    public void InstallBindings(DiContainer container)
+    {
+        Host.Time.TargetFrameRate = TargetFrameRate;
+        if (!TimeService.IsTimeGettedFromServer)
+            TimeService.InitializeTime();
+
+        container.BindInstance(_prefs);
+        container.BindInstance(_localization);
+
+        // Monsters and blockers never share a list; both lists finish their removals on the frame tick.
+        var monsters = new MonstersContainer(_prefs);
+        var blockers = new MonstersContainer(_prefs);
+        container.Bind<IMonstersContainer>().FromInstance(monsters);
+        container.BindTickable(monsters);
+        container.Bind<IBlockersContainer>().FromInstance(blockers);
+        container.BindTickable(blockers);
+        container.Bind<GameState>().AsSingle().NonLazy();
+        var gameState = container.Resolve<GameState>();
+
+        var currencies = GetCurrencies();
+
+        container.Bind<Mover>().AsSingle().NonLazy();
+        container.Bind<GlobalModifiers>().AsSingle().NonLazy();
+        container.Bind<Field>().FromFactory<FieldFactory>().AsCached();
+        container.Bind<IFieldSettings>().FromInstance(_fieldSettings);
+        container.BindInstance(_fieldController);
+        container.BindInstance(_skinsController);
+        container.BindInstance(_skinsDataContainer);
+        container.BindInstance(_skillsUpgrades);
+        container.BindInstance(_donateStoreController);
+        container.BindInstance(_bossesPoolContainer);
+        container.BindInstance(_dbStorageSaveController);
+        container.BindSequence<Currency>(currencies);
+        container.BindInstance(_inputController);
+        container.BindInstance(_interfaceManager);
+        container.BindInstance(_playerDataSettings);
+        container.BindInstance(_playerLevelSettings);
+        container.BindInstance(_expByLevelSettings);
+        container.BindInstance(_bonusController);
+
+        // The hero reads its level from a loaded snapshot, so it is made before the save service lets that go.
+        var player = new Player(_playerDataSettings, currencies, _skillsUpgrades, _playerLevelSettings, _expByLevelSettings,
+            _bonusController, _prefs);
+        container.BindInstance(player);
+
+        _saveController = new SaveController(
+            _skinsDataContainer,
+            _skillsUpgrades,
+            [.. currencies],
+            _skinsController,
+            _donateStoreController,
+            _bossesPoolContainer,
+            _dbStorageSaveController,
+            _prefs);
+        SaveControllerProvider.Initialize(_saveController);
+
+        // The coins of the current run; the only wallet registered as a single Currency.
+        var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
+        container.BindInstance(runMoney);
+
+        _interfaceManager.Initialize(gameState);
+    }
+
+    /// <summary>The persistent wallets, Money, Crystals and Energy in that order, read from the preference store.</summary>
+    public List<Currency> GetCurrencies() =>
+    [
+        new(CurrencyType.Money, _prefs.GetInt(nameof(CurrencyType.Money), 0), _prefs),
+        new(CurrencyType.Crystals, _prefs.GetInt(nameof(CurrencyType.Crystals), 0), _prefs),
+        new(CurrencyType.Energy, _prefs.GetInt(nameof(CurrencyType.Energy), 30), _prefs),
+    ];
+
+    // Saving happens both when the game goes to the background and when it comes back.
+    protected override void OnApplicationPause(bool paused) => _saveController?.Save();
+
+    protected override void OnApplicationQuit() => _saveController?.Save();
+}

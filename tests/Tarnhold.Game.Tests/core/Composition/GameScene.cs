@@ -1,0 +1,79 @@
+using Tarnhold.Core;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Hosting;
+using Tarnhold.Engine.Input;
+using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Net;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
+using Tarnhold.Engine.Timing;
+using Tarnhold.Services;
+
+namespace Tarnhold.Game.Tests.Core.Composition;
+
+/// <summary>The real game scene, composed headless on a manual clock with an in-memory preference store.</summary>
+internal sealed class GameScene : IDisposable
+{
+    private readonly IDisposable _saveIsolation = SaveControllerProvider.Isolate();
+    private readonly IDisposable _clockIsolation;
+
+    public GameScene(MemoryPreferenceStore? prefs = null)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Host = new GameHost(new HostOptions { Clock = Clock, Input = Input, Renderer = new HeadlessRenderer(new Screen(540, 960)) });
+        _clockIsolation = TimeService.Use(new GameClock(Clock, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), Prefs));
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        Services = new GameServices
+        {
+            Prefs = Prefs,
+            Localization = new Localization(LocalizationTable.LoadFolder(Path.Combine(assets, "localization"))),
+            Atlas = new SpriteAtlasBuilder().Build(),
+            Web = new HttpWebRequests(),
+            Data = GameData.Load(Path.Combine(assets, "data")),
+            AssetsFolder = assets,
+        };
+        GameSceneBuilder.Register(Host, Services);
+        // The probe joins the real scene before it composes, so it is injected like any scene component.
+        Host.Scenes.Register("game with probe", scene =>
+        {
+            scene.CreateObject("Probe").AddComponent<InjectionProbe>();
+            GameSceneBuilder.Build(scene, Services);
+        });
+        Host.Scenes.LoadScene("game with probe");
+        Scene = Host.Scenes.ActiveScene!;
+        Root = Scene.FindObjectOfType<Initializer>()!;
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    public HeadlessInput Input { get; } = new();
+
+    public MemoryPreferenceStore Prefs { get; }
+
+    public GameHost Host { get; }
+
+    public GameServices Services { get; }
+
+    public Scene Scene { get; }
+
+    public Initializer Root { get; }
+
+    public T Find<T>() where T : class => Scene.FindObjectOfType<T>(includeInactive: true)
+                                           ?? throw new InvalidOperationException($"No {typeof(T).Name} in the game scene.");
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(1.0 / 60.0);
+            Host.RunFrame();
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _clockIsolation.Dispose();
+        _saveIsolation.Dispose();
+    }
+}
