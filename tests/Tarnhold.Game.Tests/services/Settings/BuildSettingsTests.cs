@@ -35,6 +35,18 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(BuildPlatforms.None, shipped.BuildPlatform);
     }
 
+    [Theory]
+    [InlineData("build-settings/dungeon.json", GameModeType.RoguelikeDungeon, false)]
+    [InlineData("build-settings/cheats.json", GameModeType.LevelsStages, true)]
+    public void TheAlternativeRecordsLoadAndDifferOnlyWhereNamed(string file, GameModeType mode, bool cheats)
+    {
+        var record = BuildSettings.LoadFrom(RepositoryFiles.Asset(file));
+
+        Assert.Equal(mode, record.GameMode);
+        Assert.Equal(cheats, record.IsBuildWithCheats);
+        Assert.True(record.TermsInLoadScene);
+    }
+
     [Fact]
     public void TheShippedRecordHoldsNoSecret()
     {
