@@ -87,8 +87,8 @@ public static class GameMenusBuilder
         menu.InputController = input;
         var column = UiLook.CreateColumn(root);
 
-        var hint = UiLook.CreateLabel(column, "Hint", BattleHintKey, 40f, UiLook.Light, new Vector2(640f, 130f));
-        hint.RectTransform.AnchoredPosition = new Vector2(160f, 820f);
+        var hint = UiLook.CreateLabel(column, "Hint", BattleHintKey, 32f, UiLook.Light, new Vector2(700f, 110f));
+        hint.RectTransform.AnchoredPosition = new Vector2(170f, 830f);
 
         var back = UiLook.CreateButton(column, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, BackKey, new Vector2(300f, 130f), 52f);
         RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(-320f, 820f);
