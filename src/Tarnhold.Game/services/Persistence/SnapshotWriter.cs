@@ -61,8 +61,9 @@ internal sealed class SnapshotWriter(
         // A snapshot without items never empties the items kept on this device.
         Text(GameConstants.INVENTORY_ENTITIES_KEY, data.InventoryEntities);
 
-        // The player level also reads the snapshot itself, but the snapshot is let go once written: keep it here too.
-        if (data.PlayerLevel >= 1)
+        // The player level also reads the snapshot itself, but the snapshot is let go once written: keep it here too,
+        // unless this device is already further along (an older snapshot must never take levels away).
+        if (data.PlayerLevel >= 1 && IsAheadOfStoredLevel(data.PlayerLevel, data.PlayerExp))
         {
             prefs.SetInt(SaveKeys.PlayerLevelValue, data.PlayerLevel);
             Int(SaveKeys.PlayerExpValue, data.PlayerExp);
@@ -70,6 +71,14 @@ internal sealed class SnapshotWriter(
 
         if (_refused.Count > 0)
             Log.Warning($"[SaveController] The loaded snapshot carried {_refused.Count} entries the game does not keep; they were not written: {string.Join(", ", _refused)}.");
+    }
+
+    private bool IsAheadOfStoredLevel(int level, int exp)
+    {
+        if (!prefs.HasKey(SaveKeys.PlayerLevelValue))
+            return true;
+        var storedLevel = prefs.GetInt(SaveKeys.PlayerLevelValue);
+        return level > storedLevel || (level == storedLevel && exp > prefs.GetInt(SaveKeys.PlayerExpValue));
     }
 
     private void Int(string key, int value, int min = 0, int max = int.MaxValue)

@@ -119,6 +119,21 @@ public sealed class SaveControllerTests : IDisposable
         Assert.Contains("'Skin.Stolen'", refusal.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(9, 0, 9, 0)]    // this device is levels ahead: kept
+    [InlineData(6, 50, 6, 50)]  // same level, more experience here: kept
+    [InlineData(5, 90, 6, 40)]  // the snapshot is ahead: taken
+    public void AnOlderSnapshotNeverTakesPlayerLevelsAway(int storedLevel, int storedExp, int level, int exp)
+    {
+        _scene.Prefs.SetInt("PlayerLevelValue", storedLevel);
+        _scene.Prefs.SetInt("PlayerExpValue", storedExp);
+        SaveControllerProvider.LoadedData = new CloudSaveData { Money = 1, PlayerLevel = 6, PlayerExp = 40 };
+
+        _scene.Create();
+
+        Assert.Equal((level, exp), (_scene.Prefs.GetInt("PlayerLevelValue"), _scene.Prefs.GetInt("PlayerExpValue")));
+    }
+
     [Fact]
     public void AFlagStoredAsZeroComesBackFromASnapshotAsOne()
     {
