@@ -7,6 +7,14 @@ public static class SpriteNames
 {
     public const string Hero = "hero";
     public const string HeroShadow = "hero_shadow";
+    public const string HeroBody = "hero_body";
+    public const string HeroHead = "hero_head";
+    public const string HeroBow = "hero_bow";
+    public const string HeroBowDrawn = "hero_bow_drawn";
+    public const string HeroHealthBack = "hero_health_back";
+    public const string HeroHealthFill = "hero_health_fill";
+    public const string HeroWeb = "hero_web";
+    public const string HeroInfinite = "hero_infinite";
 
     public const string Coin = "coin";
     public const string Heart = "heart";
@@ -74,6 +82,9 @@ public static class SpriteNames
     ];
 
     public static string Ball(string kind) => "ball_" + kind;
+
+    /// <summary>The white silhouette of a piece of the hero, laid over it for the hit flash.</summary>
+    public static string Flash(string piece) => piece + "_flash";
 
     public static string SkillIcon(string kind) => "icon_skill_" + kind;
 

@@ -109,4 +109,56 @@ internal static class CombatSounds
         buffer.AddTone(new Tone(Waveform.Sine, 70f, Envelope.Pluck(0.5f)) { Sweep = new PitchSweep(-1f, 0.5f) }, 0f, 0.5f, 0.9f);
         return buffer.FinishEffect(0.85f);
     }
+
+    public static SampleBuffer BallReturn()
+    {
+        // A soft catch: a low thump as the ball lands back, then a small rising blip.
+        var buffer = SampleBuffer.ForSeconds(0.2f);
+        buffer.AddTone(new Tone(Waveform.Sine, 140f, Envelope.Pluck(0.08f)) { Sweep = new PitchSweep(-0.8f, 0.08f) }, 0f, 0.08f);
+        buffer.AddTone(new Tone(Waveform.Triangle, Notes.Hz("E5"), Envelope.Pluck(0.07f)) { Sweep = new PitchSweep(0.5f, 0.06f) }, 0.05f, 0.07f, 0.5f);
+        return buffer.FinishEffect(0.6f);
+    }
+
+    public static SampleBuffer MonsterShoot()
+    {
+        // Lower and rougher than the hero's shot, so a monster's bullet is told apart without looking.
+        var buffer = SampleBuffer.ForSeconds(0.3f);
+        buffer.AddTone(new Tone(Waveform.Saw, 620f, Envelope.Pluck(0.24f)) { Sweep = new PitchSweep(-1.6f, 0.22f), LowPassHz = 2400f }, 0f, 0.24f);
+        buffer.AddTone(new Tone(Waveform.Noise, 6000f, Envelope.Pluck(0.06f)) { LowPassHz = 3000f, Seed = 51 }, 0f, 0.06f, 0.6f);
+        return buffer.FinishEffect(0.75f);
+    }
+
+    public static SampleBuffer Annihilation()
+    {
+        // A deep implosion: noise closing down over a falling sub tone, then a hollow ring.
+        var buffer = SampleBuffer.ForSeconds(0.85f);
+        buffer.AddTone(new Tone(Waveform.Noise, 3000f, new Envelope(0.12f, 0.5f, 0f, 0.05f)) { LowPassHz = 900f, Seed = 61 }, 0f, 0.6f, 0.7f);
+        buffer.AddTone(new Tone(Waveform.Sine, 420f, new Envelope(0.01f, 0.6f, 0f, 0.05f)) { Sweep = new PitchSweep(-2.6f, 0.55f) }, 0f, 0.6f, 1.1f);
+        var ring = new Tone(Waveform.Triangle, Notes.Hz("A2"), Envelope.Pluck(0.3f)) { VibratoHz = 6f, VibratoCents = 30f };
+        buffer.AddTone(ring, 0.4f, 0.3f, 0.5f);
+        buffer.AddTone(ring with { Frequency = Notes.Hz("Eb3") }, 0.4f, 0.3f, 0.35f);
+        return buffer.FinishEffect(0.85f);
+    }
+
+    public static SampleBuffer Boomerang()
+    {
+        // A whirr that rises as it flies out and falls as it comes back.
+        var buffer = SampleBuffer.ForSeconds(0.55f);
+        var whirr = new Tone(Waveform.Triangle, 380f, Envelope.Pad(0.05f, 0.1f, 0.8f)) { VibratoHz = 16f, VibratoCents = 180f, Sweep = new PitchSweep(0.6f, 0.22f) };
+        buffer.AddTone(whirr, 0f, 0.22f);
+        buffer.AddTone(whirr with { Frequency = 575f, Sweep = new PitchSweep(-0.6f, 0.2f) }, 0.22f, 0.2f);
+        buffer.AddTone(new Tone(Waveform.Noise, 9000f, Envelope.Pad(0.1f, 0.15f, 0.5f)) { HighPassHz = 3000f, Seed = 71 }, 0f, 0.35f, 0.25f);
+        return buffer.FinishEffect(0.7f);
+    }
+
+    public static SampleBuffer Splitter()
+    {
+        // A crack, then two blips that part ways: one climbs, one drops, as the ball splits in two.
+        var buffer = SampleBuffer.ForSeconds(0.3f);
+        buffer.AddTone(new Tone(Waveform.Noise, White, Envelope.Pluck(0.03f)) { HighPassHz = 1500f, Seed = 81 }, 0f, 0.03f, 0.8f);
+        var blip = new Tone(Waveform.Square, 700f, Envelope.Pluck(0.16f)) { Duty = 0.25f, LowPassHz = 5000f, Sweep = new PitchSweep(0.9f, 0.15f) };
+        buffer.AddTone(blip, 0.02f, 0.16f, 0.6f);
+        buffer.AddTone(blip with { Sweep = new PitchSweep(-0.9f, 0.15f) }, 0.02f, 0.16f, 0.6f);
+        return buffer.FinishEffect(0.7f);
+    }
 }

@@ -3,8 +3,8 @@ using Tarnhold.Engine.Audio;
 namespace Tarnhold.Assets.Sounds;
 
 /// <summary>
-/// Every sound of the game, made at start-up from recipes: short effects by name ("click", "hit", ...) and
-/// the two music loops ("music_menu", "music_battle").
+/// Every sound of the game, made at start-up from recipes: short effects by name ("click", "hit", ...), one
+/// for each sound kind at least, and the two music loops ("music_menu", "music_battle").
 /// </summary>
 public static class GeneratedSounds
 {
@@ -29,6 +29,15 @@ public static class GeneratedSounds
         new("laser", false, CombatSounds.Laser),
         new("lightning", false, CombatSounds.Lightning),
         new("boss_appear", false, CombatSounds.BossAppear),
+        new("ball_return", false, CombatSounds.BallReturn),
+        new("monster_shoot", false, CombatSounds.MonsterShoot),
+        new("annihilation", false, CombatSounds.Annihilation),
+        new("boomerang", false, CombatSounds.Boomerang),
+        new("splitter", false, CombatSounds.Splitter),
+        new("ui_click", false, InterfaceSounds.UiClick),
+        new("charge", false, InterfaceSounds.Charge),
+        new("game_start", false, InterfaceSounds.GameStart),
+        new("roulette_scroll", false, InterfaceSounds.RouletteScroll),
         new(MenuMusic, true, MenuTheme.Render),
         new(BattleMusic, true, BattleTheme.Render),
     ];

@@ -36,7 +36,8 @@ public class GeneratedSoundsTests
         string[] expected =
         [
             "click", "hit", "bounce", "coin", "explosion", "level_up", "heal", "hurt", "shoot", "win", "lose",
-            "freeze", "poison", "laser", "lightning", "boss_appear", "music_menu", "music_battle",
+            "freeze", "poison", "laser", "lightning", "boss_appear", "ball_return", "monster_shoot", "annihilation",
+            "boomerang", "splitter", "ui_click", "charge", "game_start", "roulette_scroll", "music_menu", "music_battle",
         ];
         Assert.Equal(expected.Order(), GeneratedSounds.Recipes.Select(r => r.Name).Order());
         Assert.Equal(["music_battle", "music_menu"], GeneratedSounds.Recipes.Where(r => r.IsMusic).Select(r => r.Name).Order());

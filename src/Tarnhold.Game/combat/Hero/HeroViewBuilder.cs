@@ -1,0 +1,176 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+
+namespace Tarnhold.Combat;
+
+/// <summary>
+/// Builds the hero view: the posed pieces with their skeleton, the anchor points, the health bar, the effect
+/// marks and a small overlay canvas whose labels (health number, ball count) follow the hero on screen. The
+/// view's origin is the hero's feet.
+/// </summary>
+public static class HeroViewBuilder
+{
+    /// <summary>Drawn above the field, its blocks and monsters.</summary>
+    public const int SortingLayer = 10;
+
+    /// <summary>The heal and stat-skill marks, over the hero.</summary>
+    public const int EffectsSortingLayer = 11;
+
+    /// <summary>The hero's height on screen against its sprite: 0.8 makes it about one grid cell tall.</summary>
+    public const float DefaultScale = 0.8f;
+
+    public static readonly Vector2 HudReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>The health bar's fill at full health, in world units before the view's scale.</summary>
+    public static readonly Vector2 HealthBarSize = new(0.96f, 0.16f);
+
+    // Anchor points in hero sprite pixels from the feet, y up.
+    private static readonly Vector2 ShootPoint = new(0f, 96f);
+    private static readonly Vector2 HeadPoint = new(0f, 72f);
+    private static readonly Vector2 BodyPoint = new(0f, 30f);
+    private static readonly Vector2 HealthBarPoint = new(0f, 128f);
+    private static readonly Vector2 BallsCountPoint = new(0f, 154f);
+
+    public static PlayerView Create(Scene scene, SceneObject? parent = null, float scale = DefaultScale)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        using var building = scene.BeginBuild();
+        var root = scene.CreateObject("Hero", parent);
+        var view = root.AddComponent<PlayerView>();
+
+        var rig = CreateRig(scene, root, scale);
+        var skeleton = rig.AddComponent<SkeletonAnimation>();
+        skeleton.Data = HeroSkeleton.Create(rig.Apply);
+        view._animationHandler = new PlayerAnimationHandler(skeleton);
+        view._bodyAnimator = rig;
+
+        view._shootPosition = Anchor(scene, root, "ShootPosition", ShootPoint, scale);
+        view._headPosition = Anchor(scene, root, "HeadPosition", HeadPoint, scale);
+        view._attackPosition = Anchor(scene, root, "AttackPosition", BodyPoint, scale);
+        view._collectPosition = Anchor(scene, root, "CollectPosition", BodyPoint, scale);
+
+        var healthBar = Anchor(scene, root, "HealthBar", HealthBarPoint, scale);
+        healthBar.LocalScale = new Vector2(scale);
+        Renderer(scene, healthBar.SceneObject, "Back", SpriteNames.HeroHealthBack, Vector2.Zero, order: 0);
+        var fill = Renderer(scene, healthBar.SceneObject, "Fill", SpriteNames.HeroHealthFill, new Vector2(-0.48f, 0f), order: 1);
+        fill.Color = Palette.Green;
+        // Given outright, so the bar's full width is known even before the atlas is found.
+        fill.Size = HealthBarSize;
+        view._healthBar = fill;
+
+        CreateEffects(scene, root, view, scale);
+        CreateHud(scene, root, view, healthBar, Anchor(scene, root, "BallsCountAnchor", BallsCountPoint, scale));
+        return view;
+    }
+
+    private static HeroRig CreateRig(Scene scene, SceneObject root, float scale)
+    {
+        var rigObject = scene.CreateObject("Rig", root);
+        rigObject.Transform.LocalScale = new Vector2(scale);
+        var rig = rigObject.AddComponent<HeroRig>();
+        rig._shadow = Renderer(scene, rigObject, "Shadow", SpriteNames.HeroShadow, new Vector2(0f, 0.02f), order: 0);
+        (rig._body, rig._bodyFlash) = Piece(scene, rigObject, SpriteNames.HeroBody, order: 2);
+        (rig._bow, rig._bowFlash) = Piece(scene, rigObject, SpriteNames.HeroBow, order: 4);
+        (rig._head, rig._headFlash) = Piece(scene, rigObject, SpriteNames.HeroHead, order: 6);
+        (rig._drawnBow, rig._drawnBowFlash) = Piece(scene, rigObject, SpriteNames.HeroBowDrawn, order: 8);
+        return rig;
+    }
+
+    // A piece and its white silhouette, which follows it as a child and is drawn just over it.
+    private static (SpriteRenderer Piece, SpriteRenderer Flash) Piece(Scene scene, SceneObject rig, string name, int order)
+    {
+        var piece = Renderer(scene, rig, name, name, Vector2.Zero, order);
+        var flash = Renderer(scene, piece.SceneObject, "Flash", SpriteNames.Flash(name), Vector2.Zero, order + 1);
+        flash.Visible = false;
+        return (piece, flash);
+    }
+
+    private static void CreateEffects(Scene scene, SceneObject root, PlayerView view, float scale)
+    {
+        var body = BodyPoint * scale / Sprite.DefaultPixelsPerUnit;
+        var overHead = (HeadPoint + new Vector2(0f, 56f)) * scale / Sprite.DefaultPixelsPerUnit;
+
+        var heal = Renderer(scene, root, "HealSphere", SpriteNames.Circle, body + new Vector2(0f, 0.12f), order: 0, EffectsSortingLayer);
+        heal.Color = Palette.Green.WithAlpha(0.35f);
+        heal.Size = new Vector2(1.1f * scale / DefaultScale);
+        view._healSphere = Hidden(heal.SceneObject);
+
+        view._increaseDamage = Hidden(Renderer(scene, root, "IncreaseDamage", SpriteNames.IconDamage, overHead, 1, EffectsSortingLayer).SceneObject);
+        view._increaseHP = Hidden(Renderer(scene, root, "IncreaseHP", SpriteNames.IconHealth, overHead, 1, EffectsSortingLayer).SceneObject);
+        view._increaseRegeneration = Hidden(Renderer(scene, root, "IncreaseRegeneration", SpriteNames.IconRegeneration, overHead, 1, EffectsSortingLayer).SceneObject);
+
+        var web = Renderer(scene, root, "WebFreeze", SpriteNames.HeroWeb, body + new Vector2(0f, 0.1f), order: 2, EffectsSortingLayer);
+        web.Transform.LocalScale = new Vector2(scale);
+        view._webFreezeEffect = Hidden(web.SceneObject);
+    }
+
+    private static void CreateHud(Scene scene, SceneObject root, PlayerView view, Transform healthBar, Transform ballsCount)
+    {
+        var hudObject = scene.CreateObject("Hud", root);
+        RectTransform.Of(hudObject);
+        var canvas = hudObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = HudReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        // Under the menus, which open over the battle.
+        canvas.SortingOrder = -10;
+
+        var health = Follower(canvas, "HealthValue", healthBar, new Vector2(160f, 48f));
+        view._healthValue = Label(health, "Label", "0", 34f);
+
+        var infinite = Follower(canvas, "Infinite", healthBar, new Vector2(72f, 40f));
+        infinite.AddComponent<Image>().SpriteName = SpriteNames.HeroInfinite;
+        infinite.SceneObject.SetActive(false);
+        view._infiniteImage = infinite.SceneObject;
+
+        var count = Follower(canvas, "BallsCount", ballsCount, new Vector2(160f, 52f));
+        var ball = UiBuilder.CreateImage(count, "Ball", new Vector2(40f, 40f), Color.White, SpriteNames.Ball("common"));
+        ball.RectTransform.AnchoredPosition = new Vector2(-28f, 0f);
+        var label = Label(count, "Label", "0", 38f);
+        label.Alignment = Alignment.MiddleLeft;
+        label.RectTransform.Stretch(left: 96f);
+        view._ballsCountLabel = label;
+    }
+
+    private static RectTransform Follower(Canvas canvas, string name, Transform target, Vector2 size)
+    {
+        var rect = UiBuilder.CreateRect(canvas, name, size);
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.AddComponent<FollowWorldPoint>().Target = target;
+        return rect;
+    }
+
+    private static Text Label(Component parent, string name, string text, float size)
+    {
+        var label = UiBuilder.CreateText(parent, name, text, size, Alignment.MiddleCenter, Color.White);
+        label.Style = FontStyle.Bold;
+        label.Wrapping = false;
+        return label;
+    }
+
+    private static Transform Anchor(Scene scene, SceneObject root, string name, Vector2 pixels, float scale)
+    {
+        var anchor = scene.CreateObject(name, root).Transform;
+        anchor.LocalPosition = pixels * scale / Sprite.DefaultPixelsPerUnit;
+        return anchor;
+    }
+
+    private static SpriteRenderer Renderer(Scene scene, SceneObject parent, string name, string sprite, Vector2 position,
+        int order, int layer = SortingLayer)
+    {
+        var renderer = scene.CreateObject(name, parent).AddComponent<SpriteRenderer>();
+        renderer.SpriteName = sprite;
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
+        renderer.Transform.LocalPosition = position;
+        return renderer;
+    }
+
+    private static SceneObject Hidden(SceneObject effect)
+    {
+        effect.SetActive(false);
+        return effect;
+    }
+}
