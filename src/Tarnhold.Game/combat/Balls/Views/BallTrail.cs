@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+
+namespace Tarnhold.Combat;
+
+/// <summary>
+/// A short trail behind a ball: a few fading, shrinking copies of the ball's sprite at the places the ball stood
+/// in the last frames. The copies are made once; each frame only moves them, so a trail costs no allocation.
+/// </summary>
+public sealed class BallTrail : Component
+{
+    /// <summary>How many copies follow the ball.</summary>
+    public const int Copies = 5;
+
+    private const float FirstAlpha = 0.45f;
+    private const float LastAlpha = 0.08f;
+    private const float FirstScale = 0.85f;
+    private const float LastScale = 0.4f;
+
+    // One past position per frame; copy i stands where the ball was i + 1 frames ago.
+    private readonly Vector2[] _history = new Vector2[Copies];
+    private readonly SpriteRenderer[] _copies = new SpriteRenderer[Copies];
+    private int _newest;
+    private bool _playing = true;
+
+    /// <summary>The ball's sprite, copied by the trail.</summary>
+    public string? SpriteName { get; set; }
+
+    /// <summary>The ball's drawn size; the copies shrink from it.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>The copies draw just below this order.</summary>
+    public int SortingLayer { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    public bool IsPlaying => _playing;
+
+    /// <summary>Shows the trail again, starting afresh at the ball.</summary>
+    public void Play()
+    {
+        _playing = true;
+        Restart();
+    }
+
+    /// <summary>Hides the trail; the ball stays as it is.</summary>
+    public void Stop()
+    {
+        _playing = false;
+        foreach (var copy in _copies)
+        {
+            if (copy != null)
+                copy.Visible = false;
+        }
+    }
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < Copies; i++)
+        {
+            var t = (float)i / (Copies - 1);
+            var copy = SceneObject.CreateChild("Trail " + i).AddComponent<SpriteRenderer>();
+            copy.SpriteName = SpriteName;
+            copy.Size = Size * float.Lerp(FirstScale, LastScale, t);
+            copy.Color = Color.White.WithAlpha(float.Lerp(FirstAlpha, LastAlpha, t));
+            copy.SortingLayer = SortingLayer;
+            copy.SortingOrder = SortingOrder - 1 - i;
+            _copies[i] = copy;
+        }
+    }
+
+    protected override void OnEnable() => Restart();
+
+    protected override void LateUpdate()
+    {
+        if (!_playing)
+            return;
+
+        var position = Transform.Position;
+        for (var i = 0; i < Copies; i++)
+        {
+            var copy = _copies[i];
+            copy.Transform.Position = _history[(_newest - i + Copies) % Copies];
+            copy.Visible = true;
+        }
+
+        _newest = (_newest + 1) % Copies;
+        _history[_newest] = position;
+    }
+
+    private void Restart()
+    {
+        var position = Transform.Position;
+        Array.Fill(_history, position);
+        foreach (var copy in _copies)
+        {
+            if (copy == null)
+                continue;
+            copy.Transform.Position = position;
+            copy.Visible = _playing;
+        }
+    }
+}
