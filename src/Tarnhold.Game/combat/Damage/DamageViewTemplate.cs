@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+
+namespace Tarnhold.Combat;
+
+/// <summary>
+/// The template of a floating damage number: a world object carrying the <see cref="DamageView"/>, with a small
+/// overlay canvas whose bold label follows it on screen, under the menus.
+/// </summary>
+public static class DamageViewTemplate
+{
+    public const string Name = "DamageNumber";
+
+    /// <summary>The label's canvas draws under the menus, which open over the battle.</summary>
+    public const int CanvasSortingOrder = -5;
+
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        if (!templates.Contains(Name))
+            templates.Register(Name, Build);
+    }
+
+    private static void Build(SceneObject root)
+    {
+        var view = root.AddComponent<DamageView>();
+        var canvasObject = root.Scene.CreateObject("Canvas", root);
+        RectTransform.Of(canvasObject);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = CanvasSortingOrder;
+
+        var rect = UiBuilder.CreateRect(canvas, "Label", new Vector2(240f, 72f));
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.AddComponent<FollowWorldPoint>().Target = root.Transform;
+        var label = UiBuilder.CreateText(rect, "Text", "", 44f, Alignment.MiddleCenter, Color.White);
+        label.Style = FontStyle.Bold;
+        label.Wrapping = false;
+        view._damage = label;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tarnhold.Core;
+
+public enum LevelState
+{
+    NotCurrent = 0,
+    Current = 1,
+}
