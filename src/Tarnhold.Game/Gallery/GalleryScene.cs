@@ -9,7 +9,8 @@ namespace Tarnhold.Gallery;
 
 /// <summary>
 /// A scene for looking at the game's building blocks: every sprite of the atlas with its name, grouped by
-/// category, beside a sample of every UI widget, and a button that plays the generated sounds and music.
+/// category, and the hero's animations, beside a sample of every UI widget, and a button that plays the
+/// generated sounds and music.
 /// Escape quits. Run it with <c>--scene gallery</c>.
 /// </summary>
 public static class GalleryScene
@@ -32,6 +33,7 @@ public static class GalleryScene
 
         var sprites = GalleryPane.Create(canvas, "Sprites", $"Sprites · {atlas.Count}");
         SpriteSheet.Fill(sprites.Content, atlas);
+        HeroAnimationSamples.Fill(sprites.Content, atlas);
 
         var widgets = GalleryPane.Create(canvas, "Widgets", "Widgets");
         var status = UiBuilder.CreateText(GallerySections.Body(widgets.Content, "Status Line", 32f), "Status",

@@ -19,9 +19,9 @@ public static class HeroMoves
     public const float DamageSeconds = 0.4f;
     public const float DeathSeconds = 1f;
 
-    // The drawn bow is held up over the right shoulder, tipped a little outwards, arrow up the field.
-    private static readonly Vector2 AimSpot = new(24f, 92f);
-    private const float AimTurn = -10f;
+    // The drawn bow is held up by the right shoulder, clear of the face, tipped outwards, arrow up the field.
+    private static readonly Vector2 AimSpot = new(44f, 86f);
+    private const float AimTurn = -25f;
     private const float AimScale = 0.8f;
 
     // Where the drawn bow comes from and goes back to: the resting bow's grip, turned down along the side.

@@ -33,6 +33,7 @@ public static class HeroViewBuilder
     private static readonly Vector2 BodyPoint = new(0f, 30f);
     private static readonly Vector2 HealthBarPoint = new(0f, 128f);
     private static readonly Vector2 BallsCountPoint = new(0f, 154f);
+    private static readonly Vector2 StatMarkPoint = new(-64f, 84f);
 
     public static PlayerView Create(Scene scene, SceneObject? parent = null, float scale = DefaultScale)
     {
@@ -60,6 +61,7 @@ public static class HeroViewBuilder
         // Given outright, so the bar's full width is known even before the atlas is found.
         fill.Size = HealthBarSize;
         view._healthBar = fill;
+        view._healthBarWidth = HealthBarSize.X;
 
         CreateEffects(scene, root, view, scale);
         CreateHud(scene, root, view, healthBar, Anchor(scene, root, "BallsCountAnchor", BallsCountPoint, scale));
@@ -91,16 +93,18 @@ public static class HeroViewBuilder
     private static void CreateEffects(Scene scene, SceneObject root, PlayerView view, float scale)
     {
         var body = BodyPoint * scale / Sprite.DefaultPixelsPerUnit;
-        var overHead = (HeadPoint + new Vector2(0f, 56f)) * scale / Sprite.DefaultPixelsPerUnit;
+        // Beside the head, clear of the health bar and the ball count above it.
+        var overHead = StatMarkPoint * scale / Sprite.DefaultPixelsPerUnit;
 
-        var heal = Renderer(scene, root, "HealSphere", SpriteNames.Circle, body + new Vector2(0f, 0.12f), order: 0, EffectsSortingLayer);
-        heal.Color = Palette.Green.WithAlpha(0.35f);
+        // A glow behind the hero rather than a tint over it.
+        var heal = Renderer(scene, root, "HealSphere", SpriteNames.Circle, body + new Vector2(0f, 0.12f), order: 1);
+        heal.Color = Palette.Green.WithAlpha(0.45f);
         heal.Size = new Vector2(1.1f * scale / DefaultScale);
         view._healSphere = Hidden(heal.SceneObject);
 
-        view._increaseDamage = Hidden(Renderer(scene, root, "IncreaseDamage", SpriteNames.IconDamage, overHead, 1, EffectsSortingLayer).SceneObject);
-        view._increaseHP = Hidden(Renderer(scene, root, "IncreaseHP", SpriteNames.IconHealth, overHead, 1, EffectsSortingLayer).SceneObject);
-        view._increaseRegeneration = Hidden(Renderer(scene, root, "IncreaseRegeneration", SpriteNames.IconRegeneration, overHead, 1, EffectsSortingLayer).SceneObject);
+        view._increaseDamage = StatMark(scene, root, "IncreaseDamage", SpriteNames.IconDamage, overHead, scale);
+        view._increaseHP = StatMark(scene, root, "IncreaseHP", SpriteNames.IconHealth, overHead, scale);
+        view._increaseRegeneration = StatMark(scene, root, "IncreaseRegeneration", SpriteNames.IconRegeneration, overHead, scale);
 
         var web = Renderer(scene, root, "WebFreeze", SpriteNames.HeroWeb, body + new Vector2(0f, 0.1f), order: 2, EffectsSortingLayer);
         web.Transform.LocalScale = new Vector2(scale);
@@ -166,6 +170,13 @@ public static class HeroViewBuilder
         renderer.SortingOrder = order;
         renderer.Transform.LocalPosition = position;
         return renderer;
+    }
+
+    private static SceneObject StatMark(Scene scene, SceneObject root, string name, string sprite, Vector2 position, float scale)
+    {
+        var mark = Renderer(scene, root, name, sprite, position, order: 1, EffectsSortingLayer);
+        mark.Transform.LocalScale = new Vector2(0.6f * scale);
+        return Hidden(mark.SceneObject);
     }
 
     private static SceneObject Hidden(SceneObject effect)

@@ -151,15 +151,21 @@ public sealed class PlayerView : Component
         _infiniteImage?.SetActive(false);
     }
 
+    // The builder makes the web hidden and gives the bar's full width, so a call made while the scene is still
+    // being built (before this wakes) is not undone here.
     protected override void Awake()
     {
         _animationHandler._skeletonAnimation ??= SceneObject.GetComponentInChildren<SkeletonAnimation>(includeInactive: true);
-        if (_healthBar != null)
+        if (_healthBar != null && _healthBarWidth <= 0f)
             _healthBarWidth = _healthBar.Size.X;
-        _webFreezeEffect?.SetActive(false);
     }
 
-    protected override void Start() => _animationHandler.IldeAnimation();
+    // Idles unless a controller already asked for a move while the scene was being built.
+    protected override void Start()
+    {
+        if (_animationHandler.SkeletonAnimation?.AnimationName == null)
+            _animationHandler.IldeAnimation();
+    }
 
     protected override void OnDestroy() => Unfollow();
 

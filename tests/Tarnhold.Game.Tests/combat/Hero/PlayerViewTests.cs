@@ -28,6 +28,25 @@ public class PlayerViewTests
     }
 
     [Fact]
+    public void What_the_view_is_told_while_its_scene_is_still_being_built_stays_shown()
+    {
+        using var stage = new HeroStage();
+        PlayerView view;
+        using (stage.Scene.BeginBuild())
+        {
+            view = HeroViewBuilder.Create(stage.Scene);
+            view.DisplayHealth(0.5f, 50);
+            view.SetWebFreezeEffect(true);
+        }
+        stage.Step();
+
+        Assert.Equal(0.5f * FullWidth, view._healthBar!.Size.X, 5);
+        Assert.True(view.SceneObject.Find("WebFreeze")!.ActiveSelf);
+        view.DisplayHealth(1f, 100);
+        Assert.Equal(FullWidth, view._healthBar.Size.X, 5);
+    }
+
+    [Fact]
     public void The_drawn_bar_shrinks_towards_its_left_end()
     {
         using var stage = new HeroStage();
