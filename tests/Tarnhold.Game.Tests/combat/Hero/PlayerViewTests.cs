@@ -285,6 +285,25 @@ public class PlayerViewTests
         Assert.True(stage.HealthLabel.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(nameof(PlayerView.Aim))]
+    [InlineData(nameof(PlayerView.Attack))]
+    [InlineData(nameof(PlayerView.Left))]
+    [InlineData(nameof(PlayerView.GetDamage))]
+    public void Posing_and_drawing_the_hero_every_frame_allocates_nothing(string move)
+    {
+        using var stage = new HeroStage();
+        // The labels are the UI toolkit's business; this is about the skeleton, the rig and the sprites.
+        stage.View.SceneObject.Find("Hud")!.SetActive(false);
+        typeof(PlayerView).GetMethod(move)!.Invoke(stage.View, null);
+        stage.StepFor(0.25);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.StepFor(1.0);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void The_shoot_point_moves_against_the_hero_place_on_the_row()
     {
