@@ -13,8 +13,8 @@ namespace Tarnhold.Benchmarks;
 /// <summary>
 /// 500 ball views of every kind flying for 1,000 fixed steps in a closed field of 7 by 10 cells with a field of
 /// blocks: each step the contact step checks every ball against its predicted contact and bounces the ones that
-/// arrived (a ray each), the bodies move, the trails follow and the world pass draws it all. Reported per step;
-/// a step must not allocate.
+/// arrived (a ray each), the bodies move, the trails follow and, when <see cref="Drawn"/>, the world pass draws
+/// it all (3,000 sprites: each ball and its five trail copies). Reported per step; a step must not allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class BallFlightBenchmarks
@@ -33,16 +33,23 @@ public class BallFlightBenchmarks
     [Params(500)]
     public int Balls { get; set; }
 
+    /// <summary>With the atlas and a camera, so every sprite is drawn; without, only the flight is measured.</summary>
+    [Params(true, false)]
+    public bool Drawn { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         CollisionLayers.Register();
         _clock = new ManualClock();
         _host = new GameHost(new HostOptions { Clock = _clock });
-        WorldRenderPass.For(_host).Atlas = GameArt.BuildAtlas();
         BallViewTemplates.Register(_host.Templates);
         var scene = _host.Scenes.CreateScene("flight");
-        scene.CreateObject("Camera").AddComponent<Camera>();
+        if (Drawn)
+        {
+            WorldRenderPass.For(_host).Atlas = GameArt.BuildAtlas();
+            scene.CreateObject("Camera").AddComponent<Camera>();
+        }
 
         Box(scene, "Left", new Vector2(-HalfWidth - 0.5f, 0f), new Vector2(1f, HalfHeight * 2f + 2f), CollisionLayers.Walls);
         Box(scene, "Right", new Vector2(HalfWidth + 0.5f, 0f), new Vector2(1f, HalfHeight * 2f + 2f), CollisionLayers.Walls);

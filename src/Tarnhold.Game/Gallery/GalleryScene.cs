@@ -9,8 +9,8 @@ namespace Tarnhold.Gallery;
 
 /// <summary>
 /// A scene for looking at the game's building blocks: every sprite of the atlas with its name, grouped by
-/// category, and the hero's animations, beside a sample of every UI widget, and a button that plays the
-/// generated sounds and music.
+/// category, every ball kind with its trail, and the hero's animations, beside a sample of every UI widget, and
+/// a button that plays the generated sounds and music.
 /// Escape quits. Run it with <c>--scene gallery</c>.
 /// </summary>
 public static class GalleryScene
@@ -33,6 +33,7 @@ public static class GalleryScene
 
         var sprites = GalleryPane.Create(canvas, "Sprites", $"Sprites · {atlas.Count}");
         SpriteSheet.Fill(sprites.Content, atlas);
+        BallSamples.Fill(sprites.Content, atlas);
         HeroAnimationSamples.Fill(sprites.Content, atlas);
 
         var widgets = GalleryPane.Create(canvas, "Widgets", "Widgets");

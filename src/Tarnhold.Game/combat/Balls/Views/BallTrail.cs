@@ -37,6 +37,12 @@ public sealed class BallTrail : Component
 
     public bool IsPlaying => _playing;
 
+    /// <summary>The opacity of copy <paramref name="copy"/> (0 is the nearest the ball).</summary>
+    public static float AlphaAt(int copy) => float.Lerp(FirstAlpha, LastAlpha, Ramp(copy));
+
+    /// <summary>The size of copy <paramref name="copy"/> as a share of the ball's.</summary>
+    public static float ScaleAt(int copy) => float.Lerp(FirstScale, LastScale, Ramp(copy));
+
     /// <summary>Shows the trail again, starting afresh at the ball.</summary>
     public void Play()
     {
@@ -59,11 +65,10 @@ public sealed class BallTrail : Component
     {
         for (var i = 0; i < Copies; i++)
         {
-            var t = (float)i / (Copies - 1);
             var copy = SceneObject.CreateChild("Trail " + i).AddComponent<SpriteRenderer>();
             copy.SpriteName = SpriteName;
-            copy.Size = Size * float.Lerp(FirstScale, LastScale, t);
-            copy.Color = Color.White.WithAlpha(float.Lerp(FirstAlpha, LastAlpha, t));
+            copy.Size = Size * ScaleAt(i);
+            copy.Color = Color.White.WithAlpha(AlphaAt(i));
             copy.SortingLayer = SortingLayer;
             copy.SortingOrder = SortingOrder - 1 - i;
             _copies[i] = copy;
@@ -88,6 +93,8 @@ public sealed class BallTrail : Component
         _newest = (_newest + 1) % Copies;
         _history[_newest] = position;
     }
+
+    private static float Ramp(int copy) => Math.Clamp((float)copy / (Copies - 1), 0f, 1f);
 
     private void Restart()
     {
