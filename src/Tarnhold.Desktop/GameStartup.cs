@@ -1,4 +1,6 @@
+using Tarnhold;
 using Tarnhold.Assets.Art;
+using Tarnhold.Assets.Sounds;
 using Tarnhold.Core;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
@@ -26,6 +28,8 @@ internal static class GameStartup
         BuildSettings.Initialize(options.BuildSettingsPath);
         var prefs = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName));
         var localization = new Localization(LocalizationTable.LoadFolder(Path.Combine(AssetsFolder, "localization")));
+        // Sounds are synthesised while the art is drawn; both take a fraction of a second.
+        var sounds = Task.Run(GeneratedSounds.CreateAll);
         var atlas = GameArt.BuildAtlas(Path.Combine(AssetsFolder, "sprites"));
         return new GameServices
         {
@@ -34,6 +38,7 @@ internal static class GameStartup
             Atlas = atlas,
             Web = new HttpWebRequests(),
             Data = GameData.Load(Path.Combine(AssetsFolder, "data")),
+            Sounds = sounds.GetAwaiter().GetResult(),
             AssetsFolder = AssetsFolder,
         };
     }
@@ -52,5 +57,10 @@ internal static class GameStartup
         if (!host.Scenes.IsRegistered(first))
             throw new ArgumentException($"No scene named '{first}'.");
         host.Scenes.LoadScene(first);
+
+        // One audio manager for the whole run, kept across scene loads so the music carries on.
+        foreach (var clip in services.Sounds)
+            host.Audio.Register(clip);
+        SoundDesignerBuilder.Create(host.Scenes.ActiveScene!, services.Prefs);
     }
 }

@@ -1,3 +1,4 @@
+using Tarnhold.Engine.Audio;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Net;
@@ -20,6 +21,9 @@ public sealed class GameServices
     public required IWebRequests Web { get; init; }
 
     public required GameData Data { get; init; }
+
+    /// <summary>The synthesised sound effects and music, registered with each host's audio service at start-up.</summary>
+    public required IReadOnlyList<AudioClip> Sounds { get; init; }
 
     /// <summary>The folder of the game's data files (JSON assets, localisation tables, sprite overrides).</summary>
     public required string AssetsFolder { get; init; }

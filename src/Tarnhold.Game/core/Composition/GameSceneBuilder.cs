@@ -1,3 +1,4 @@
+using System.Numerics;
 using Controllers.Skins;
 using DonateStore;
 using Tarnhold.Combat;
@@ -47,6 +48,11 @@ public static class GameSceneBuilder
         field.AddComponent<CoordinateConverter>();
         camera.AddComponent<FieldCameraFitter>().FieldController = fieldController;
 
+        // The hero stands under the grid's middle column, in the strip the camera keeps free below row 0.
+        var hero = HeroViewBuilder.Create(scene, field);
+        hero.Transform.LocalPosition = new Vector2((services.Data.FieldSettings.Width - 1) / 2f * services.Data.FieldSettings.BlockSize,
+            -1.3f * services.Data.FieldSettings.BlockSize);
+
         var controllers = scene.CreateObject("Controllers");
         var menus = GameMenusBuilder.Build(scene);
 
@@ -67,6 +73,7 @@ public static class GameSceneBuilder
         root._interfaceManager = menus.InterfaceManager;
         root._inputController = menus.InputController;
         root._fieldController = fieldController;
+        root._playerView = hero;
         root._fieldSettings = services.Data.FieldSettings;
 
         new SceneContext(scene, root).Run();

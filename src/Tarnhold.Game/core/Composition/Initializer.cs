@@ -42,6 +42,7 @@ public sealed class Initializer : Component, IInstaller
     internal PlayerLevelSettings _playerLevelSettings = null!;
     internal ExpByLevelSettings _expByLevelSettings = null!;
     internal BonusController _bonusController = null!;
+    internal PlayerView _playerView = null!;
 
     private SaveController? _saveController;
 
@@ -92,6 +93,8 @@ public sealed class Initializer : Component, IInstaller
         var player = new Player(_playerDataSettings, currencies, _skillsUpgrades, _playerLevelSettings, _expByLevelSettings,
             _bonusController, _prefs);
         container.BindInstance(player);
+        container.BindInstance(_playerView);
+        _playerView.Initialize(player);
 
         _saveController = new SaveController(
             _skinsDataContainer,

@@ -1,3 +1,4 @@
+using Tarnhold.Assets.Sounds;
 using Tarnhold.Core;
 using Tarnhold.Engine.Ui;
 
@@ -26,6 +27,12 @@ public sealed class PlaceholderGameMenu : NavigationBaseMenu
             return;
         BackButton.OnClick.AddListener(BackToMain);
         _listeningTo = BackButton;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SoundDesigner.PlayMusic(Host.Audio.Get(GeneratedSounds.BattleMusic));
     }
 
     protected override void OnDestroy() => _listeningTo?.OnClick.RemoveListener(BackToMain);

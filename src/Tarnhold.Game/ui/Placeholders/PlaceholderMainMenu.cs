@@ -28,5 +28,11 @@ public sealed class PlaceholderMainMenu : NavigationBaseMenu
         _listeningTo = StartButton;
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SoundDesigner.PlayMainMenuMusic();
+    }
+
     protected override void OnDestroy() => _listeningTo?.OnClick.RemoveListener(StartRun);
 }

@@ -30,6 +30,7 @@ internal sealed class GameScene : IDisposable
             Atlas = new SpriteAtlasBuilder().Build(),
             Web = new HttpWebRequests(),
             Data = GameData.Load(Path.Combine(assets, "data")),
+            Sounds = [],
             AssetsFolder = assets,
         };
         GameSceneBuilder.Register(Host, Services);
