@@ -19,7 +19,7 @@ public class UiFrameBenchmarks
     public void Setup()
     {
         var input = new HeadlessInput();
-        _host = new GameHost(new HostOptions { Clock = _clock, Input = input, Renderer = new SilentRenderer(new Screen(540, 960)) });
+        _host = new GameHost(new HostOptions { Clock = _clock, Input = input, Renderer = new NullRenderer(new Screen(540, 960)) });
         var scene = _host.Scenes.CreateScene("menu");
         var canvas = UiBuilder.CreateCanvas(scene, "Menu", new Vector2(1080f, 1920f));
         var column = UiBuilder.CreateRect(canvas, "Column", new Vector2(0f, 1f), Vector2.One);
@@ -41,26 +41,5 @@ public class UiFrameBenchmarks
     {
         _clock.Advance(1.0 / 60.0);
         _host.RunFrame();
-    }
-
-    private sealed class SilentRenderer(Screen screen) : IRenderer
-    {
-        public Screen Screen => screen;
-        public IFontMetrics Font => FixedFontMetrics.Instance;
-        public void BeginFrame() { }
-        public void EndFrame() { }
-        public void Clear(Color color) { }
-        public void DrawSprite(Sprite sprite, Rect dest, Color tint, float rotationDegrees = 0f, SpriteFlip flip = SpriteFlip.None) { }
-        public void DrawSpriteRegion(Sprite sprite, Rect uv01, Rect dest, Color tint) { }
-        public void DrawSlicedSprite(Sprite sprite, Rect dest, Color tint) { }
-        public void DrawRect(Rect rect, Color color) { }
-        public void DrawRectLines(Rect rect, float thickness, Color color) { }
-        public void DrawRoundedRect(Rect rect, float radius, Color color) { }
-        public void DrawCircle(Vector2 center, float radius, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-        public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, FontStyle style = FontStyle.Normal) { }
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
     }
 }

@@ -1,3 +1,4 @@
+using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Services;
@@ -9,7 +10,8 @@ internal static class HeadlessRunner
 {
     public static int Run(CommandLine options, GameServices services)
     {
-        using var host = new GameHost();
+        // Nothing is shown, so nothing is drawn or recorded: the headless loop runs without frame garbage.
+        using var host = new GameHost(new HostOptions { Renderer = new NullRenderer(new Screen()) });
         GameStartup.Configure(host, services, options);
         var frames = options.Frames ?? 1;
         for (var i = 0; i < frames && !host.QuitRequested; i++)

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 
 namespace Tarnhold.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class GalleryWindowTests(ITestOutputHelper output)
 {
     // The gallery's own panels and text are greys and muted blues; only the drawn sprites bring strong colours of

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Tarnhold.Desktop.Tests;
 
 /// <summary>The real program in its window: the first start shows the terms, a later start reaches the main menu.</summary>
+[Collection(WindowCollection.Name)]
 public class StartupWindowTests(ITestOutputHelper output)
 {
     [Fact]

@@ -209,6 +209,13 @@ internal sealed class SceneLifecycle
     {
         if (component.IsDestroyed)
             return;
+        EndLife(component);
+        component.SceneObject.ComponentList.Remove(component);
+    }
+
+    /// <summary>Disables a component if it was enabled, then destroys it; its waits and routines end with it.</summary>
+    private void EndLife(Component component)
+    {
         if (component.IsEnabledCalled)
         {
             component.IsEnabledCalled = false;
@@ -221,7 +228,6 @@ internal sealed class SceneLifecycle
         if (component.IsAwake)
             Invoke(component, static c => c.OnDestroy());
         component.CancelDestroyToken();
-        component.SceneObject.ComponentList.Remove(component);
     }
 
     private void TearDown(SceneObject node)
@@ -238,21 +244,8 @@ internal sealed class SceneLifecycle
         var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component.IsDestroyed)
-                continue;
-            if (component.IsEnabledCalled)
-            {
-                component.IsEnabledCalled = false;
-                Unregister(component);
-                Invoke(component, static c => c.OnDisable());
-            }
-
-            component.IsDestroyed = true;
-            _scene.Routines.StopAll(component);
-            if (component.IsAwake)
-                Invoke(component, static c => c.OnDestroy());
-            component.CancelDestroyToken();
+            if (!components[i].IsDestroyed)
+                EndLife(components[i]);
         }
 
         node.IsDestroyed = true;

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Tarnhold.Engine.Graphics;
 
-namespace Tarnhold.Engine.Tests.Ui;
+namespace Tarnhold.Engine.Graphics;
 
-/// <summary>Draws nothing and records nothing, so the UI's own work is all that could allocate.</summary>
-internal sealed class NullRenderer(Screen screen) : IRenderer
+/// <summary>Draws and records nothing: for headless runs and for measuring what the rest of a frame costs.</summary>
+public sealed class NullRenderer(Screen screen) : IRenderer
 {
     public Screen Screen => screen;
     public IFontMetrics Font => FixedFontMetrics.Instance;
