@@ -69,7 +69,7 @@ public sealed class AimingTests : IDisposable
         // Dragged to the right, the guide turns toward the right wall.
         _field.DragTo(ShootPoint + new Vector2(2f, 2f));
         Assert.Equal(-45f, root.Rotation, 2);
-        Assert.Equal(new Vector2(0f, MathF.Sqrt(2f) * (VolleyField.HalfWidth - ShootPoint.X) - guide.TargetSize).Y, guide.Target.LocalPosition.Y, 3);
+        Assert.Equal(MathF.Sqrt(2f) * (VolleyField.HalfWidth - ShootPoint.X) - guide.TargetSize, guide.Target.LocalPosition.Y, 3);
     }
 
     [Fact]
