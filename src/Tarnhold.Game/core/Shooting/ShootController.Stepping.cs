@@ -52,9 +52,15 @@ public sealed partial class ShootController
         var transform = view.Transform;
         var position = transform.Position;
         var contact = view.TargetPoint;
-        if (Vector2.DistanceSquared(position, contact) > Vector2.DistanceSquared(view.PreviousPosition, contact))
+        var previous = view.PreviousPosition;
+        // It got farther from its contact than it was: it passed it during the step. A contact that lay behind
+        // its last move, out of reach, was not passed but moved there (a recall calls the ball home behind it),
+        // so the ball is left to glide there.
+        var previousDistance = Vector2.DistanceSquared(previous, contact);
+        var calledBehind = view.Target != null && previousDistance >= ERROR_RATE
+            && Vector2.Dot(contact - previous, position - previous) < 0f;
+        if (Vector2.DistanceSquared(position, contact) > previousDistance && !calledBehind)
         {
-            // It got farther from its contact than it was: it passed it during the step.
             transform.Position = contact;
             position = contact;
         }

@@ -107,6 +107,29 @@ public sealed class ContactDispatchTests : IDisposable
         Assert.True(Vector2.DistanceSquared(touch.PreviousPosition, touch.Position) >= ShootController.ERROR_RATE);
     }
 
+    [Fact]
+    public void ABallCalledHomeBehindItGlidesThereInsteadOfJumping()
+    {
+        var ball = _field.AddBalls(BallType.Common)[0];
+        _field.StartTurn();
+        _field.ShootAt(ShootPoint + new Vector2(0f, 3f));
+        _field.RunUntil(() => ball.Transform.Position.Y > 3f);
+
+        // What a recall does: the bottom line becomes the contact, at the hero, and the ball is moved there.
+        var home = _field.Hero.Transform.Position;
+        var from = ball.Transform.Position;
+        ball.Target = _field.BottomLine.Transform;
+        ball.TargetPoint = home;
+        ball.Rigidbody.Velocity = Vector2.Zero;
+        Tarnhold.Engine.Tweening.Tween.Move(ball.Transform, home, 1f);
+        _field.Frame();
+
+        Assert.True(Vector2.Distance(ball.Transform.Position, from) < 0.5f); // a jump home would be over 3 units
+        Assert.False(_field.VolleyEnded);
+        _field.RunUntilVolleyEnds(maxSeconds: 2f);
+        Assert.InRange(_field.Milliseconds - Milliseconds(Lines("launch").Single()), 1000, 2000);
+    }
+
     [Theory]
     [InlineData(0.22f, true)] // 0.0484 squared, below the tolerance of 0.05
     [InlineData(0.23f, false)] // 0.0529 squared
@@ -220,6 +243,8 @@ public sealed class ContactDispatchTests : IDisposable
         Assert.Empty(Lines("hit Gate"));
         Assert.Single(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("'Bare'", StringComparison.Ordinal));
     }
+
+    private static int Milliseconds(string line) => int.Parse(line[(line.LastIndexOf('@') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Heading(BallView view) => view.Rigidbody.Velocity.Y > 0f ? "up" : "down";
 
