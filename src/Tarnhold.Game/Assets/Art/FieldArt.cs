@@ -11,7 +11,9 @@ internal static class FieldArt
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
         new(SpriteNames.Wall, SpriteCategory.Field, 96, 96, Wall) { Border = SpriteBorder.All(28f) },
-        new(SpriteNames.Gate, SpriteCategory.Field, 256, 112, Gate),
+        new(SpriteNames.Gate, SpriteCategory.Field, 256, 112, c => Gate(c, damage: 0)),
+        new(SpriteNames.GateCracked, SpriteCategory.Field, 256, 112, c => Gate(c, damage: 1)),
+        new(SpriteNames.GateBroken, SpriteCategory.Field, 256, 112, c => Gate(c, damage: 2)),
         new(SpriteNames.BlockStone, SpriteCategory.Field, 64, 64, BlockStone),
         new(SpriteNames.BlockCrate, SpriteCategory.Field, 64, 64, BlockCrate),
         new(SpriteNames.BlockIce, SpriteCategory.Field, 64, 64, BlockIce),
@@ -41,40 +43,74 @@ internal static class FieldArt
         Ink.Finish(c, 3f, 3f);
     }
 
-    /// <summary>A wooden gate bound in iron, with a flat iron rail along the top where its health bar sits.</summary>
-    private static void Gate(PixelCanvas c)
+    /// <summary>
+    /// A wooden gate bound in iron, with a flat iron rail along the top where its health bar sits. With
+    /// <paramref name="damage"/> 1 its planks are split and a rivet is gone; with 2 a plank is smashed through,
+    /// the lower band hangs bent and the boss is knocked askew, so the gate reads as nearly down.
+    /// </summary>
+    private static void Gate(PixelCanvas c, int damage)
     {
         var wood = Palette.Wood;
         var iron = Palette.Iron;
+        var crack = Palette.WoodDark;
+        const int planks = 8;
+        float width = 232f / planks;
         Ink.Part(c, l =>
         {
-            const int planks = 8;
-            float width = 232f / planks;
             for (int i = 0; i < planks; i++)
             {
                 var plank = new Rect(12f + i * width, 22f, width - 2f, 80f);
                 var shade = i % 2 == 0 ? wood : Palette.Darker(wood, 0.08f);
+                if (damage >= 2 && i == 5)
+                {
+                    // The smashed plank: only its splintered stubs at the top and bottom are left.
+                    l.FillPolygon([new(plank.X, 22f), new(plank.Right, 22f), new(plank.Right, 36f), new(plank.X + width * 0.6f, 44f), new(plank.X, 34f)], shade);
+                    l.FillPolygon([new(plank.X, 102f), new(plank.X, 80f), new(plank.X + width * 0.4f, 88f), new(plank.Right, 76f), new(plank.Right, 102f)], shade);
+                    continue;
+                }
+
                 l.FillRoundedRect(plank, 4f, shade);
                 l.DrawLine(new Vector2(plank.X + width * 0.35f, 40f), new Vector2(plank.X + width * 0.35f, 52f), 1.5f, Palette.WoodDark.WithAlpha(0.6f));
             }
 
             Ink.EdgeTint(l, new Vector2(0f, 6f), Palette.WoodDark);
+            if (damage >= 1)
+            {
+                l.DrawPolyline([new(40f, 28f), new(46f, 46f), new(41f, 62f), new(48f, 84f)], 2.5f, crack);
+                l.DrawPolyline([new(150f, 58f), new(156f, 72f), new(151f, 96f)], 2.5f, crack);
+                l.DrawPolyline([new(212f, 30f), new(206f, 50f), new(214f, 66f)], 2f, crack);
+            }
+
+            if (damage >= 2)
+            {
+                l.DrawPolyline([new(96f, 24f), new(90f, 50f), new(100f, 70f), new(92f, 98f)], 3f, crack);
+                l.DrawPolyline([new(22f, 66f), new(30f, 80f), new(24f, 96f)], 2.5f, crack);
+            }
         }, 2f);
 
         Ink.Part(c, l =>
         {
+            float lowerTilt = damage >= 2 ? 7f : 0f;
             foreach (float y in (ReadOnlySpan<float>)[44f, 78f])
             {
-                l.FillRoundedRect(new Rect(10f, y, 236f, 10f), 3f, iron);
+                float tilt = y > 60f ? lowerTilt : 0f;
+                l.FillPolygon([new(10f, y), new(246f, y + tilt), new(246f, y + tilt + 10f), new(10f, y + 10f)], iron);
                 for (int i = 0; i < 8; i++)
-                    l.FillCircle(new Vector2(26f + i * 29.5f, y + 5f), 2.2f, Palette.Lighter(iron, 0.45f));
+                {
+                    // A cracked gate has lost a rivet from its upper band.
+                    if (damage >= 1 && y < 60f && i == 3)
+                        continue;
+                    float x = 26f + i * 29.5f;
+                    l.FillCircle(new Vector2(x, y + 5f + tilt * (x - 10f) / 236f), 2.2f, Palette.Lighter(iron, 0.45f));
+                }
             }
 
             l.FillRoundedRect(new Rect(6f, 8f, 244f, 16f), 5f, iron);
             Ink.EdgeTint(l, new Vector2(0f, 4f), Palette.Darker(iron, 0.3f));
             l.FillRect(new Rect(12f, 11f, 232f, 3f), Palette.Lighter(iron, 0.35f));
-            l.FillCircle(new Vector2(128f, 70f), 9f, iron);
-            l.StrokeCircle(new Vector2(128f, 72f), 7f, 3f, Palette.Lighter(iron, 0.35f));
+            var boss = damage >= 2 ? new Vector2(120f, 74f) : new Vector2(128f, 70f);
+            l.FillCircle(boss, 9f, iron);
+            l.StrokeCircle(boss + new Vector2(0f, 2f), 7f, 3f, Palette.Lighter(iron, 0.35f));
         }, 2f);
         Ink.Finish(c, 3f, 3f);
     }

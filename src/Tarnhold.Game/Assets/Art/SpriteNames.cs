@@ -23,6 +23,8 @@ public static class SpriteNames
 
     public const string Wall = "wall";
     public const string Gate = "gate";
+    public const string GateCracked = "gate_cracked";
+    public const string GateBroken = "gate_broken";
     public const string BlockStone = "block_stone";
     public const string BlockCrate = "block_crate";
     public const string BlockIce = "block_ice";

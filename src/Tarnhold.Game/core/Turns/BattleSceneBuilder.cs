@@ -1,0 +1,279 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Combat;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Physics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Ui;
+using Ui.Tooltips;
+
+namespace Tarnhold.Core;
+
+/// <summary>
+/// Builds the battle's surfaces and the controllers of the turn loop and the volley return into a scene that
+/// already holds the hero, the shoot controller, the ball registry and the bonus controller, and wires their
+/// scene references. The composition root still registers the controllers and calls their initialisation.
+/// </summary>
+public static class BattleSceneBuilder
+{
+    /// <summary>Walls and the gate draw over the field's blocks and under the hero.</summary>
+    public const int SurfaceSortingLayer = 5;
+
+    /// <summary>The gate's puffs draw over the balls.</summary>
+    public const int EffectsSortingLayer = 21;
+
+    public const string RecallKey = "Battle.Recall";
+    public const string RecallHintKey = "Battle.RecallHint";
+
+    /// <summary>Every text key the battle objects show.</summary>
+    public static IReadOnlyList<string> TextKeys { get; } = [RecallKey, RecallHintKey];
+
+    /// <summary>The gate's pictures from whole down to broken; the gate shows the last one that still reaches its health.</summary>
+    public static IReadOnlyList<(float Health, string Sprite)> GateLooks { get; } =
+    [
+        (1f, SpriteNames.Gate),
+        (0.66f, SpriteNames.GateCracked),
+        (0.33f, SpriteNames.GateBroken),
+    ];
+
+    public static BattleObjects Build(Scene scene, BattleLayout layout, BattleCollaborators parts)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(parts);
+        DamageViewTemplate.Register(scene.Host.Templates);
+        using var building = scene.BeginBuild();
+        var root = scene.CreateObject("Battle");
+
+        var walls = BuildWalls(scene, root, layout);
+        var gate = BuildGate(scene, root, layout);
+        var bottom = Surface<BottomTriggerView>(scene, root, "BottomLine",
+            new Vector2(layout.CentreX, layout.HeroY - (0.5f * layout.BlockSize)),
+            new Vector2(layout.Right - layout.Left + (2f * layout.BlockSize), layout.BlockSize), CollisionLayers.BottomTrigger);
+
+        parts.Hero.Transform.Position = new Vector2(layout.CentreX, layout.HeroY);
+        parts.Shoot.BottomTrigger = bottom;
+
+        var controllers = scene.CreateObject("BattleControllers", root);
+        var launcher = controllers.AddComponent<RocketLauncher>();
+        var finishShoot = controllers.AddComponent<FinishShootController>();
+        finishShoot.BottomTriggerView = bottom;
+        finishShoot.ShootController = parts.Shoot;
+        finishShoot.ReturnPoint = new Vector2(layout.CentreX, layout.HeroY);
+
+        var detector = parts.Balls.FinishDetector ?? controllers.AddComponent<FinishDetector>();
+        detector.FinishShootController = finishShoot;
+        detector.RocketLauncher = launcher;
+        detector.ShootController = parts.Shoot;
+        parts.Balls.FinishDetector = detector;
+
+        var mover = controllers.AddComponent<PlayerMover>();
+        mover.ShootController = parts.Shoot;
+        mover.FinishDetector = detector;
+        mover.Player = parts.Hero;
+        mover.MinXPosition = layout.HeroMinX;
+        mover.MaxXPosition = layout.HeroMaxX;
+        mover.DefaultXPosition = layout.CentreX;
+
+        var tooltips = controllers.AddComponent<TooltipsSystem>();
+        var monsters = controllers.AddComponent<MonstersController>();
+        var save = controllers.AddComponent<SaveCycleController>();
+        var money = controllers.AddComponent<MoneyCollector>();
+        var hearts = controllers.AddComponent<HPCollector>();
+        var stages = controllers.AddComponent<StageController>();
+
+        var (recallLayer, button, popUp) = BuildRecallButton(scene);
+        var returner = controllers.AddComponent<BallsReturnerController>();
+        returner.FinishDetector = detector;
+        returner.FinishShootController = finishShoot;
+        returner.ReturnButton = button;
+        returner.PopUp = popUp;
+        returner.PlayerTransform = parts.Hero.Transform;
+        returner.UiLayer = recallLayer;
+        returner.BottomTrigger = bottom;
+
+        var turns = controllers.AddComponent<TurnManager>();
+        turns.BallsController = parts.Balls;
+        turns.FinishDetector = detector;
+        turns.ShootController = parts.Shoot;
+        turns.MonstersController = monsters;
+        turns.SaveCycleController = save;
+        turns.MoneyCollector = money;
+        turns.HpCollector = hearts;
+        turns.LevelContainer = parts.Levels;
+        turns.BonusController = parts.Bonus;
+        turns.GateView = gate;
+        turns.PlayerMover = mover;
+
+        return new BattleObjects
+        {
+            Walls = walls,
+            Gate = gate,
+            BottomTrigger = bottom,
+            FinishShootController = finishShoot,
+            FinishDetector = detector,
+            RocketLauncher = launcher,
+            PlayerMover = mover,
+            BallsReturner = returner,
+            ReturnButton = button,
+            RecallLayer = recallLayer,
+            TooltipsSystem = tooltips,
+            MonstersController = monsters,
+            SaveCycleController = save,
+            MoneyCollector = money,
+            HpCollector = hearts,
+            StageController = stages,
+            TurnManager = turns,
+        };
+    }
+
+    // Two side walls down past the hero's line, and the top edge on either side of the gate.
+    private static List<WallView> BuildWalls(Scene scene, SceneObject root, BattleLayout layout)
+    {
+        float s = layout.BlockSize;
+        float low = layout.HeroY - (2f * s);
+        float high = layout.Top + (2f * s);
+        float gateLeft = layout.CentreX - (layout.GateWidth * 0.5f);
+        float gateRight = layout.CentreX + (layout.GateWidth * 0.5f);
+        var walls = new List<WallView>
+        {
+            Wall(scene, root, "LeftWall", new Vector2(layout.Left - (0.5f * s), (low + high) * 0.5f), new Vector2(s, high - low)),
+            Wall(scene, root, "RightWall", new Vector2(layout.Right + (0.5f * s), (low + high) * 0.5f), new Vector2(s, high - low)),
+        };
+        if (gateLeft > layout.Left)
+        {
+            walls.Add(Wall(scene, root, "TopLeftWall", new Vector2((layout.Left + gateLeft) * 0.5f, layout.Top + (0.5f * s)), new Vector2(gateLeft - layout.Left, s)));
+            walls.Add(Wall(scene, root, "TopRightWall", new Vector2((gateRight + layout.Right) * 0.5f, layout.Top + (0.5f * s)), new Vector2(layout.Right - gateRight, s)));
+        }
+
+        return walls;
+    }
+
+    private static WallView Wall(Scene scene, SceneObject root, string name, Vector2 centre, Vector2 size)
+    {
+        var wall = Surface<WallView>(scene, root, name, centre, size, CollisionLayers.Walls);
+        var look = wall.AddComponent<SpriteRenderer>();
+        look.SpriteName = SpriteNames.White;
+        look.Color = Palette.Darker(Palette.Stone, 0.35f);
+        look.Size = size;
+        look.SortingLayer = SurfaceSortingLayer;
+        return wall;
+    }
+
+    private static GateView BuildGate(Scene scene, SceneObject root, BattleLayout layout)
+    {
+        float s = layout.BlockSize;
+        var size = new Vector2(layout.GateWidth, s);
+        var gate = Surface<GateView>(scene, root, "Gate", new Vector2(layout.CentreX, layout.Top + (0.5f * s)), size, CollisionLayers.Gate);
+
+        // The picture stands on the top edge, as tall as the gate art is for its width.
+        var model = scene.CreateObject("Model", gate.SceneObject);
+        float height = layout.GateWidth * 112f / 256f;
+        model.Transform.LocalPosition = new Vector2(0f, (height - s) * 0.5f);
+        var door = model.AddComponent<SpriteRenderer>();
+        door.SpriteName = SpriteNames.Gate;
+        door.Size = new Vector2(layout.GateWidth, height);
+        door.SortingLayer = SurfaceSortingLayer;
+        door.SortingOrder = 1;
+        gate._gateModel = model;
+        gate._coloredRenderers = new GateSpriteRenderers { PartLeft = door };
+        gate._coloredSprites = [.. GateLooks.Select(look => new SerializablePair<float, GateSprites>(look.Health, new GateSprites { PartLeft = look.Sprite }))];
+
+        gate._hitEffect = Burst(scene, gate.SceneObject, "HitEffect", Color.White.WithAlpha(0.8f), 0.25f, 0.6f * s, 1.2f * s);
+        gate._destroyEffect = Burst(scene, gate.SceneObject, "DestroyEffect", Palette.Orange, 0.6f, 0.8f * s, 3f * s);
+        gate._damageParent = scene.CreateObject("DamageNumbers", gate.SceneObject);
+
+        BuildHealthBar(scene, gate, new Vector2(0f, height - (0.5f * s) - (0.12f * s)));
+        return gate;
+    }
+
+    // A small overlay canvas whose bar follows a point on the gate's top rail; the hit shake moves that point.
+    private static void BuildHealthBar(Scene scene, GateView gate, Vector2 railPoint)
+    {
+        var anchor = scene.CreateObject("HpAnchor", gate.SceneObject).Transform;
+        anchor.LocalPosition = railPoint;
+
+        var canvas = UiBuilder.CreateCanvas(scene, "GateHud", HeroViewBuilder.HudReferenceResolution, sortingOrder: -10);
+        var bar = UiBuilder.CreateRect(canvas, "HpBar", new Vector2(300f, 44f));
+        bar.SetAnchors(Vector2.Zero, Vector2.Zero);
+        bar.AddComponent<FollowWorldPoint>().Target = anchor;
+        var group = bar.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+
+        var back = UiBuilder.CreateImage(bar, "Back", new Vector2(300f, 44f), Palette.Night.WithAlpha(0.85f));
+        back.CornerRadius = 10f;
+        back.RaycastTarget = false;
+        var fill = UiBuilder.CreateImage(bar, "Fill", new Vector2(288f, 32f), Palette.Red, SpriteNames.White);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var text = UiBuilder.CreateText(bar, "Hp", "0", 30f, Alignment.MiddleCenter, Color.White);
+        text.Style = FontStyle.Bold;
+        text.Wrapping = false;
+        var immune = UiBuilder.CreateImage(bar, "Immune", new Vector2(40f, 40f), Color.White, SpriteNames.Lock);
+        immune.RaycastTarget = false;
+        immune.SceneObject.SetActive(false);
+
+        gate._hpBar = bar.SceneObject;
+        gate._hpGroup = group;
+        gate._hpFill = fill;
+        gate._hpText = text;
+        gate._hpTextAnchor = anchor;
+        gate._immuneIcon = immune.SceneObject;
+    }
+
+    private static GateBurst Burst(Scene scene, SceneObject parent, string name, Color color, float duration, float from, float to)
+    {
+        var burst = scene.CreateObject(name, parent);
+        var look = burst.AddComponent<SpriteRenderer>();
+        look.SpriteName = SpriteNames.Circle;
+        look.Color = color;
+        look.Size = Vector2.One;
+        look.SortingLayer = EffectsSortingLayer;
+        var effect = burst.AddComponent<GateBurst>();
+        effect.Duration = duration;
+        effect.StartScale = from;
+        effect.EndScale = to;
+        burst.SetActive(false);
+        return effect;
+    }
+
+    // The recall button sits in the lower right corner, clear of the aiming area; its hint opens above it.
+    private static (SceneObject Layer, Button Button, PopUp PopUp) BuildRecallButton(Scene scene)
+    {
+        var canvas = UiLook.CreateCanvas(scene, "RecallLayer", sortingOrder: -8);
+        var column = UiLook.CreateColumn(canvas);
+        var button = UiLook.CreateButton(column, "RecallButton", SpriteNames.ButtonBlue, Palette.Blue, RecallKey, new Vector2(220f, 120f), 44f);
+        var rect = RectTransform.Of(button.SceneObject);
+        rect.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        rect.AnchoredPosition = new Vector2(-150f, 110f);
+
+        var popUp = button.AddComponent<PopUp>();
+        popUp.PortraitPopUp = Hint(button, "PortraitHint", new Vector2(-130f, 160f));
+        popUp.LandscapePopUp = Hint(button, "LandscapeHint", new Vector2(-420f, 0f));
+        return (canvas.SceneObject, button, popUp);
+    }
+
+    private static SceneObject Hint(Button button, string name, Vector2 offset)
+    {
+        var panel = UiLook.Sliced(UiBuilder.CreateImage(button, name, new Vector2(480f, 120f)), SpriteNames.PanelDark, Palette.Slate);
+        panel.RaycastTarget = false;
+        panel.RectTransform.AnchoredPosition = offset;
+        var text = UiLook.CreateLabel(panel, "Text", RecallHintKey, 34f, UiLook.Light, new Vector2(440f, 100f));
+        text.Wrapping = true;
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static T Surface<T>(Scene scene, SceneObject root, string name, Vector2 centre, Vector2 size, int layer)
+        where T : CollisionView, new()
+    {
+        var surface = scene.CreateObject(name, root);
+        surface.Transform.Position = centre;
+        surface.Layer = layer;
+        var collider = surface.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Layer = layer;
+        return surface.AddComponent<T>();
+    }
+}
