@@ -21,6 +21,8 @@ public sealed class GameData
 
     public required ExpByLevelSettings ExpByLevelSettings { get; init; }
 
+    public required LevelContainer LevelContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder) => new()
     {
@@ -29,5 +31,6 @@ public sealed class GameData
         PlayerDataSettings = DataAssets.Load<PlayerDataSettings>(dataFolder),
         PlayerLevelSettings = DataAssets.Load<PlayerLevelSettings>(dataFolder),
         ExpByLevelSettings = DataAssets.Load<ExpByLevelSettings>(dataFolder),
+        LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
     };
 }

@@ -17,12 +17,10 @@ public static class GameMenusBuilder
 {
     public const string TitleKey = "PlaceholderMenu.Title";
     public const string StartKey = "PlaceholderMenu.Start";
-    public const string BattleKey = "PlaceholderMenu.Battle";
-    public const string BattleHintKey = "PlaceholderMenu.BattleHint";
     public const string BackKey = "PlaceholderMenu.Back";
 
     /// <summary>Every text key the menus show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [TitleKey, StartKey, BattleKey, BattleHintKey, BackKey];
+    public static IReadOnlyList<string> TextKeys { get; } = [TitleKey, StartKey, BackKey];
 
     public static GameMenus Build(Scene scene)
     {
@@ -86,9 +84,6 @@ public static class GameMenusBuilder
         var menu = root.AddComponent<PlaceholderGameMenu>();
         menu.InputController = input;
         var column = UiLook.CreateColumn(root);
-
-        var hint = UiLook.CreateLabel(column, "Hint", BattleHintKey, 32f, UiLook.Light, new Vector2(700f, 110f));
-        hint.RectTransform.AnchoredPosition = new Vector2(170f, 830f);
 
         var back = UiLook.CreateButton(column, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, BackKey, new Vector2(300f, 130f), 52f);
         RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(-320f, 820f);

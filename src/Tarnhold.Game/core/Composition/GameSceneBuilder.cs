@@ -21,7 +21,10 @@ public static class GameSceneBuilder
 
     public static void Register(GameHost host, GameServices services)
     {
+        CollisionLayers.Register();
         BlockViewTemplate.Register(host.Templates);
+        BallViewTemplates.Register(host.Templates);
+        AimGuide.Register(host.Templates);
         host.Scenes.Register(SceneName, scene => Build(scene, services), Prepare);
     }
 
@@ -46,7 +49,10 @@ public static class GameSceneBuilder
         var field = scene.CreateObject("Field");
         var fieldController = field.AddComponent<FieldController>();
         field.AddComponent<CoordinateConverter>();
-        camera.AddComponent<FieldCameraFitter>().FieldController = fieldController;
+        var fitter = camera.AddComponent<FieldCameraFitter>();
+        fitter.FieldController = fieldController;
+        // Room above the grid for the gate's picture and its health bar.
+        fitter.TopReserve = 2f;
 
         // The hero stands under the grid's middle column, in the strip the camera keeps free below row 0.
         var hero = HeroViewBuilder.Create(scene, field);
@@ -74,6 +80,30 @@ public static class GameSceneBuilder
         root._inputController = menus.InputController;
         root._fieldController = fieldController;
         root._playerView = hero;
+
+        var spawner = controllers.AddComponent<BallsSpawner>();
+        spawner.BallTemplates = BallViewTemplates.All;
+        spawner.ParrentTransform = scene.CreateObject("Balls");
+        var balls = controllers.AddComponent<BallsController>();
+        balls.BallsGenerator = spawner;
+        balls.PlayerView = hero;
+        var shoot = scene.CreateObject("ShootController").AddComponent<ShootController>();
+        shoot.PlayerDataSettings = services.Data.PlayerDataSettings;
+        shoot.TraectoryBuilder = AimGuide.Build(scene.CreateObject("AimGuide"));
+        shoot.BallsController = balls;
+        shoot.PlayerView = hero;
+        camera.AddComponent<CameraShaker>();
+        root._ballsController = balls;
+        root._shootController = shoot;
+        root._levelContainer = services.Data.LevelContainer;
+        root._battle = BattleSceneBuilder.Build(scene, BattleLayout.From(services.Data.FieldSettings, Vector2.Zero), new BattleCollaborators
+        {
+            Hero = hero,
+            Shoot = shoot,
+            Balls = balls,
+            Bonus = root._bonusController,
+            Levels = services.Data.LevelContainer,
+        });
         root._fieldSettings = services.Data.FieldSettings;
 
         new SceneContext(scene, root).Run();

@@ -43,6 +43,10 @@ public sealed class Initializer : Component, IInstaller
     internal ExpByLevelSettings _expByLevelSettings = null!;
     internal BonusController _bonusController = null!;
     internal PlayerView _playerView = null!;
+    internal BallsController _ballsController = null!;
+    internal ShootController _shootController = null!;
+    internal LevelContainer _levelContainer = null!;
+    internal BattleObjects _battle = null!;
 
     private SaveController? _saveController;
 
@@ -93,7 +97,17 @@ public sealed class Initializer : Component, IInstaller
         var player = new Player(_playerDataSettings, currencies, _skillsUpgrades, _playerLevelSettings, _expByLevelSettings,
             _bonusController, _prefs);
         container.BindInstance(player);
+        container.BindInstance(player.BallContainer);
         container.BindInstance(_playerView);
+        container.BindInstance(_levelContainer);
+        container.BindInstance(_ballsController);
+        container.BindInstance(_shootController);
+        container.BindInstance(_battle.FinishDetector);
+        container.BindInstance(_battle.TurnManager);
+        container.BindInstance(_battle.MonstersController);
+        container.BindInstance(_battle.TooltipsSystem);
+        container.BindInstance(_battle.BallsReturner);
+        container.BindInstance(_battle.SaveCycleController);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
@@ -111,7 +125,16 @@ public sealed class Initializer : Component, IInstaller
         var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
         container.BindInstance(runMoney);
 
-        _interfaceManager.Initialize(gameState);
+        // The controllers' initialisation, in the composition order (the numbers of the full order in brackets).
+        _battle.StageController.Initialize(gameState, _levelContainer, _prefs);                        // (1)
+        _ballsController.Initialize(player.BallContainer, gameState, player);                          // (2)
+        _interfaceManager.Initialize(gameState);                                                       // (9)
+        _battle.MoneyCollector.Initialize(runMoney);                                                   // (16)
+        _bonusController.Initialize(gameState);                                                        // (18)
+        _battle.RocketLauncher.Initialize(monsters);                                                   // (19)
+        _battle.HpCollector.Initialize(player);                                                        // (21)
+        _shootController.Initialize(gameState, player);                                                // (22)
+        _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
     }
 
     /// <summary>The persistent wallets, Money, Crystals and Energy in that order, read from the preference store.</summary>
