@@ -120,8 +120,16 @@ internal sealed class BattleScene : IDisposable
         // No chance of the turn comes true unless a test scripts the rolls.
         Turns.Random = new Rolls();
 
-        Detector.FirstFinished += p => Record($"first back at {p.X:0.##},{p.Y:0.##}");
-        Detector.LastFinished += p => Record($"last back at {p.X:0.##},{p.Y:0.##}");
+        Detector.FirstFinished += p =>
+        {
+            FirstBacks.Add(p);
+            Record($"first back at {p.X:0.##},{p.Y:0.##}");
+        };
+        Detector.LastFinished += p =>
+        {
+            LastBacks.Add(p);
+            Record($"last back at {p.X:0.##},{p.Y:0.##}");
+        };
         Shoot.ShootStarted += () => Record("shoot started");
         Shoot.ShootFinished += () => Record("shoot finished");
         Turns.OnTurnComplete += () => Record("monsters' phase");
@@ -176,6 +184,12 @@ internal sealed class BattleScene : IDisposable
 
     /// <summary>What happened, in order, each line ending in the game time in milliseconds.</summary>
     public List<string> Timeline { get; } = [];
+
+    /// <summary>Where the first ball of each volley came back, exactly.</summary>
+    public List<Vector2> FirstBacks { get; } = [];
+
+    /// <summary>The position each end of a volley was announced with.</summary>
+    public List<Vector2> LastBacks { get; } = [];
 
     /// <summary>Game time in whole milliseconds.</summary>
     public int Milliseconds => (int)MathF.Round(Host.Time.Time * 1000f);
