@@ -15,7 +15,6 @@ public sealed class MonstersController : Component
     /// <summary>Milliseconds the movement phase lasts: the monsters' one-second glide to their new cells.</summary>
     public const int MoveMilliseconds = 1000;
 
-    private readonly List<Monster> _snapshot = [];
     private readonly List<Task> _attacks = [];
     private readonly List<Effect> _expired = [];
     private Player? _player;
@@ -114,13 +113,7 @@ public sealed class MonstersController : Component
     }
 
     // The container changes while the phases run (deaths, attackers leaving); the phases walk a copy.
-    private List<Monster> Snapshot()
-    {
-        _snapshot.Clear();
-        if (_monstersContainer != null)
-            _snapshot.AddRange(_monstersContainer.Monsters);
-        return [.. _snapshot];
-    }
+    private List<Monster> Snapshot() => _monstersContainer == null ? [] : [.. _monstersContainer.Monsters];
 
     private Task StaggerAsync() =>
         Host.Timers.Delay((int)(SharedRandom.Instance.Value * 100f), ignoreTimeScale: false, DestroyCancellation);

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Tarnhold.Assets.Art;
 using Tarnhold.Combat;
 using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Physics;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
@@ -42,6 +44,13 @@ public static class BattleSceneBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(parts);
         DamageViewTemplate.Register(scene.Host.Templates);
+        if (MathF.Abs(layout.CentreX) > 0.01f)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                "BattleSceneBuilder: the grid's middle is at x {0:0.##}; the aiming cone is measured from x 0, so the field's origin should be x {1:0.##}.",
+                layout.CentreX, layout.Origin.X - layout.CentreX));
+        }
+
         using var building = scene.BeginBuild();
         var root = scene.CreateObject("Battle");
 
