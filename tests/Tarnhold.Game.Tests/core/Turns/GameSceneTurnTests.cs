@@ -1,0 +1,47 @@
+using Tarnhold.Core;
+using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Services;
+
+namespace Tarnhold.Game.Tests.Core.Turns;
+
+/// <summary>The turn loop inside the real game scene, as the composition root wires it.</summary>
+public sealed class GameSceneTurnTests : IDisposable
+{
+    private readonly IDisposable _mode = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages });
+    private readonly GameScene _game = new();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _mode.Dispose();
+    }
+
+    [Fact]
+    public void ARunInTheGameSceneStandsTheFirstStagesGateUpAndGoesFromTurnToTurn()
+    {
+        _game.Step();
+        var gameState = _game.Find<InjectionProbe>().GameState!;
+        var shoot = _game.Find<ShootController>();
+        var levels = _game.Services.Data.LevelContainer;
+
+        using (_game.Host.MainContext.Enter())
+            gameState.Restart();
+        _game.Step(12);
+
+        Assert.True(shoot.IsActivated);
+        Assert.Equal(1, gameState.CurrentCycle.Value);
+        var gate = _game.Find<GateView>();
+        Assert.Same(levels.Levels[0].BiomeSettings.GateHealth, gate.GateHealth);
+        Assert.Equal(gate.GateHealth!.AuthoredMaxHealth, gate.GateHealth.CurrentHealth);
+
+        // No ball is in the run yet: the release ends the volley at once and the next turn follows.
+        _game.Input.MoveTo(new System.Numerics.Vector2(270f, 500f));
+        _game.Input.Press();
+        _game.Step();
+        _game.Input.Release();
+        _game.Step(150);
+
+        Assert.Equal(2, gameState.CurrentCycle.Value);
+        Assert.True(shoot.IsActivated);
+    }
+}
