@@ -46,7 +46,11 @@ public static class GameSceneBuilder
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex("#1E2233");
 
+        // The grid is centred on x 0: the aiming cone is measured from there.
+        var settings = services.Data.FieldSettings;
+        var origin = new Vector2(-(settings.Width - 1) / 2f * settings.BlockSize, 0f);
         var field = scene.CreateObject("Field");
+        field.Transform.LocalPosition = origin;
         var fieldController = field.AddComponent<FieldController>();
         field.AddComponent<CoordinateConverter>();
         var fitter = camera.AddComponent<FieldCameraFitter>();
@@ -54,10 +58,8 @@ public static class GameSceneBuilder
         // Room above the grid for the gate's picture and its health bar.
         fitter.TopReserve = 2f;
 
-        // The hero stands under the grid's middle column, in the strip the camera keeps free below row 0.
+        // The battle builder stands the hero under the grid's middle column, in the strip the camera keeps free.
         var hero = HeroViewBuilder.Create(scene, field);
-        hero.Transform.LocalPosition = new Vector2((services.Data.FieldSettings.Width - 1) / 2f * services.Data.FieldSettings.BlockSize,
-            -1.3f * services.Data.FieldSettings.BlockSize);
 
         var controllers = scene.CreateObject("Controllers");
         var menus = GameMenusBuilder.Build(scene);
@@ -96,7 +98,7 @@ public static class GameSceneBuilder
         root._ballsController = balls;
         root._shootController = shoot;
         root._levelContainer = services.Data.LevelContainer;
-        root._battle = BattleSceneBuilder.Build(scene, BattleLayout.From(services.Data.FieldSettings, Vector2.Zero), new BattleCollaborators
+        root._battle = BattleSceneBuilder.Build(scene, BattleLayout.From(settings, origin), new BattleCollaborators
         {
             Hero = hero,
             Shoot = shoot,
