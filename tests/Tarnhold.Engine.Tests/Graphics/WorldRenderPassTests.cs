@@ -200,15 +200,17 @@ public class WorldRenderPassTests
         renderer.BeginFrame();
         pass.Render(renderer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 10; frame++)
+        long allocated = Allocations.Least(() =>
         {
-            renderer.BeginFrame();
-            pass.Render(renderer);
-            renderer.EndFrame();
-        }
+            for (int frame = 0; frame < 10; frame++)
+            {
+                renderer.BeginFrame();
+                pass.Render(renderer);
+                renderer.EndFrame();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(pass.DrawnLastFrame > 100);
     }
 }

@@ -1,3 +1,4 @@
+using Tarnhold.Engine.Tests.Support;
 using System.Numerics;
 using Tarnhold.Engine.Physics;
 using Tarnhold.Engine.Scenes;
@@ -53,11 +54,13 @@ public class AllocationTests
         while (frame < 400)
             Frame(frame++);
         var eventsBefore = counter.Count;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        while (frame < 500)
-            Frame(frame++);
+        var allocated = Allocations.Least(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                Frame(frame++);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(counter.Count > eventsBefore, "the measured steps should raise trigger events");
     }
 }

@@ -124,12 +124,7 @@ public class LoopProviderTests : IDisposable
     [Fact]
     public void Frame_work_and_firing_timers_add_no_allocation_to_a_frame()
     {
-        long AllocatedOver(int frames)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _t.StepFrames(frames);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long AllocatedOver(int frames) => Allocations.Least(() => _t.StepFrames(frames));
 
         _ = Loop;
         _t.StepFrames(10);

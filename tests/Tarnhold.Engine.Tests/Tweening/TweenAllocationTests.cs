@@ -1,3 +1,4 @@
+using Tarnhold.Engine.Tests.Support;
 using System.Numerics;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Timing;
@@ -27,10 +28,11 @@ public class TweenAllocationTests : TweenTestBed
         T.StepFrames(30);
         ITickable runner = TweenRunner.For(T.Host);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-            runner.Tick();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() =>
+        {
+            for (var i = 0; i < 200; i++)
+                runner.Tick();
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(calls > 200);

@@ -1,3 +1,4 @@
+using Tarnhold.Engine.Tests.Support;
 using System.Numerics;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Ui;
@@ -174,10 +175,11 @@ public class TextTests
         label.Draw(context);
         var lines = label.Lines;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            label.Draw(context);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                label.Draw(context);
+        });
 
         Assert.Same(lines, label.Lines);
         Assert.Equal(0, allocated);

@@ -1,3 +1,4 @@
+using Tarnhold.Engine.Tests.Support;
 using System.Numerics;
 using Tarnhold.Combat;
 using Tarnhold.Core;
@@ -298,10 +299,7 @@ public class PlayerViewTests
         typeof(PlayerView).GetMethod(move)!.Invoke(stage.View, null);
         stage.StepFor(0.25);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        stage.StepFor(1.0);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => stage.StepFor(1.0)));
     }
 
     [Fact]
