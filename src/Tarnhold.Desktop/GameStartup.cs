@@ -45,7 +45,8 @@ internal static class GameStartup
 
     public static void Configure(GameHost host, GameServices services, CommandLine options)
     {
-        host.Time.TargetFrameRate = 120;
+        // The loading scene runs at the rate the game scene asks for, so the bar moves as smoothly as the battle.
+        host.Time.TargetFrameRate = Initializer.TargetFrameRate;
         TimeService.Install(new GameClock(host.Clock, DateTime.UtcNow, services.Prefs, services.Web, BuildSettings.Instance.BackendUrl));
         WorldRenderPass.For(host).Atlas = services.Atlas;
         host.Quitting += services.Prefs.Save;
