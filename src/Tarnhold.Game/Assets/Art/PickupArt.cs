@@ -12,6 +12,7 @@ internal static class PickupArt
         new(SpriteNames.Heart, SpriteCategory.Pickups, 48, 48, Heart),
         new(SpriteNames.ExpOrb, SpriteCategory.Pickups, 48, 48, ExpOrb),
         new(SpriteNames.BonusBall, SpriteCategory.Pickups, 64, 64, BonusBall),
+        new(SpriteNames.BonusSkill, SpriteCategory.Pickups, 64, 64, BonusSkill),
     ];
 
     /// <summary>A gold coin face with a raised rim and a star, shared with the money icon.</summary>
@@ -69,6 +70,17 @@ internal static class PickupArt
             Ink.ShadeRound(l, Palette.Green, 3f);
             Shapes.Plus(l, badge, 14f, 5f, Color.White);
         }, 2.5f);
+        Ink.Finish(c, 2.5f, 2.5f);
+    }
+
+    // A violet orb with a gold star: a skill choice, told apart from the white extra ball at a glance.
+    private static void BonusSkill(PixelCanvas c)
+    {
+        var center = new Vector2(32f, 33f);
+        var orb = Color.FromHex("#9B6BFF");
+        c.FillCircle(center, 23f, Paint.Radial(center + new Vector2(-7f, -7f), 30f, Palette.Lighter(orb, 0.5f), Palette.Darker(orb, 0.2f)));
+        c.FillPolygon(Shapes.Star(center + new Vector2(0f, 1f), 13f), Palette.Gold);
+        Ink.Gloss(c, center + new Vector2(-10f, -12f), new Vector2(6f, 3.5f), 0.8f, -40f);
         Ink.Finish(c, 2.5f, 2.5f);
     }
 }

@@ -20,6 +20,7 @@ public static class SpriteNames
     public const string Heart = "heart";
     public const string ExpOrb = "exp_orb";
     public const string BonusBall = "bonus_ball";
+    public const string BonusSkill = "bonus_skill";
 
     public const string Wall = "wall";
     public const string Gate = "gate";

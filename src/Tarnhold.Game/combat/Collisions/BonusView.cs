@@ -1,10 +1,12 @@
+using Core.Interfaces;
+
 namespace Tarnhold.Combat;
 
 /// <summary>
 /// A ball-bonus pickup lying on the field. A ball that touches it only announces the touch: its course and its
 /// predicted contact stay as they were, and the collector switches the pickup's collider off.
 /// </summary>
-public sealed class BonusView : CollisionView
+public sealed class BonusView : CollisionView, ITileObject
 {
     /// <summary>Announces a touch; the event keeps the name the rest of the game knows it by.</summary>
     public event Action<BonusView>? Collisoin;

@@ -11,6 +11,7 @@ public sealed class BiomeSettings : IBiomeData
     public string _id = "";
     public bool _unlocked = true;
     public GateHealth _gateHealth = new();
+    public MonsterTierSpawnSettings[] _monsterTiers = [];
     public bool _guaranteedStepBonus;
     public int _stepsForGuaranteedBonus = 1;
     public int _chanceByMonsterKill;
@@ -22,6 +23,8 @@ public sealed class BiomeSettings : IBiomeData
     public bool Unlocked => _unlocked;
 
     public GateHealth GateHealth => _gateHealth;
+
+    public MonsterTierSpawnSettings[] MonsterTiers => _monsterTiers;
 
     public bool GuaranteedStepBonus => _guaranteedStepBonus;
 

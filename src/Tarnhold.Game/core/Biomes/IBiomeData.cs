@@ -12,6 +12,9 @@ public interface IBiomeData
 
     GateHealth GateHealth { get; }
 
+    /// <summary>The monster kinds by tier; the tiers also decide which dying monsters may leave a heart.</summary>
+    MonsterTierSpawnSettings[] MonsterTiers { get; }
+
     /// <summary>Every <see cref="StepsForGuaranteedBonus"/>-th volley grants a skill bonus.</summary>
     bool GuaranteedStepBonus { get; }
 

@@ -18,6 +18,14 @@ public class BonusController : Component
     private GameState? _gameState;
     private bool _reportedNoSkillChoice;
 
+    public BonusSpawner? BonusSpawner { get; set; }
+
+    public CoordinateConverter? CoordinateConverter { get; set; }
+
+    public FieldController? FieldController { get; set; }
+
+    public PlayerView? PlayerView { get; set; }
+
     /// <summary>No (more) skill to choose: the turn may go on.</summary>
     public event Action? SelectedSkillFinished;
 

@@ -123,19 +123,30 @@ public sealed class Initializer : Component, IInstaller
 
         // The coins of the current run; the only wallet registered as a single Currency.
         var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
+        var moneyPool = new PoolServices<MoneyView>(Instantiate);
+        var hpPool = new PoolServices<HPView>(Instantiate);
+        var bonusPool = new PoolServices<BonusView>(Instantiate);
+        container.BindInstance(moneyPool);
+        container.BindInstance(hpPool);
+        container.BindInstance(bonusPool);
         container.BindInstance(runMoney);
 
         // The controllers' initialisation, in the composition order (the numbers of the full order in brackets).
         _battle.StageController.Initialize(gameState, _levelContainer, _prefs);                        // (1)
         _ballsController.Initialize(player.BallContainer, gameState, player);                          // (2)
         _interfaceManager.Initialize(gameState);                                                       // (9)
-        _battle.MoneyCollector.Initialize(runMoney);                                                   // (16)
+        _battle.MoneySpawner.Initializer(monsters, gameState, moneyPool);                              // (15)
+        _battle.MoneyCollector.Initialize(runMoney, moneyPool);                                        // (16)
+        _battle.BonusSpawner.Initialize(bonusPool);                                                    // (17)
         _bonusController.Initialize(gameState);                                                        // (18)
         _battle.RocketLauncher.Initialize(monsters);                                                   // (19)
-        _battle.HpCollector.Initialize(player);                                                        // (21)
+        _battle.HpSpawner.Initialize(monsters, gameState, hpPool, _battle.TurnManager);               // (20)
+        _battle.HpCollector.Initialize(player, hpPool);                                                // (21)
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
     }
+
+    private SceneObject Instantiate(string template) => Scene.Instantiate(template);
 
     /// <summary>The persistent wallets, Money, Crystals and Energy in that order, read from the preference store.</summary>
     public List<Currency> GetCurrencies() =>

@@ -39,6 +39,12 @@ public sealed class BattleObjects
 
     public required HPCollector HpCollector { get; init; }
 
+    public required BonusSpawner BonusSpawner { get; init; }
+
+    public required MoneySpawner MoneySpawner { get; init; }
+
+    public required HPSpawner HpSpawner { get; init; }
+
     public required StageController StageController { get; init; }
 
     public required TurnManager TurnManager { get; init; }

@@ -87,8 +87,14 @@ public static class BattleSceneBuilder
         var tooltips = controllers.AddComponent<TooltipsSystem>();
         var monsters = controllers.AddComponent<MonstersController>();
         var save = controllers.AddComponent<SaveCycleController>();
+        var (bonusSpawner, moneySpawner, hpSpawner) = BuildPickupSpawners(scene, controllers, layout, parts);
         var money = controllers.AddComponent<MoneyCollector>();
+        money.MoneySpawner = moneySpawner;
+        money.Target = Point(scene, root, "MoneyTarget", new Vector2(layout.Left + layout.BlockSize, layout.Top + (2f * layout.BlockSize)));
         var hearts = controllers.AddComponent<HPCollector>();
+        hearts.HPSpawner = hpSpawner;
+        hearts.PlayerView = parts.Hero;
+        hearts.Target = parts.Hero.CollectPosition;
         var stages = controllers.AddComponent<StageController>();
 
         var (recallLayer, button, popUp) = BuildRecallButton(scene);
@@ -131,9 +137,50 @@ public static class BattleSceneBuilder
             SaveCycleController = save,
             MoneyCollector = money,
             HpCollector = hearts,
+            BonusSpawner = bonusSpawner,
+            MoneySpawner = moneySpawner,
+            HpSpawner = hpSpawner,
             StageController = stages,
             TurnManager = turns,
         };
+    }
+
+    // The pickups lie under the field's object, where grid cells are local positions; without a grid they lie at the root.
+    private static (BonusSpawner, MoneySpawner, HPSpawner) BuildPickupSpawners(
+        Scene scene, SceneObject controllers, BattleLayout layout, BattleCollaborators parts)
+    {
+        PickupTemplates.Register(scene.Host.Templates);
+        var fieldObject = parts.Field?.SceneObject;
+        var converter = fieldObject?.GetComponent<CoordinateConverter>();
+        var pickups = scene.CreateObject("Pickups", fieldObject);
+        var drops = scene.CreateObject("Drops", fieldObject);
+
+        var bonus = controllers.AddComponent<BonusSpawner>();
+        bonus.FieldController = parts.Field;
+        bonus.CoordinateConverter = converter;
+        bonus.FieldTransform = pickups.Transform;
+        parts.Bonus.BonusSpawner = bonus;
+        parts.Bonus.CoordinateConverter = converter;
+        parts.Bonus.FieldController = parts.Field;
+        parts.Bonus.PlayerView = parts.Hero;
+
+        var money = controllers.AddComponent<MoneySpawner>();
+        money.CoordinateConverter = converter;
+        money.MoneyParrent = drops.Transform;
+        money.BlockSize = layout.BlockSize;
+
+        var hearts = controllers.AddComponent<HPSpawner>();
+        hearts.CoordinateConverter = converter;
+        hearts.HPParrent = drops.Transform;
+        hearts.BlockSize = layout.BlockSize;
+        return (bonus, money, hearts);
+    }
+
+    private static Transform Point(Scene scene, SceneObject root, string name, Vector2 position)
+    {
+        var point = scene.CreateObject(name, root);
+        point.Transform.Position = position;
+        return point.Transform;
     }
 
     // Two side walls down past the hero's line, and the top edge on either side of the gate.

@@ -106,8 +106,9 @@ internal sealed class BattleScene : IDisposable
         Shoot.Initialize(GameState, Player);
         Bonus.Initialize(GameState);
         Battle.RocketLauncher.Initialize(Monsters);
-        Battle.MoneyCollector.Initialize(RunMoney);
-        Battle.HpCollector.Initialize(Player);
+        var hearts = new PoolServices<HPView>(name => Scene.Instantiate(name));
+        Battle.MoneyCollector.Initialize(RunMoney, new PoolServices<MoneyView>(name => Scene.Instantiate(name)));
+        Battle.HpCollector.Initialize(Player, hearts);
         Battle.BallsReturner.Initialize(Balls, Shoot, Battle.MonstersController, GameState);
         Battle.MonstersController.Construct(Player, Monsters);
         Battle.SaveCycleController.Construct(GameState, RunMoney, Player, Monsters, Prefs);
