@@ -53,6 +53,9 @@ public sealed class Initializer : Component, IInstaller
     /// <summary>The save service this root created; null until the scene has installed.</summary>
     public SaveController? SaveController => _saveController;
 
+    /// <summary>Makes the balls of every kind; null until the scene has installed.</summary>
+    public BallsFactory? BallsFactory { get; private set; }
+
     public void InstallBindings(DiContainer container)
     {
         Host.Time.TargetFrameRate = TargetFrameRate;
@@ -124,10 +127,13 @@ public sealed class Initializer : Component, IInstaller
         // The coins of the current run; the only wallet registered as a single Currency.
         var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
         container.BindInstance(runMoney);
+        BallsFactory = new BallsFactory();
 
         // The controllers' initialisation, in the composition order (the numbers of the full order in brackets).
         _battle.StageController.Initialize(gameState, _levelContainer, _prefs);                        // (1)
         _ballsController.Initialize(player.BallContainer, gameState, player);                          // (2)
+        BallsFactory.Initialize(monsters, player.BallContainer, player, _battle.RocketLauncher,
+            _battle.LaserActivator, _battle.DeathActivator, _battle.LightingActivator);                 // (4)
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _battle.MoneyCollector.Initialize(runMoney);                                                   // (16)
         _bonusController.Initialize(gameState);                                                        // (18)
