@@ -53,6 +53,9 @@ public sealed class Initializer : Component, IInstaller
     /// <summary>The save service this root created; null until the scene has installed.</summary>
     public SaveController? SaveController => _saveController;
 
+    /// <summary>Makes the balls of every kind; null until the scene has installed.</summary>
+    public BallsFactory? BallsFactory { get; private set; }
+
     public void InstallBindings(DiContainer container)
     {
         Host.Time.TargetFrameRate = TargetFrameRate;
@@ -130,10 +133,13 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(hpPool);
         container.BindInstance(bonusPool);
         container.BindInstance(runMoney);
+        BallsFactory = new BallsFactory();
 
         // The controllers' initialisation, in the composition order (the numbers of the full order in brackets).
         _battle.StageController.Initialize(gameState, _levelContainer, _prefs);                        // (1)
         _ballsController.Initialize(player.BallContainer, gameState, player);                          // (2)
+        BallsFactory.Initialize(monsters, player.BallContainer, player, _battle.RocketLauncher,
+            _battle.LaserActivator, _battle.DeathActivator, _battle.LightingActivator);                 // (4)
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _battle.MoneySpawner.Initializer(monsters, gameState, moneyPool);                              // (15)
         _battle.MoneyCollector.Initialize(runMoney, moneyPool);                                        // (16)

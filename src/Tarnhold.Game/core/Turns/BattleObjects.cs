@@ -20,6 +20,12 @@ public sealed class BattleObjects
 
     public required RocketLauncher RocketLauncher { get; init; }
 
+    public required LaserActivator LaserActivator { get; init; }
+
+    public required DeathActivator DeathActivator { get; init; }
+
+    public required LightingActivator LightingActivator { get; init; }
+
     public required PlayerMover PlayerMover { get; init; }
 
     public required BallsReturnerController BallsReturner { get; init; }

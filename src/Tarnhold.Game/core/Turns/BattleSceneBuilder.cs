@@ -65,6 +65,9 @@ public static class BattleSceneBuilder
 
         var controllers = scene.CreateObject("BattleControllers", root);
         var launcher = controllers.AddComponent<RocketLauncher>();
+        var laser = controllers.AddComponent<LaserActivator>();
+        var death = controllers.AddComponent<DeathActivator>();
+        var lighting = controllers.AddComponent<LightingActivator>();
         var finishShoot = controllers.AddComponent<FinishShootController>();
         finishShoot.BottomTriggerView = bottom;
         finishShoot.ShootController = parts.Shoot;
@@ -128,6 +131,9 @@ public static class BattleSceneBuilder
             FinishShootController = finishShoot,
             FinishDetector = detector,
             RocketLauncher = launcher,
+            LaserActivator = laser,
+            DeathActivator = death,
+            LightingActivator = lighting,
             PlayerMover = mover,
             BallsReturner = returner,
             ReturnButton = button,
