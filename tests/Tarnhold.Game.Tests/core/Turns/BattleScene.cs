@@ -109,7 +109,7 @@ internal sealed class BattleScene : IDisposable
         Battle.MoneyCollector.Initialize(RunMoney);
         Battle.HpCollector.Initialize(Player);
         Battle.BallsReturner.Initialize(Balls, Shoot, Battle.MonstersController, GameState);
-        Battle.MonstersController.Construct(Player, Monsters);
+        Battle.MonstersController.Construct(Player, Mover, Monsters);
         Battle.SaveCycleController.Construct(GameState, RunMoney, Player, Monsters, Prefs);
         Battle.Gate.Construct(GameState);
         Battle.PlayerMover.Construct(GameState);
