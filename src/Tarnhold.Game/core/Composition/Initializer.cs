@@ -77,6 +77,7 @@ public sealed class Initializer : Component, IInstaller
 
         var currencies = GetCurrencies();
 
+        container.Bind<Spawner>().AsSingle().NonLazy();
         container.Bind<Mover>().AsSingle().NonLazy();
         container.Bind<GlobalModifiers>().AsSingle().NonLazy();
         container.Bind<Field>().FromFactory<FieldFactory>().AsCached();

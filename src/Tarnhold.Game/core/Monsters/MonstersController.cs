@@ -18,6 +18,7 @@ public sealed class MonstersController : Component
     private readonly List<Task> _attacks = [];
     private readonly List<Effect> _expired = [];
     private Player? _player;
+    private Mover? _mover;
     private IMonstersContainer? _monstersContainer;
     private bool _canDamageCollisions = true;
 
@@ -25,11 +26,13 @@ public sealed class MonstersController : Component
     public bool CanDamageCollisions => _canDamageCollisions;
 
     [Inject]
-    public void Construct(Player player, IMonstersContainer monstersContainer)
+    public void Construct(Player player, Mover mover, IMonstersContainer monstersContainer)
     {
         ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(mover);
         ArgumentNullException.ThrowIfNull(monstersContainer);
         _player = player;
+        _mover = mover;
         _monstersContainer = monstersContainer;
     }
 
@@ -97,11 +100,7 @@ public sealed class MonstersController : Component
     /// <summary>The movement phase: every monster plans its step, then all of them take it.</summary>
     public async Task Move()
     {
-        var monsters = Snapshot();
-        foreach (var monster in monsters)
-            monster.PrepareMove();
-        foreach (var monster in monsters)
-            monster.ApplyMove();
+        _mover?.ProcessMovement();
         await Host.Timers.Delay(MoveMilliseconds, ignoreTimeScale: false, DestroyCancellation);
     }
 

@@ -110,7 +110,7 @@ internal sealed class BattleScene : IDisposable
         Battle.MoneyCollector.Initialize(RunMoney, new PoolServices<MoneyView>(name => Scene.Instantiate(name)));
         Battle.HpCollector.Initialize(Player, hearts);
         Battle.BallsReturner.Initialize(Balls, Shoot, Battle.MonstersController, GameState);
-        Battle.MonstersController.Construct(Player, Monsters);
+        Battle.MonstersController.Construct(Player, Mover, Monsters);
         Battle.SaveCycleController.Construct(GameState, RunMoney, Player, Monsters, Prefs);
         Battle.Gate.Construct(GameState);
         Battle.PlayerMover.Construct(GameState);
