@@ -54,6 +54,7 @@ internal static class GameStartup
         LoadingSceneBuilder.Register(host, services);
         GameSceneBuilder.Register(host, services);
         GalleryScene.Register(host, services.Atlas);
+        Tarnhold.Ui.UiKitScene.Register(host, services);
         var first = options.Scene ?? DefaultScene;
         if (!host.Scenes.IsRegistered(first))
             throw new ArgumentException($"No scene named '{first}'.");
