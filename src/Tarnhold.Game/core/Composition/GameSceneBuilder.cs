@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ads.Reward;
 using Controllers.Skins;
 using DonateStore;
 using Tarnhold.Combat;
@@ -69,6 +70,7 @@ public static class GameSceneBuilder
         root._localization = services.Localization;
         root._skinsController = controllers.AddComponent<SkinsController>();
         root._donateStoreController = controllers.AddComponent<DonateStoreController>();
+        root._rewardAd = controllers.AddComponent<RewardAd>();
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
         root._skinsDataContainer = new SkinsDataContainer();
         root._skillsUpgrades = services.Data.SkillsUpgrades;

@@ -1,3 +1,4 @@
+using Ads.Reward;
 using Controllers.Skins;
 using Core.Factories;
 using Core.Interfaces;
@@ -32,6 +33,7 @@ public sealed class Initializer : Component, IInstaller
     internal SkinsDataContainer _skinsDataContainer = null!;
     internal SkillsUpgrades _skillsUpgrades = null!;
     internal DonateStoreController _donateStoreController = null!;
+    internal RewardAd _rewardAd = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
     internal InterfaceManager _interfaceManager = null!;
@@ -87,6 +89,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skinsDataContainer);
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
+        container.BindInstance(_rewardAd);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
