@@ -27,6 +27,14 @@ public sealed class InterfaceManager : Component
         _menus = [.. menus];
     }
 
+    /// <summary>Adds a screen built elsewhere (the skill choice, the shop screens) to the ones this switcher shows.</summary>
+    public void AddMenu(BaseMenu menu)
+    {
+        ArgumentNullException.ThrowIfNull(menu);
+        if (Array.IndexOf(_menus, menu) < 0)
+            _menus = [.. _menus, menu];
+    }
+
     /// <summary>
     /// Called once by the scene's composition root: follows the run's restarts and restores, follows the current
     /// tab (whose first delivery hides every menu's own object), then hands every menu the run hub.

@@ -76,6 +76,9 @@ public static class GameSceneBuilder
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();
         root._bonusController = controllers.AddComponent<BonusController>();
+        root._skillMenu = SkillMenuBuilder.Build(scene, menus.InputController);
+        menus.InterfaceManager.AddMenu(root._skillMenu);
+        root._bonusController.SkillMenu = root._skillMenu;
         root._playerDataSettings = services.Data.PlayerDataSettings;
         root._playerLevelSettings = services.Data.PlayerLevelSettings;
         root._expByLevelSettings = services.Data.ExpByLevelSettings;
@@ -107,7 +110,9 @@ public static class GameSceneBuilder
             Balls = balls,
             Bonus = root._bonusController,
             Levels = services.Data.LevelContainer,
+            Field = fieldController,
         });
+        root._bonusController.FinishDetector = root._battle.FinishDetector;
         root._fieldSettings = services.Data.FieldSettings;
 
         new SceneContext(scene, root).Run();

@@ -44,6 +44,7 @@ public sealed class Initializer : Component, IInstaller
     internal PlayerLevelSettings _playerLevelSettings = null!;
     internal ExpByLevelSettings _expByLevelSettings = null!;
     internal BonusController _bonusController = null!;
+    internal SkillMenu _skillMenu = null!;
     internal PlayerView _playerView = null!;
     internal BallsController _ballsController = null!;
     internal ShootController _shootController = null!;
@@ -99,6 +100,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_playerLevelSettings);
         container.BindInstance(_expByLevelSettings);
         container.BindInstance(_bonusController);
+        container.BindInstance(_skillMenu);
 
         // The hero reads its level from a loaded snapshot, so it is made before the save service lets that go.
         var player = new Player(_playerDataSettings, currencies, _skillsUpgrades, _playerLevelSettings, _expByLevelSettings,
@@ -138,17 +140,20 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(bonusPool);
         container.BindInstance(runMoney);
         BallsFactory = new BallsFactory();
+        var activatedBonusesFactory = new ActivatedBonusesFactory();
 
         // The controllers' initialisation, in the composition order (the numbers of the full order in brackets).
         _battle.StageController.Initialize(gameState, _levelContainer, _prefs);                        // (1)
         _ballsController.Initialize(player.BallContainer, gameState, player);                          // (2)
+        activatedBonusesFactory.Initialize(player);                                                    // (3)
         BallsFactory.Initialize(monsters, player.BallContainer, player, _battle.RocketLauncher,
             _battle.LaserActivator, _battle.DeathActivator, _battle.LightingActivator);                 // (4)
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _battle.MoneySpawner.Initializer(monsters, gameState, moneyPool);                              // (15)
         _battle.MoneyCollector.Initialize(runMoney, moneyPool);                                        // (16)
         _battle.BonusSpawner.Initialize(bonusPool);                                                    // (17)
-        _bonusController.Initialize(gameState);                                                        // (18)
+        _bonusController.Initialize(player.BallContainer, BallsFactory, gameState, activatedBonusesFactory, bonusPool,
+            player, _playerDataSettings);                                                              // (18)
         _battle.RocketLauncher.Initialize(monsters);                                                   // (19)
         _battle.HpSpawner.Initialize(monsters, gameState, hpPool, _battle.TurnManager);               // (20)
         _battle.HpCollector.Initialize(player, hpPool);                                                // (21)

@@ -37,6 +37,7 @@ internal sealed class BattleScene : IDisposable
 
     private readonly ManualClock _clock = new();
     private readonly HeroScene _hero = new();
+    private bool _runStarted;
     private readonly IDisposable _mode;
     private readonly LogCapture _log = Log.Capture();
     private bool _wasShooting;
@@ -71,6 +72,8 @@ internal sealed class BattleScene : IDisposable
             Hero = HeroViewBuilder.Create(Scene);
             var controllers = Scene.CreateObject("Controllers");
             Bonus = controllers.AddComponent<BonusController>();
+            // The tests name every ball a run starts with.
+            _hero.Settings._commonBallCount = 0;
             Player = new Player(_hero.Settings, [], new SkillsUpgrades(), _hero.Levels, LevelTables.Stages(), Bonus, Prefs, _hero.Rolls);
             var spawner = controllers.AddComponent<BallsSpawner>();
             spawner.BallTemplates = BallViewTemplates.All;
@@ -104,7 +107,13 @@ internal sealed class BattleScene : IDisposable
         Battle.StageController.Initialize(GameState, Levels, Prefs);
         Balls.Initialize(Player.BallContainer, GameState, Player);
         Shoot.Initialize(GameState, Player);
-        Bonus.Initialize(GameState);
+        var factory = new BallsFactory();
+        factory.Initialize(Monsters, Player.BallContainer, Player, Battle.RocketLauncher, Battle.LaserActivator,
+            Battle.DeathActivator, Battle.LightingActivator);
+        var statSkills = new ActivatedBonusesFactory();
+        statSkills.Initialize(Player);
+        Bonus.Initialize(Player.BallContainer, factory, GameState, statSkills, new PoolServices<BonusView>(name => Scene.Instantiate(name)),
+            Player, _hero.Settings);
         Battle.RocketLauncher.Initialize(Monsters);
         var hearts = new PoolServices<HPView>(name => Scene.Instantiate(name));
         Battle.MoneyCollector.Initialize(RunMoney, new PoolServices<MoneyView>(name => Scene.Instantiate(name)));
@@ -136,6 +145,7 @@ internal sealed class BattleScene : IDisposable
         Turns.OnTurnComplete += () => Record("monsters' phase");
         GameState.CurrentCycle.Subscribe(cycle => Record($"cycle {cycle}"));
         GameState.CurrentTab.Value = MenuName.Game;
+        GameState.Restarted += () => _runStarted = true;
         Frame();
     }
 
@@ -226,11 +236,19 @@ internal sealed class BattleScene : IDisposable
         return -1;
     }
 
-    /// <summary>Balls of these kinds join the run, each view waiting at the hero.</summary>
+    /// <summary>
+    /// Balls of these kinds join the volley now; before the first run they are also its start balls, which the
+    /// run's start makes afresh. Returns the views waiting at the hero now.
+    /// </summary>
     public IReadOnlyList<BallView> AddBalls(params BallType[] kinds)
     {
         foreach (var kind in kinds)
+        {
+            if (!_runStarted)
+                Bonus.AddStartBall(kind);
             Player.BallContainer.AddBall(new KindBall(Player, kind));
+        }
+
         return Balls.GetBalls();
     }
 

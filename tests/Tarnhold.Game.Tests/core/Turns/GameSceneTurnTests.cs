@@ -34,12 +34,14 @@ public sealed class GameSceneTurnTests : IDisposable
         Assert.Same(levels.Levels[0].BiomeSettings.GateHealth, gate.GateHealth);
         Assert.Equal(gate.GateHealth!.AuthoredMaxHealth, gate.GateHealth.CurrentHealth);
 
-        // No ball is in the run yet: the release ends the volley at once and the next turn follows.
+        // The hero's start balls fly up, come back, and the next turn follows.
+        Assert.Equal(_game.Services.Data.PlayerDataSettings.CommonBallCount, _game.Find<BallsController>().GetBalls().Count);
         _game.Input.MoveTo(new System.Numerics.Vector2(270f, 500f));
         _game.Input.Press();
         _game.Step();
         _game.Input.Release();
-        _game.Step(150);
+        for (var i = 0; i < 3000 && gameState.CurrentCycle.Value < 2; i++)
+            _game.Step();
 
         Assert.Equal(2, gameState.CurrentCycle.Value);
         Assert.True(shoot.IsActivated);

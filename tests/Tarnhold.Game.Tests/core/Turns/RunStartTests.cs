@@ -32,7 +32,7 @@ public sealed class RunStartTests : IDisposable
     [Fact]
     public void ARunStartClearsTheRunsCountersMoneyAndBallBoosts()
     {
-        var ball = _battle.AddBalls(Tarnhold.Combat.BallType.Fire)[0];
+        var ball = _battle.AddBalls(Tarnhold.Combat.BallType.Common)[0];
         _battle.Balls.GetBall(ball).AddBonusPercentDamage = 0.5f;
         _battle.RunMoney.Deposit(40f, needSaveValue: false);
         _battle.GameState.CurrentCycle.Value = 9;
@@ -42,7 +42,9 @@ public sealed class RunStartTests : IDisposable
         _battle.Act(_battle.GameState.Restart);
 
         Assert.Equal((0f, 0, 0), (_battle.RunMoney.Value, _battle.GameState.CurrentCycle.Value, _battle.Turns.SkippedCycles));
-        Assert.Equal(0f, _battle.Balls.GetBall(ball).AddBonusPercentDamage);
+        // The run starts over with fresh start balls: the boosted one is gone.
+        var fresh = Assert.Single(_battle.Balls.GetBalls());
+        Assert.Equal(0f, _battle.Balls.GetBall(fresh).AddBonusPercentDamage);
         Assert.False(_battle.Battle.PlayerMover.IsFreeze);
         Assert.False(_battle.Shoot.IsActivated);
 

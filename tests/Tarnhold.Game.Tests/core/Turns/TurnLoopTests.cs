@@ -202,9 +202,10 @@ public sealed class TurnLoopTests : IDisposable
     {
         _battle.Turns.SelectSkillOnStart = true;
         _battle.Turns.SelectSkillOnStartChance = 0.25f;
-        _battle.Bonus.SkillChoiceAvailable = true;
-        var balls = _battle.AddBalls(BallType.Common, BallType.Fire, BallType.Ice);
+        _battle.Bonus.SkillMenu = _battle.Scene.CreateObject("SkillMenu").AddComponent<SkillMenu>();
+        _battle.AddBalls(BallType.Common, BallType.Fire, BallType.Ice);
         _battle.Act(_battle.GameState.Restart);
+        var balls = _battle.Balls.GetBalls();
         _battle.RunUntil(() => _battle.GameState.CurrentTab.Value == MenuName.SelectSkill);
 
         Assert.False(_battle.Shoot.IsActivated);
@@ -226,8 +227,9 @@ public sealed class TurnLoopTests : IDisposable
     {
         _battle.Turns.SelectSkillOnStart = true;
         _battle.Turns.SelectSkillOnStartChance = 0.25f;
-        var balls = _battle.AddBalls(BallType.Common, BallType.Common);
+        _battle.AddBalls(BallType.Common, BallType.Common);
         _battle.Act(_battle.GameState.Restart);
+        var balls = _battle.Balls.GetBalls();
         _battle.Player.Skills.Add(SkillType.Fire);
 
         // No menu takes the pick, so the choice is over at once: still the player's turn comes first.
