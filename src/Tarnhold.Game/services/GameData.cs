@@ -23,6 +23,8 @@ public sealed class GameData
 
     public required LevelContainer LevelContainer { get; init; }
 
+    public required MonstersSettings MonstersSettings { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder) => new()
     {
@@ -32,5 +34,6 @@ public sealed class GameData
         PlayerLevelSettings = DataAssets.Load<PlayerLevelSettings>(dataFolder),
         ExpByLevelSettings = DataAssets.Load<ExpByLevelSettings>(dataFolder),
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
+        MonstersSettings = DataAssets.Load<MonstersSettings>(dataFolder),
     };
 }
