@@ -24,6 +24,7 @@ public sealed class GameData
     public required LevelContainer LevelContainer { get; init; }
 
     public required HPSpawnSettings HPSpawnSettings { get; init; }
+    public required MonstersSettings MonstersSettings { get; init; }
 
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder) => new()
@@ -35,5 +36,6 @@ public sealed class GameData
         ExpByLevelSettings = DataAssets.Load<ExpByLevelSettings>(dataFolder),
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
         HPSpawnSettings = DataAssets.Load<HPSpawnSettings>(dataFolder),
+        MonstersSettings = DataAssets.Load<MonstersSettings>(dataFolder),
     };
 }

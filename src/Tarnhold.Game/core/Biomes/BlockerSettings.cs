@@ -28,4 +28,18 @@ public sealed class BlockerSettings
     public bool CanSpawnCloselySideWall;
 
     public MonsterType[] SameBlockers = [];
+
+    /// <summary>The blocker of <paramref name="generationParameters"/>'s cell with this kind's footprint.</summary>
+    public BlockerParameters GetBlockerParameters(GenerationParametres generationParameters)
+    {
+        ArgumentNullException.ThrowIfNull(generationParameters);
+        return new BlockerParameters
+        {
+            X = generationParameters.X,
+            Y = generationParameters.Y,
+            Type = MonsterType,
+            Size = Size,
+            AdditionalTiles = AdditionalTiles ?? [],
+        };
+    }
 }

@@ -103,6 +103,7 @@ public static class GameSceneBuilder
         root._ballsController = balls;
         root._shootController = shoot;
         root._levelContainer = services.Data.LevelContainer;
+        root._monstersSettings = services.Data.MonstersSettings;
         root._battle = BattleSceneBuilder.Build(scene, BattleLayout.From(settings, origin), new BattleCollaborators
         {
             Hero = hero,

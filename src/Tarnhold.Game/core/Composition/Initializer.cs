@@ -49,6 +49,8 @@ public sealed class Initializer : Component, IInstaller
     internal BallsController _ballsController = null!;
     internal ShootController _shootController = null!;
     internal LevelContainer _levelContainer = null!;
+    internal MonstersSettings _monstersSettings = null!;
+    internal BlockersSettingsContainer blockersSettingsContainer = new();
     internal BattleObjects _battle = null!;
 
     private SaveController? _saveController;
@@ -82,6 +84,7 @@ public sealed class Initializer : Component, IInstaller
 
         container.Bind<Spawner>().AsSingle().NonLazy();
         container.Bind<Mover>().AsSingle().NonLazy();
+        container.Bind<IMonstersFactory>().To<MonstersFactory>().AsSingle().NonLazy();
         container.Bind<GlobalModifiers>().AsSingle().NonLazy();
         container.Bind<Field>().FromFactory<FieldFactory>().AsCached();
         container.Bind<IFieldSettings>().FromInstance(_fieldSettings);
@@ -109,6 +112,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(player.BallContainer);
         container.BindInstance(_playerView);
         container.BindInstance(_levelContainer);
+        container.BindInstance(_monstersSettings);
+        container.BindInstance(blockersSettingsContainer);
         container.BindInstance(_ballsController);
         container.BindInstance(_shootController);
         container.BindInstance(_battle.FinishDetector);

@@ -195,4 +195,10 @@ public class Monster : ITileObject
 
     /// <summary>Chooses the intent cell for this phase; the plain monster walks down, or sideways when blocked.</summary>
     protected virtual void OnPrepareMove() => _mover.SetNextStraightPosition(this);
+
+    /// <summary>Raises <see cref="Die"/> for a kind that ends its life by its own rules.</summary>
+    protected void RaiseDie(OnMonsterDamageSourceType source) => Die?.Invoke(this, source);
+
+    /// <summary>Raises <see cref="HealthChanged"/> for a kind that takes its damage by its own rules.</summary>
+    protected void RaiseHealthChanged(int change, Color color) => HealthChanged?.Invoke(this, change, color);
 }

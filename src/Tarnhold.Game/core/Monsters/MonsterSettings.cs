@@ -1,10 +1,13 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Tarnhold.Core.Monsters;
 
 /// <summary>One monster kind's definition: its numbers at the first cycle, how its health grows, its size and look.</summary>
 public sealed class MonsterSettings
 {
+    // Authored by name, so a data file reads "Kamikaze" rather than 14; numbers are still read.
+    [JsonConverter(typeof(JsonStringEnumConverter<MonsterType>))]
     public MonsterType Type;
 
     /// <summary>Health at the first cycle.</summary>

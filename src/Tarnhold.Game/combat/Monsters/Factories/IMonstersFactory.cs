@@ -1,17 +1,16 @@
-using Tarnhold.Core;
 using Tarnhold.Core.Monsters;
 
 namespace Core.Interfaces;
 
-/// <summary>Builds monster and blocker models by kind; the caller adds what it builds to a container.</summary>
+/// <summary>Creates monster and blocker models by kind; the caller adds them to a container.</summary>
 public interface IMonstersFactory
 {
-    /// <summary>A new model of the request's type, standing on the request's cell.</summary>
-    Monster Generate(GenerationParametres parameters);
+    /// <summary>A new model of the request's kind; an invalid-operation error for a kind nothing builds.</summary>
+    Monster Generate(GenerationParametres generationParametres);
 
-    /// <summary>The side of the kind's square in cells.</summary>
+    /// <summary>The side of the kind's square in cells, from the settings its factory holds now.</summary>
     int GetSize(MonsterType type);
 
-    /// <summary>Gives the kind factory of <paramref name="type"/> new settings for the monsters it makes from now on.</summary>
+    /// <summary>Gives the kind factory of <paramref name="type"/> new settings; used when a stage or a room starts.</summary>
     void ReinitializeFactorySettings(MonsterSettings settings, MonsterType type);
 }

@@ -1,0 +1,21 @@
+using Tarnhold.Core;
+
+namespace Tarnhold.Core.Monsters;
+
+/// <summary>Turns invisible, and with it invincible, every second special action; frozen, it keeps its state.</summary>
+public class GhostInTheShell(MonsterParametres parameters, Mover mover) : Monster(parameters, mover)
+{
+    private bool _invisible;
+
+    /// <summary>The result is whether it is invisible now.</summary>
+    public override object? SpecificAction(int cycle)
+    {
+        if (!IsFrozen)
+        {
+            _invisible = !_invisible;
+            IsInvincible = _invisible;
+        }
+
+        return _invisible;
+    }
+}
