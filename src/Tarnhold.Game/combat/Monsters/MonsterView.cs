@@ -8,4 +8,9 @@ public class MonsterView : ReflectionCollisionView
 {
     /// <summary>A ball that touches this monster vanishes.</summary>
     public bool BallDestroyer { get; set; }
+
+    /// <summary>Called by the spawner with the monster's cell right after the view is placed on it.</summary>
+    public virtual void Initialize(int x, int y)
+    {
+    }
 }
