@@ -1,3 +1,4 @@
+using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
 
@@ -24,6 +25,9 @@ public sealed class SkeletonAnimation : Component
 
     /// <summary>Whether the next animation started loops.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>The whole skeleton's tint; whatever draws its pieces multiplies them by it (a ghost fades its alpha).</summary>
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>How fast time runs for the skeleton; 1 is as authored.</summary>
     public float TimeScale { get; set; } = 1f;
