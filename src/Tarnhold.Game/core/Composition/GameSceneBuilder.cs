@@ -105,6 +105,7 @@ public static class GameSceneBuilder
             Balls = balls,
             Bonus = root._bonusController,
             Levels = services.Data.LevelContainer,
+            Field = fieldController,
         });
         root._fieldSettings = services.Data.FieldSettings;
 

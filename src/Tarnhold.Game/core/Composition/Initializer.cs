@@ -48,6 +48,10 @@ public sealed class Initializer : Component, IInstaller
     internal LevelContainer _levelContainer = null!;
     internal BattleObjects _battle = null!;
 
+    // The monster kinds' and the blocker kinds' settings; until the data assets come, every kind shows the plain view.
+    internal MonsterSettings[] _monsterSettings = [];
+    internal BlockerSettings[] _blockerSettings = [];
+
     private SaveController? _saveController;
 
     /// <summary>The save service this root created; null until the scene has installed.</summary>
@@ -124,11 +128,17 @@ public sealed class Initializer : Component, IInstaller
 
         // The coins of the current run; the only wallet registered as a single Currency.
         var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
+        var monsterPool = new PoolServices<MonsterView>(Scene);
+        var blockerPool = new PoolServices<BlockerView>(Scene);
+        container.BindInstance(monsterPool);
+        container.BindInstance(blockerPool);
         container.BindInstance(runMoney);
 
         // The controllers' initialisation, in the composition order (the numbers of the full order in brackets).
         _battle.StageController.Initialize(gameState, _levelContainer, _prefs);                        // (1)
         _ballsController.Initialize(player.BallContainer, gameState, player);                          // (2)
+        _battle.MonstersSpawner.Initialize(_monsterSettings, monsterPool);                             // (6)
+        _battle.BlockerSpawner.Initialize(_blockerSettings, blockerPool);                              // (7)
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _battle.MoneyCollector.Initialize(runMoney);                                                   // (16)
         _bonusController.Initialize(gameState);                                                        // (18)

@@ -29,6 +29,9 @@ public sealed class MonstersSpawner : Component
     internal Text? _progressText;
     internal Localization? _localization;
 
+    /// <summary>The template a kind whose own template never arrived is shown with; none leaves such a monster unseen.</summary>
+    internal string? _fallbackTemplate;
+
     private readonly Dictionary<MonsterType, string> _templates = [];
     private readonly HashSet<MonsterType> _reportedMissing = [];
     private PoolServices<MonsterView>? _monsterPool;
@@ -79,8 +82,9 @@ public sealed class MonstersSpawner : Component
     }
 
     /// <summary>
-    /// A pooled view of the monster's kind on its cell, scaled to the cell whatever the monster's size; null, with
-    /// one error per kind, when the kind's template never arrived.
+    /// A pooled view of the monster's kind on its cell, scaled to the cell whatever the monster's size. A kind whose
+    /// template never arrived (still loading, or failed) is shown with the fallback template, with one error per
+    /// kind; null only without a fallback.
     /// </summary>
     public MonsterView? Spawn(Monster monster)
     {
@@ -89,23 +93,34 @@ public sealed class MonstersSpawner : Component
             throw new InvalidOperationException("MonstersSpawner has not been initialised.");
         if (!_templates.TryGetValue(monster.Type, out var template))
         {
+            bool fallback = !string.IsNullOrEmpty(_fallbackTemplate) && Host.Templates.Contains(_fallbackTemplate);
             if (_reportedMissing.Add(monster.Type))
-                Log.Error($"MonstersSpawner: {monster.Type} has no loaded view template; its monsters are not shown.");
-            return null;
+            {
+                if (fallback)
+                    Log.Warning($"MonstersSpawner: {monster.Type} has no loaded view template; its monsters are shown as '{_fallbackTemplate}'.");
+                else
+                    Log.Error($"MonstersSpawner: {monster.Type} has no loaded view template; its monsters are not shown.");
+            }
+
+            if (!fallback)
+                return null;
+            template = _fallbackTemplate!;
         }
 
         var view = _monsterPool.Create(template);
         view.SceneObject.SetParent(_monsters ?? SceneObject, worldPositionStays: false);
         view.Transform.LocalPosition = CellPosition(monster.X, monster.Y);
-        float size = _fielsSettings?.BlockSize ?? 1f;
+        float size = BlockSize;
         view.Transform.LocalScale = new Vector2(size, size);
         view.Initialize(monster.X, monster.Y);
         return view;
     }
 
+    private float BlockSize => (_fielsSettings ?? _coordinateConverter?.Settings)?.BlockSize ?? 1f;
+
     private Vector2 CellPosition(int x, int y)
     {
-        var cell = _coordinateConverter?.GetFieldCoordinate(x, y) ?? new Vector3(x, y, 0f) * (_fielsSettings?.BlockSize ?? 1f);
+        var cell = _coordinateConverter?.GetFieldCoordinate(x, y) ?? new Vector3(x, y, 0f) * BlockSize;
         return new Vector2(cell.X, cell.Y);
     }
 

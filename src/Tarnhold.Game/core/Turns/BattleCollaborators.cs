@@ -16,4 +16,7 @@ public sealed class BattleCollaborators
 
     /// <summary>The stages; a run in stage mode takes its biome and gate from the active one.</summary>
     public LevelContainer? Levels { get; init; }
+
+    /// <summary>The grid; pickups are laid under its object, at the field's origin.</summary>
+    public FieldController? Field { get; init; }
 }

@@ -86,6 +86,7 @@ public static class BattleSceneBuilder
 
         var tooltips = controllers.AddComponent<TooltipsSystem>();
         var monsters = controllers.AddComponent<MonstersController>();
+        var (monsterViews, blockerViews) = BuildMonsterViews(scene, root, controllers, layout, parts, monsters);
         var save = controllers.AddComponent<SaveCycleController>();
         var money = controllers.AddComponent<MoneyCollector>();
         var hearts = controllers.AddComponent<HPCollector>();
@@ -128,12 +129,47 @@ public static class BattleSceneBuilder
             RecallLayer = recallLayer,
             TooltipsSystem = tooltips,
             MonstersController = monsters,
+            MonstersSpawner = monsterViews,
+            BlockerSpawner = blockerViews,
             SaveCycleController = save,
             MoneyCollector = money,
             HpCollector = hearts,
             StageController = stages,
             TurnManager = turns,
         };
+    }
+
+    // Monster and blocker views stand under the field's object, where grid cells are local positions; without a
+    // grid, under objects at its origin.
+    private static (MonstersSpawner, BlockerSpawner) BuildMonsterViews(
+        Scene scene, SceneObject root, SceneObject controllers, BattleLayout layout, BattleCollaborators parts, MonstersController monsters)
+    {
+        PlainMonsterTemplate.Register(scene.Host.Templates);
+        var fieldObject = parts.Field?.SceneObject;
+        var converter = fieldObject?.GetComponent<CoordinateConverter>();
+        SceneObject Parent(string name)
+        {
+            var parent = scene.CreateObject(name, fieldObject ?? root);
+            if (fieldObject == null)
+                parent.Transform.Position = layout.Origin;
+            return parent;
+        }
+
+        var views = controllers.AddComponent<MonstersSpawner>();
+        views._coordinateConverter = converter;
+        views._monsters = Parent("MonsterViews");
+        views._fallbackTemplate = PlainMonsterTemplate.Name;
+        var blockers = controllers.AddComponent<BlockerSpawner>();
+        blockers._coordinateConverter = converter;
+        blockers._blockersParent = Parent("BlockerViews");
+
+        monsters._coordinateConverter = converter;
+        monsters._playerView = parts.Hero;
+        monsters._monstersSpawner = views;
+        monsters._damageTemplate = DamageViewTemplate.Name;
+        monsters._damageParrent = scene.CreateObject("MonsterDamageNumbers", root);
+        monsters._ballsController = parts.Balls;
+        return (views, blockers);
     }
 
     // Two side walls down past the hero's line, and the top edge on either side of the gate.
