@@ -126,12 +126,13 @@ public sealed class Initializer : Component, IInstaller
             _prefs);
         SaveControllerProvider.Initialize(_saveController);
 
-        // The coins of the current run; the only wallet registered as a single Currency.
-        var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
         var monsterPool = new PoolServices<MonsterView>(Scene);
         var blockerPool = new PoolServices<BlockerView>(Scene);
         container.BindInstance(monsterPool);
         container.BindInstance(blockerPool);
+
+        // The coins of the current run; the only wallet registered as a single Currency.
+        var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
         container.BindInstance(runMoney);
 
         // The controllers' initialisation, in the composition order (the numbers of the full order in brackets).

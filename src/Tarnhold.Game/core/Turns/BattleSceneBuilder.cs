@@ -139,39 +139,6 @@ public static class BattleSceneBuilder
         };
     }
 
-    // Monster and blocker views stand under the field's object, where grid cells are local positions; without a
-    // grid, under objects at its origin.
-    private static (MonstersSpawner, BlockerSpawner) BuildMonsterViews(
-        Scene scene, SceneObject root, SceneObject controllers, BattleLayout layout, BattleCollaborators parts, MonstersController monsters)
-    {
-        PlainMonsterTemplate.Register(scene.Host.Templates);
-        var fieldObject = parts.Field?.SceneObject;
-        var converter = fieldObject?.GetComponent<CoordinateConverter>();
-        SceneObject Parent(string name)
-        {
-            var parent = scene.CreateObject(name, fieldObject ?? root);
-            if (fieldObject == null)
-                parent.Transform.Position = layout.Origin;
-            return parent;
-        }
-
-        var views = controllers.AddComponent<MonstersSpawner>();
-        views._coordinateConverter = converter;
-        views._monsters = Parent("MonsterViews");
-        views._fallbackTemplate = PlainMonsterTemplate.Name;
-        var blockers = controllers.AddComponent<BlockerSpawner>();
-        blockers._coordinateConverter = converter;
-        blockers._blockersParent = Parent("BlockerViews");
-
-        monsters._coordinateConverter = converter;
-        monsters._playerView = parts.Hero;
-        monsters._monstersSpawner = views;
-        monsters._damageTemplate = DamageViewTemplate.Name;
-        monsters._damageParrent = scene.CreateObject("MonsterDamageNumbers", root);
-        monsters._ballsController = parts.Balls;
-        return (views, blockers);
-    }
-
     // Two side walls down past the hero's line, and the top edge on either side of the gate.
     private static List<WallView> BuildWalls(Scene scene, SceneObject root, BattleLayout layout)
     {
@@ -320,5 +287,38 @@ public static class BattleSceneBuilder
         collider.Size = size;
         collider.Layer = layer;
         return surface.AddComponent<T>();
+    }
+
+    // Monster and blocker views stand under the field's object, where grid cells are local positions; without a
+    // grid, under objects at its origin.
+    private static (MonstersSpawner, BlockerSpawner) BuildMonsterViews(
+        Scene scene, SceneObject root, SceneObject controllers, BattleLayout layout, BattleCollaborators parts, MonstersController monsters)
+    {
+        PlainMonsterTemplate.Register(scene.Host.Templates);
+        var fieldObject = parts.Field?.SceneObject;
+        var converter = fieldObject?.GetComponent<CoordinateConverter>();
+        SceneObject Parent(string name)
+        {
+            var parent = scene.CreateObject(name, fieldObject ?? root);
+            if (fieldObject == null)
+                parent.Transform.Position = layout.Origin;
+            return parent;
+        }
+
+        var views = controllers.AddComponent<MonstersSpawner>();
+        views._coordinateConverter = converter;
+        views._monsters = Parent("MonsterViews");
+        views._fallbackTemplate = PlainMonsterTemplate.Name;
+        var blockers = controllers.AddComponent<BlockerSpawner>();
+        blockers._coordinateConverter = converter;
+        blockers._blockersParent = Parent("BlockerViews");
+
+        monsters._coordinateConverter = converter;
+        monsters._playerView = parts.Hero;
+        monsters._monstersSpawner = views;
+        monsters._damageTemplate = DamageViewTemplate.Name;
+        monsters._damageParrent = scene.CreateObject("MonsterDamageNumbers", root);
+        monsters._ballsController = parts.Balls;
+        return (views, blockers);
     }
 }
