@@ -61,6 +61,7 @@ public sealed class MonstersController : Component, IMonsterViews
     private DamageViewDirection _damageViewDirection = DamageViewDirection.Left;
     private bool _canDamageCollisions = true;
     private bool _reportedNoDamageTemplate;
+    private bool _reportedNoSpawner;
     private Player? _player;
     private Mover? _mover;
     private IMonstersContainer? _monstersContainer;
@@ -203,8 +204,19 @@ public sealed class MonstersController : Component, IMonsterViews
 
     private void OnMonsterAdded(Monster monster)
     {
-        if (_monsters.ContainsKey(monster) || _monstersSpawner == null)
+        if (_monsters.ContainsKey(monster))
             return;
+        if (_monstersSpawner == null)
+        {
+            if (!_reportedNoSpawner)
+            {
+                _reportedNoSpawner = true;
+                Log.Error("MonstersController: no monsters spawner is set, so monsters get no views and take no part in the phases.");
+            }
+
+            return;
+        }
+
         // The spawner reports a kind whose view template never arrived; such a monster is not shown.
         var view = _monstersSpawner.Spawn(monster);
         if (view == null)
