@@ -135,6 +135,11 @@ public sealed class Initializer : Component, IInstaller
             _prefs);
         SaveControllerProvider.Initialize(_saveController);
 
+        var monsterPool = new PoolServices<MonsterView>(Scene);
+        var blockerPool = new PoolServices<BlockerView>(Scene);
+        container.BindInstance(monsterPool);
+        container.BindInstance(blockerPool);
+
         // The coins of the current run; the only wallet registered as a single Currency.
         var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
         var moneyPool = new PoolServices<MoneyView>(Instantiate);
@@ -153,6 +158,8 @@ public sealed class Initializer : Component, IInstaller
         activatedBonusesFactory.Initialize(player);                                                    // (3)
         BallsFactory.Initialize(monsters, player.BallContainer, player, _battle.RocketLauncher,
             _battle.LaserActivator, _battle.DeathActivator, _battle.LightingActivator);                 // (4)
+        _battle.MonstersSpawner.Initialize(_monstersSettings.Settings, monsterPool);                   // (6)
+        _battle.BlockerSpawner.Initialize(blockersSettingsContainer.Settings, blockerPool);            // (7)
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _battle.MoneySpawner.Initializer(monsters, gameState, moneyPool);                              // (15)
         _battle.MoneyCollector.Initialize(runMoney, moneyPool);                                        // (16)

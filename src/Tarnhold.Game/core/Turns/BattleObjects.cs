@@ -39,6 +39,10 @@ public sealed class BattleObjects
 
     public required MonstersController MonstersController { get; init; }
 
+    public required MonstersSpawner MonstersSpawner { get; init; }
+
+    public required BlockerSpawner BlockerSpawner { get; init; }
+
     public required SaveCycleController SaveCycleController { get; init; }
 
     public required MoneyCollector MoneyCollector { get; init; }

@@ -89,6 +89,9 @@ public static class BattleSceneBuilder
 
         var tooltips = controllers.AddComponent<TooltipsSystem>();
         var monsters = controllers.AddComponent<MonstersController>();
+        // The special balls' effects stand on the views of the monsters they hit.
+        laser.MonsterViews = death.MonsterViews = lighting.MonsterViews = monsters;
+        var (monsterViews, blockerViews) = BuildMonsterViews(scene, root, controllers, layout, parts, monsters);
         var save = controllers.AddComponent<SaveCycleController>();
         var (bonusSpawner, moneySpawner, hpSpawner) = BuildPickupSpawners(scene, controllers, layout, parts);
         var money = controllers.AddComponent<MoneyCollector>();
@@ -140,6 +143,8 @@ public static class BattleSceneBuilder
             RecallLayer = recallLayer,
             TooltipsSystem = tooltips,
             MonstersController = monsters,
+            MonstersSpawner = monsterViews,
+            BlockerSpawner = blockerViews,
             SaveCycleController = save,
             MoneyCollector = money,
             HpCollector = hearts,
@@ -337,5 +342,38 @@ public static class BattleSceneBuilder
         collider.Size = size;
         collider.Layer = layer;
         return surface.AddComponent<T>();
+    }
+
+    // Monster and blocker views stand under the field's object, where grid cells are local positions; without a
+    // grid, under objects at its origin.
+    private static (MonstersSpawner, BlockerSpawner) BuildMonsterViews(
+        Scene scene, SceneObject root, SceneObject controllers, BattleLayout layout, BattleCollaborators parts, MonstersController monsters)
+    {
+        PlainMonsterTemplate.Register(scene.Host.Templates);
+        var fieldObject = parts.Field?.SceneObject;
+        var converter = fieldObject?.GetComponent<CoordinateConverter>();
+        SceneObject Parent(string name)
+        {
+            var parent = scene.CreateObject(name, fieldObject ?? root);
+            if (fieldObject == null)
+                parent.Transform.Position = layout.Origin;
+            return parent;
+        }
+
+        var views = controllers.AddComponent<MonstersSpawner>();
+        views._coordinateConverter = converter;
+        views._monsters = Parent("MonsterViews");
+        views._fallbackTemplate = PlainMonsterTemplate.Name;
+        var blockers = controllers.AddComponent<BlockerSpawner>();
+        blockers._coordinateConverter = converter;
+        blockers._blockersParent = Parent("BlockerViews");
+
+        monsters._coordinateConverter = converter;
+        monsters._playerView = parts.Hero;
+        monsters._monstersSpawner = views;
+        monsters._damageTemplate = DamageViewTemplate.Name;
+        monsters._damageParrent = scene.CreateObject("MonsterDamageNumbers", root);
+        monsters._ballsController = parts.Balls;
+        return (views, blockers);
     }
 }

@@ -41,6 +41,7 @@ internal sealed class BattleScene : IDisposable
     private readonly IDisposable _mode;
     private readonly LogCapture _log = Log.Capture();
     private bool _wasShooting;
+    private PoolServices<MonsterView>? _monsterViews;
 
     public BattleScene(GameModeType mode = GameModeType.LevelsStages, Action<BattleScene>? configure = null)
     {
@@ -119,7 +120,8 @@ internal sealed class BattleScene : IDisposable
         Battle.MoneyCollector.Initialize(RunMoney, new PoolServices<MoneyView>(name => Scene.Instantiate(name)));
         Battle.HpCollector.Initialize(Player, hearts);
         Battle.BallsReturner.Initialize(Balls, Shoot, Battle.MonstersController, GameState);
-        Battle.MonstersController.Construct(Player, Mover, Monsters);
+        Battle.MonstersSpawner.Initialize([], MonsterViews);
+        Battle.MonstersController.Construct(Player, Mover, Monsters, MonsterViews);
         Battle.SaveCycleController.Construct(GameState, RunMoney, Player, Monsters, Prefs);
         Battle.Gate.Construct(GameState);
         Battle.PlayerMover.Construct(GameState);
@@ -170,6 +172,9 @@ internal sealed class BattleScene : IDisposable
     public Field Field { get; }
 
     public Mover Mover { get; }
+
+    /// <summary>The monster views' pool; every kind is shown with the plain view.</summary>
+    public PoolServices<MonsterView> MonsterViews => _monsterViews ??= new PoolServices<MonsterView>(Scene);
 
     public LevelSettings Stage { get; }
 

@@ -46,6 +46,9 @@ public abstract class BallView : Component
         }
     }
 
+    /// <summary>The template of the status-effect view a hit of this kind places on a monster; none for kinds without an effect.</summary>
+    public string? Effect { get; set; }
+
     /// <summary>The ball vanished during this flight.</summary>
     public bool Destroyed { get; set; }
 
