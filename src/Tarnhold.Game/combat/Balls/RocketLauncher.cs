@@ -20,6 +20,7 @@ public sealed class RocketLauncher : Component
 {
     private IMonstersContainer? _monstersContainer;
     private bool _reportedNoViews;
+    private float _speed = 1f;
 
     /// <summary>The last rocket in the air has ended.</summary>
     public event Action? RocketsFinished;
@@ -36,8 +37,12 @@ public sealed class RocketLauncher : Component
     /// <summary>The blast placed on the monster a rocket hits.</summary>
     public string? Explosion { get; set; }
 
-    /// <summary>World units per second; must be above 0.</summary>
-    public float Speed { get; set; } = 1f;
+    /// <summary>World units per second, above 0.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A rocket's speed must be above 0.");
+    }
 
     /// <summary>Finds the monsters' views, which the rockets fly to; set by the scene.</summary>
     public IMonsterViews? MonsterViews { get; set; }
@@ -55,17 +60,7 @@ public sealed class RocketLauncher : Component
     public void LaunchRocket(Vector2 startPosition, int damage, Color color)
     {
         RocketStarted();
-        SceneObject rocket;
-        try
-        {
-            rocket = PlaceRocket(startPosition + GetRandomOffset());
-        }
-        catch
-        {
-            FinishRocket();
-            throw;
-        }
-
+        var rocket = PlaceRocket(startPosition + GetRandomOffset());
         // The flight resumes on the frame loop whoever launched it, so its steps never run on another thread.
         using (Host.MainContext.Enter())
             Fly(rocket, damage, color);
@@ -112,11 +107,23 @@ public sealed class RocketLauncher : Component
 
     private Vector2 GetRandomOffset() => new(Random.Value - 0.5f, Random.Value - 0.5f);
 
+    // A missing rocket template only costs the picture: a bare object flies in its place.
     private SceneObject PlaceRocket(Vector2 position)
     {
-        var rocket = string.IsNullOrEmpty(RocketTemplate)
-            ? Scene.CreateObject("Rocket")
-            : Scene.Instantiate(RocketTemplate);
+        SceneObject? rocket = null;
+        if (!string.IsNullOrEmpty(RocketTemplate))
+        {
+            try
+            {
+                rocket = Scene.Instantiate(RocketTemplate);
+            }
+            catch (KeyNotFoundException e)
+            {
+                Log.Error($"RocketLauncher: {e.Message}");
+            }
+        }
+
+        rocket ??= Scene.CreateObject("Rocket");
         rocket.Transform.Position = position;
         return rocket;
     }
@@ -132,13 +139,13 @@ public sealed class RocketLauncher : Component
             {
                 var view = ViewOf(target);
                 var destination = view == null ? rocket.Transform.Position : Destination(view);
-                var time = Vector2.Distance(rocket.Transform.Position, destination) / MathF.Max(Speed, 0.0001f);
+                var time = Vector2.Distance(rocket.Transform.Position, destination) / _speed;
                 rocket.GetComponent<RocketView>()?.ChangeScale(time);
                 await Tween.Move(rocket.Transform, destination, time).SetEase(Ease.Linear).AsTask(DestroyCancellation);
                 if (target.Health > 0)
                 {
-                    if (ViewOf(target) is { } hitView && !string.IsNullOrEmpty(Explosion))
-                        Scene.Instantiate(Explosion, hitView.SceneObject);
+                    if (ViewOf(target) is { } hitView)
+                        PlaceExplosion(hitView);
                     target.GetDamage(damage, color, OnMonsterDamageSourceType.Ball);
                     return;
                 }
@@ -158,6 +165,20 @@ public sealed class RocketLauncher : Component
             if (!rocket.IsDestroyed)
                 rocket.Destroy();
             FinishRocket();
+        }
+    }
+
+    private void PlaceExplosion(MonsterView view)
+    {
+        if (string.IsNullOrEmpty(Explosion))
+            return;
+        try
+        {
+            Scene.Instantiate(Explosion, view.SceneObject);
+        }
+        catch (KeyNotFoundException e)
+        {
+            Log.Error($"RocketLauncher: {e.Message}");
         }
     }
 
