@@ -22,23 +22,24 @@ public sealed class SpecialKindsTests : IDisposable
 
     /// <summary>
     /// <code>
-    /// row 5:  .  d  .  [big big]
-    /// row 4:  .  H  i  [big big]    H hit, d diagonal, i invincible, big a 2x2 anchored two columns off
-    /// row 3:  .  .  s  .             s side by side below-right
+    /// row 5:  .  a  .     H hit, a above, i invincible, s diagonal,
+    /// row 4:  .  H  i     b a 2x2 anchored two rows down whose upper cell touches H
+    /// row 3:  b  b  s
+    /// row 2:  b  b  .
     /// </code>
     /// </summary>
     [Fact]
     public void FireBurnsTheMonstersAnchoredAroundTheHitButNotTheInvincibleOrTheFarAnchored()
     {
         var hit = _bench.Add("H", 1, 4);
-        _bench.Add("big", 3, 4, size: 2);
-        _bench.Add("d", 1, 5);
+        _bench.Add("b", 0, 2, size: 2);
+        _bench.Add("a", 1, 5);
         _bench.Add("i", 2, 4).IsInvincible = true;
         _bench.Add("s", 2, 3);
 
         _bench.Make<FireBall>(BallType.Fire).Collision(hit, null);
 
-        Assert.Equal(["H -10", "d -5", "s -5"], _bench.Hits);
+        Assert.Equal(["H -10", "a -5", "s -5"], _bench.Hits);
     }
 
     [Fact]
@@ -83,26 +84,29 @@ public sealed class SpecialKindsTests : IDisposable
     /// <summary>
     /// <code>
     /// row 6:  c  .  .
-    /// row 5:  b  .  e     b-a-f touch by sides; c above b; x (invincible) stops the walk to e;
-    /// row 4:  a  f  x     g touches f only across a corner
-    /// row 3:  .  .  .  g
+    /// row 5:  b  .  e     a's chain: f and b by their sides, then on from f down to f2 and f3 before b's c;
+    /// row 4:  a  f  x     x (invincible) does not carry it on to e;
+    /// row 3:  .  f2 .     g touches f3 only across a corner
+    /// row 2:  .  f3 .
+    /// row 1:  .  .  g
     /// </code>
     /// </summary>
     [Fact]
     public void LightingRunsAlongSideBySideNeighboursDepthFirstEachOnce()
     {
         var a = _bench.Add("a", 0, 4);
-        _bench.Add("g", 3, 3);
+        _bench.Add("g", 2, 1);
         _bench.Add("e", 2, 5);
         _bench.Add("c", 0, 6);
         _bench.Add("x", 2, 4).IsInvincible = true;
         _bench.Add("f", 1, 4);
         _bench.Add("b", 0, 5);
+        _bench.Add("f3", 1, 2);
+        _bench.Add("f2", 1, 3);
 
         _bench.Make<LightingBall>(BallType.Lighting).Collision(a, null);
 
-        // From a: f and b in list order, then on from f (nothing new), then from b: c.
-        Assert.Equal(["a -10", "f -10", "b -10", "c -10"], _bench.Hits);
+        Assert.Equal(["a -10", "f -10", "b -10", "f2 -10", "f3 -10", "c -10"], _bench.Hits);
     }
 
     [Fact]
