@@ -2,13 +2,13 @@ using Tarnhold.Core;
 
 namespace Tarnhold.Combat;
 
-/// <summary>Makes the stat skills of one kind for the hero.</summary>
+/// <summary>Makes one kind of stat skill for the hero.</summary>
 public abstract class AbstractActivatedBonusFactory(Player player)
 {
     protected Player Player { get; } = player ?? throw new ArgumentNullException(nameof(player));
 
     public abstract ActivatedBonusType Type { get; }
 
-    /// <summary>A new stat skill; it reads its equipped upgrade now.</summary>
+    /// <summary>A new stat skill with the hero's equipped rung read now.</summary>
     public abstract ActivatedBonus Generate();
 }

@@ -2,12 +2,11 @@ using Tarnhold.Core;
 
 namespace Tarnhold.Combat;
 
-/// <summary>Turns a stat-skill kind into a new stat skill for the hero: a pick in the skill choice or a restored run.</summary>
+/// <summary>Makes the stat skills by kind: the first factory of that kind in the fixed order makes it.</summary>
 public sealed class ActivatedBonusesFactory
 {
     private AbstractActivatedBonusFactory[] factories = [];
 
-    /// <summary>The kind factories in lookup order.</summary>
     public IReadOnlyList<AbstractActivatedBonusFactory> Factories => factories;
 
     public void Initialize(Player player)
@@ -21,7 +20,6 @@ public sealed class ActivatedBonusesFactory
         ];
     }
 
-    /// <summary>A new stat skill of <paramref name="type"/>, made by the first factory of that kind.</summary>
     public ActivatedBonus Generate(ActivatedBonusType type)
     {
         foreach (var factory in factories)
@@ -30,7 +28,7 @@ public sealed class ActivatedBonusesFactory
                 return factory.Generate();
         }
 
-        // The same words as the ball factory's, so both kinds of pick fail alike.
-        throw new ArgumentException($"Can't find factory for ball {type}.");
+        string name = Enum.IsDefined(type) ? type.ToString() : ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        throw new ArgumentException($"Can't find factory for ball {name}.", nameof(type));
     }
 }

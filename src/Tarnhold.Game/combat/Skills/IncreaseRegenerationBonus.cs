@@ -2,9 +2,10 @@ using Tarnhold.Core;
 
 namespace Tarnhold.Combat;
 
-/// <summary>Stronger healing from every collected heart for the rest of the run.</summary>
-public sealed class IncreaseRegenerationBonus(Player player)
-    : StatSkill<IncreaseRegenUpgrade>(player, SkillType.IncreaseRegeneration)
+/// <summary>Stronger healing from every heart for the rest of the run.</summary>
+public sealed class IncreaseRegenerationBonus(Player player) : ActivatedBonus
 {
-    public override void Activate() => _player.IncreaseBonusRegeneration(_currentUpgrade.RegenAmount);
+    private readonly IncreaseRegenUpgrade _currentUpgrade = StatSkillUpgrades.Equipped<IncreaseRegenUpgrade>(player, SkillType.IncreaseRegeneration);
+
+    public override void Activate() => player.IncreaseBonusRegeneration(_currentUpgrade.RegenAmount);
 }

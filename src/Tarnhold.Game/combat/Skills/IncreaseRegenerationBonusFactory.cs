@@ -2,6 +2,7 @@ using Tarnhold.Core;
 
 namespace Tarnhold.Combat;
 
+/// <summary>Makes the stat skill of its kind.</summary>
 public sealed class IncreaseRegenerationBonusFactory(Player player) : AbstractActivatedBonusFactory(player)
 {
     public override ActivatedBonusType Type => ActivatedBonusType.IncreaseRegeneration;

@@ -56,9 +56,6 @@ public sealed class Initializer : Component, IInstaller
     /// <summary>Makes the balls of every kind; null until the scene has installed.</summary>
     public BallsFactory? BallsFactory { get; private set; }
 
-    /// <summary>Makes the stat skills; null until the scene has installed.</summary>
-    public ActivatedBonusesFactory? ActivatedBonusesFactory { get; private set; }
-
     public void InstallBindings(DiContainer container)
     {
         Host.Time.TargetFrameRate = TargetFrameRate;
@@ -131,12 +128,10 @@ public sealed class Initializer : Component, IInstaller
         var runMoney = new Currency(CurrencyType.Money, 0, _prefs);
         container.BindInstance(runMoney);
         BallsFactory = new BallsFactory();
-        ActivatedBonusesFactory = new ActivatedBonusesFactory();
 
         // The controllers' initialisation, in the composition order (the numbers of the full order in brackets).
         _battle.StageController.Initialize(gameState, _levelContainer, _prefs);                        // (1)
         _ballsController.Initialize(player.BallContainer, gameState, player);                          // (2)
-        ActivatedBonusesFactory.Initialize(player);                                                    // (3)
         BallsFactory.Initialize(monsters, player.BallContainer, player, _battle.RocketLauncher,
             _battle.LaserActivator, _battle.DeathActivator, _battle.LightingActivator);                 // (4)
         _interfaceManager.Initialize(gameState);                                                       // (9)

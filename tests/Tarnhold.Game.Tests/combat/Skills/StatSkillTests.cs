@@ -52,7 +52,7 @@ public sealed class StatSkillTests : IDisposable
     {
         var error = Assert.Throws<ArgumentException>(() => _factory.Generate(type));
 
-        Assert.Equal($"Can't find factory for ball {name}.", error.Message);
+        Assert.StartsWith($"Can't find factory for ball {name}.", error.Message);
     }
 
     [Fact]
