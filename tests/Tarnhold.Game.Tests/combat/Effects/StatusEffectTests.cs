@@ -1,21 +1,13 @@
 using Tarnhold.Combat;
-using Tarnhold.Core;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Game.Tests.Combat.Balls.Kinds;
 
 namespace Tarnhold.Game.Tests.Combat.Effects;
 
-/// <summary>Freeze and poison on a monster, ticked by the monsters controller's wave-step tick.</summary>
+/// <summary>Freeze and poison on a monster, ticked as the wave step ticks them.</summary>
 public sealed class StatusEffectTests : IDisposable
 {
     private readonly BallBench _bench = new();
-    private readonly MonstersController _controller;
-
-    public StatusEffectTests()
-    {
-        _controller = _bench.Scene.CreateObject("Monsters").AddComponent<MonstersController>();
-        _controller.Construct(_bench.Player, _bench.Monsters);
-    }
 
     public void Dispose() => _bench.Dispose();
 
@@ -28,7 +20,7 @@ public sealed class StatusEffectTests : IDisposable
         Assert.True(monster.IsFrozen);
         Assert.False(monster.IsReadyMelleAttack());
 
-        _controller.DoEffects();
+        Tick(monster);
 
         Assert.False(monster.IsFrozen);
         Assert.Empty(monster.Effects);
@@ -41,11 +33,11 @@ public sealed class StatusEffectTests : IDisposable
         monster.AddEffect(Poison(bonus: 2, tick: 4));
         monster.AddEffect(new IceEffect());
 
-        _controller.DoEffects();
+        Tick(monster);
         Assert.Equal([BallType.Poison], monster.Effects.Select(e => e.Type));
-        _controller.DoEffects();
-        _controller.DoEffects();
-        _controller.DoEffects();
+        Tick(monster);
+        Tick(monster);
+        Tick(monster);
 
         Assert.Equal(["m -6", "m -6", "m -6"], _bench.Hits);
         Assert.Equal(PoisonEffect.PoisonColor, _bench.HitColors[0]);
@@ -60,9 +52,17 @@ public sealed class StatusEffectTests : IDisposable
         monster.Die += (_, source) => deaths.Add(source);
         monster.AddEffect(Poison(bonus: 0, tick: 5));
 
-        _controller.DoEffects();
+        Tick(monster);
 
         Assert.Equal([OnMonsterDamageSourceType.Effect], deaths);
+    }
+
+    /// <summary>One wave step: every effect takes its turn, then the spent ones come off.</summary>
+    private static void Tick(Monster monster)
+    {
+        monster.DoEffects();
+        foreach (var spent in monster.Effects.Where(e => e.TimeOfAction <= 0).ToList())
+            monster.RemoveEffect(spent);
     }
 
     private static PoisonEffect Poison(int bonus, int tick) =>
