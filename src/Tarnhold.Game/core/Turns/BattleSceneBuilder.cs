@@ -68,6 +68,8 @@ public static class BattleSceneBuilder
         var laser = controllers.AddComponent<LaserActivator>();
         var death = controllers.AddComponent<DeathActivator>();
         var lighting = controllers.AddComponent<LightingActivator>();
+        SpecialBallEffects.Register(scene.Host.Templates, new Vector2(layout.Right - layout.Left, layout.Top - layout.Bottom));
+        SpecialBallEffects.Apply(new Vector2(layout.CentreX, (layout.Top + layout.Bottom) * 0.5f), launcher, laser, death, lighting);
         var finishShoot = controllers.AddComponent<FinishShootController>();
         finishShoot.BottomTriggerView = bottom;
         finishShoot.ShootController = parts.Shoot;

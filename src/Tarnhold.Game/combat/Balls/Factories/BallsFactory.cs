@@ -34,6 +34,19 @@ public sealed class BallsFactory
         [
             new TutorialBallFactory(player, _random),
             new CommonBallFactory(player, _random),
+            new IceBallFactory(player, _random),
+            new FireBallFactory(monstersContainer, player),
+            new PoisonBallFactory(player, _random),
+            new AnnihilationBallFactory(player, _random),
+            new DeathBallFactory(player, deathActivator, _random),
+            new HorizontalLazerBallFactory(monstersContainer, player, laserActivator),
+            new VerticalLazerBallFactory(monstersContainer, player, laserActivator),
+            new LazerBallFactory(monstersContainer, player, laserActivator),
+            new LightingBallFactory(monstersContainer, player, lightingActivator),
+            new SniperBallFactory(player, _random),
+            new SplitterBallFactory(ballContainer, player, _random),
+            new BoomerangBallFactory(player, _random),
+            new RocketFactory(rocketLauncher, player),
         ];
     }
 

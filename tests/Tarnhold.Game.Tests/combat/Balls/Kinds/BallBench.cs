@@ -118,6 +118,34 @@ internal sealed class BallBench : IDisposable
 
     public T Make<T>(BallType type) where T : Ball => Assert.IsType<T>(Factory.Generate(type));
 
+    /// <summary>
+    /// Gives the special-ball components the game's effect templates and a view lookup, for a field of 7 x 9
+    /// centred on (3, 4); monsters get views through <see cref="Show"/>.
+    /// </summary>
+    public void WithViews()
+    {
+        SpecialBallEffects.Register(Host.Templates, new System.Numerics.Vector2(7f, 9f));
+        SpecialBallEffects.Apply(new System.Numerics.Vector2(3f, 4f), Rockets, Laser, Death, Lighting);
+        Rockets.MonsterViews = Laser.MonsterViews = Death.MonsterViews = Lighting.MonsterViews = Views;
+    }
+
+    public FakeMonsterViews Views { get; } = new();
+
+    /// <summary>A view for <paramref name="monster"/> at its cell, with a unit box.</summary>
+    public MonsterView Show(Monster monster, bool ballDestroyer = false)
+    {
+        var view = Scene.CreateObject(_names[monster]).AddComponent<MonsterView>();
+        view.Transform.Position = new System.Numerics.Vector2(monster.X, monster.Y);
+        view.AddComponent<Tarnhold.Engine.Physics.BoxCollider>().Size = System.Numerics.Vector2.One;
+        view.BallDestroyer = ballDestroyer;
+        Views.Map[monster] = view;
+        return view;
+    }
+
+    /// <summary>How many copies of <paramref name="template"/> stand under <paramref name="parent"/> (the scene's roots when null).</summary>
+    public int Placed(string template, SceneObject? parent = null) =>
+        (parent?.Children ?? Scene.RootObjects).Count(o => o.TemplateName == template && !o.IsDestroyed);
+
     public void Frame(double seconds = 0.02)
     {
         _clock.Advance(seconds);
@@ -129,6 +157,13 @@ internal sealed class BallBench : IDisposable
         Host.Dispose();
         _provider.Dispose();
     }
+}
+
+internal sealed class FakeMonsterViews : IMonsterViews
+{
+    public Dictionary<Monster, MonsterView> Map { get; } = [];
+
+    public MonsterView? GetMonsterView(Monster monster) => Map.GetValueOrDefault(monster);
 }
 
 /// <summary>Rolls as queued; an empty queue answers 1 for unit rolls and the top of the range for whole numbers.</summary>
