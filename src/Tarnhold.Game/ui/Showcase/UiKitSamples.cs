@@ -33,6 +33,19 @@ internal static class UiKitSamples
         PanelBuilder.CreateDialog(column, "Dialog", DialogTitleKey, DialogTextKey);
     }
 
+    public static void Lists(RectTransform column)
+    {
+        AddTabs(column);
+        var list = ListViewBuilder.CreateScrollList<SampleListView, SampleRowView.Data>(column, "Skills", new Vector2(960f, 1300f),
+            padding: new Padding(8f, 8f, 8f, 8f));
+        RectTransform.Of(list.SceneObject.Parent!.Parent!).AnchoredPosition = new Vector2(0f, -120f);
+        list.ListItemViewTemplate = SampleRowView.TemplateName;
+        list.Initialization();
+        string[] kinds = ["fire", "ice", "lighting", "poison", "roket", "boomerang", "sniper", "splitter", "death", "lazer"];
+        for (int i = 0; i < kinds.Length; i++)
+            list.AddItem(new SampleRowView.Data(kinds[i], char.ToUpperInvariant(kinds[i][0]) + kinds[i][1..], 4 + i * 3));
+    }
+
     private static void AddTabs(RectTransform column)
     {
         var row = UiBuilder.CreateRect(column, "Tabs", new Vector2(1000f, 200f));

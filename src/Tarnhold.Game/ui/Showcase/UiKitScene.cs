@@ -20,6 +20,7 @@ public static class UiKitScene
     {
         ["panels"] = UiKitSamples.Panels,
         ["dialog"] = UiKitSamples.Dialog,
+        ["lists"] = UiKitSamples.Lists,
     };
 
     public static IEnumerable<string> SceneNames => Pages.Keys.Select(p => Prefix + p);
@@ -27,6 +28,7 @@ public static class UiKitScene
     public static void Register(GameHost host, GameServices services)
     {
         ArgumentNullException.ThrowIfNull(host);
+        SampleRowView.Register(host.Templates);
         foreach (var (name, fill) in Pages)
             host.Scenes.Register(Prefix + name, scene => Build(scene, services, fill));
     }
