@@ -16,11 +16,13 @@ public static class UiKitScene
     public const string Prefix = "uikit.";
 
     /// <summary>The pages and what fills each; a page's scene is named <see cref="Prefix"/> + its name.</summary>
-    private static readonly Dictionary<string, Action<RectTransform>> Pages = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<Canvas>> Pages = new(StringComparer.Ordinal)
     {
         ["panels"] = UiKitSamples.Panels,
         ["dialog"] = UiKitSamples.Dialog,
         ["lists"] = UiKitSamples.Lists,
+        ["twins"] = canvas => UiKitSamples.Twins(canvas, wide: false),
+        ["twins-wide"] = canvas => UiKitSamples.Twins(canvas, wide: true),
     };
 
     public static IEnumerable<string> SceneNames => Pages.Keys.Select(p => Prefix + p);
@@ -33,13 +35,12 @@ public static class UiKitScene
             host.Scenes.Register(Prefix + name, scene => Build(scene, services, fill));
     }
 
-    private static void Build(Scene scene, GameServices services, Action<RectTransform> fill)
+    private static void Build(Scene scene, GameServices services, Action<Canvas> fill)
     {
         using var building = scene.BeginBuild();
         var canvas = UiLook.CreateCanvas(scene, "UiKit");
         UiBuilder.CreatePanel(canvas, "Backdrop", UiLook.Backdrop);
-        var column = UiLook.CreateColumn(canvas);
-        fill(column);
+        fill(canvas);
         canvas.AddComponent<Gallery.QuitOnBack>();
         new SceneContext(scene, new UiKitInstaller(services)).Run();
     }
