@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnhold.Assets.Art;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Ui;
+using Ui.Tooltips;
 
 namespace Tarnhold.Ui;
 
@@ -15,6 +16,7 @@ internal static class UiKitSamples
     public const string TabMergeKey = "UiKit.TabMerge";
     public const string DialogTitleKey = "UiKit.DialogTitle";
     public const string DialogTextKey = "UiKit.DialogText";
+    public const string TooltipTextKey = "UiKit.TooltipText";
 
     public static void Panels(Canvas canvas)
     {
@@ -54,6 +56,17 @@ internal static class UiKitSamples
             list.AddItem(new SampleRowView.Data(kinds[i], char.ToUpperInvariant(kinds[i][0]) + kinds[i][1..], 4 + i * 3));
     }
 
+    /// <summary>A text tooltip under a tab and a loot box's chances above a chest, both shown by the scene's one system.</summary>
+    public static void Tooltips(Canvas canvas)
+    {
+        var column = UiLook.CreateColumn(canvas);
+        var tabs = AddTabs(column);
+        var chest = UiLook.CreateButton(column, "Chest", SpriteNames.ButtonYellow, Palette.Gold, TabItemsKey, new Vector2(420f, 160f));
+        RectTransform.Of(chest.SceneObject).AnchoredPosition = new Vector2(0f, -500f);
+        var system = canvas.Scene.CreateObject("Tooltips").AddComponent<TooltipsSystem>();
+        canvas.AddComponent<ShowTooltipsOnStart>().Set(system, RectTransform.Of(tabs[1].SceneObject), RectTransform.Of(chest.SceneObject));
+    }
+
     /// <summary>
     /// The same screen twice, a column for portrait and two panes side by side for landscape, inside the safe
     /// area; with <paramref name="wide"/> the window turns landscape once the scene runs.
@@ -84,7 +97,7 @@ internal static class UiKitSamples
             canvas.AddComponent<LandscapeRequest>();
     }
 
-    private static void AddTabs(RectTransform column, bool vertical = false)
+    private static SectionButton[] AddTabs(RectTransform column, bool vertical = false)
     {
         var row = UiBuilder.CreateRect(column, "Tabs", vertical ? new Vector2(320f, 1000f) : new Vector2(1000f, 200f));
         if (vertical)
@@ -101,5 +114,6 @@ internal static class UiKitSamples
         charms.SetChoice(false);
         merge.SetChoice(false);
         merge.SetMark(true);
+        return [items, charms, merge];
     }
 }

@@ -21,6 +21,7 @@ public static class UiKitScene
         ["panels"] = UiKitSamples.Panels,
         ["dialog"] = UiKitSamples.Dialog,
         ["lists"] = UiKitSamples.Lists,
+        ["tooltips"] = UiKitSamples.Tooltips,
         ["twins"] = canvas => UiKitSamples.Twins(canvas, wide: false),
         ["twins-wide"] = canvas => UiKitSamples.Twins(canvas, wide: true),
     };
