@@ -17,6 +17,11 @@ internal static class UiKitSamples
     public const string DialogTitleKey = "UiKit.DialogTitle";
     public const string DialogTextKey = "UiKit.DialogText";
     public const string TooltipTextKey = "UiKit.TooltipText";
+    public const string TopTitleKey = "UiKit.TopTitle";
+    public const string TopTextKey = "UiKit.TopText";
+    public const string SkillFireKey = "UiKit.SkillFire";
+    public const string SkillIceKey = "UiKit.SkillIce";
+    public const string SkillHealthKey = "UiKit.SkillHealth";
 
     public static void Panels(Canvas canvas)
     {
@@ -64,7 +69,51 @@ internal static class UiKitSamples
         var chest = UiLook.CreateButton(column, "Chest", SpriteNames.ButtonYellow, Palette.Gold, TabItemsKey, new Vector2(420f, 160f));
         RectTransform.Of(chest.SceneObject).AnchoredPosition = new Vector2(0f, -500f);
         var system = canvas.Scene.CreateObject("Tooltips").AddComponent<TooltipsSystem>();
-        canvas.AddComponent<ShowTooltipsOnStart>().Set(system, RectTransform.Of(tabs[1].SceneObject), RectTransform.Of(chest.SceneObject));
+        var tab = RectTransform.Of(tabs[1].SceneObject);
+        var chestRect = RectTransform.Of(chest.SceneObject);
+        canvas.AddComponent<OnStart>().Run = () =>
+        {
+            system.ShowTooltip(TooltipTextKey, new TooltipShowOptions(TooltipDirection.BottomMiddle, TooltipDirection.BottomMiddle, targetTransform: tab));
+            system.ShowTooltip(new SampleLootBox(), new TooltipShowOptions(TooltipDirection.TopMiddle, TooltipDirection.TopMiddle, targetTransform: chestRect));
+        };
+    }
+
+    /// <summary>The in-run pieces: the wave bar, a top pop-up sliding in with a boss warning queued behind it, and pause skill rows.</summary>
+    public static void Hud(Canvas canvas)
+    {
+        var column = UiLook.CreateColumn(canvas);
+        canvas.Scene.CreateObject("Tooltips").AddComponent<TooltipsSystem>();
+        var progress = HudBuilder.CreateWaveProgress(column, new Vector2(820f, 90f));
+        RectTransform.Of(progress.SceneObject).SetAnchor(RectTransformExtension.TopCenterAnchor);
+        RectTransform.Of(progress.SceneObject).SetAnchorPositionY(-680f);
+        var topPopUp = HudBuilder.CreateTopPopUp(column);
+        var bossComing = HudBuilder.CreateBossComingPopup(column);
+
+        var rows = UiBuilder.CreateRect(column, "Skills", new Vector2(900f, 620f));
+        rows.AnchoredPosition = new Vector2(0f, -300f);
+        UiBuilder.AddVerticalLayout(rows, spacing: 20f, controlWidth: false);
+        var fire = HudBuilder.CreatePauseSkillRow(rows);
+        var ice = HudBuilder.CreatePauseSkillRow(rows);
+        var health = HudBuilder.CreatePauseSkillRow(rows);
+
+        canvas.AddComponent<OnStart>().Run = () =>
+        {
+            progress.Init(10, SpriteNames.BossDragon);
+            progress.UpdateCurrentValue(4);
+            topPopUp.Show(TopTitleKey, TopTextKey, SpriteNames.SkillIcon("fire"));
+            bossComing.Show();
+            fire.SetData(SpriteNames.SkillIcon("fire"), SkillFireKey, 3, 2);
+            ice.SetData(SpriteNames.SkillIcon("ice"), SkillIceKey, 1, 1);
+            health.SetData(SpriteNames.IconHealth, SkillHealthKey, 2, 3);
+        };
+    }
+
+    /// <summary>The boss introduction as a boss wave starts.</summary>
+    public static void Boss(Canvas canvas)
+    {
+        var column = UiLook.CreateColumn(canvas);
+        var panel = HudBuilder.CreateBossIntroduction(column);
+        canvas.AddComponent<OnStart>().Run = () => panel.Show(SpriteNames.BossDragon, SampleTitleKey, SampleTextKey);
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
+using Ui.Tooltips;
 
 namespace Tarnhold.Ui;
 
@@ -22,6 +23,8 @@ public static class UiKitScene
         ["dialog"] = UiKitSamples.Dialog,
         ["lists"] = UiKitSamples.Lists,
         ["tooltips"] = UiKitSamples.Tooltips,
+        ["hud"] = UiKitSamples.Hud,
+        ["boss"] = UiKitSamples.Boss,
         ["twins"] = canvas => UiKitSamples.Twins(canvas, wide: false),
         ["twins-wide"] = canvas => UiKitSamples.Twins(canvas, wide: true),
     };
@@ -43,15 +46,17 @@ public static class UiKitScene
         UiBuilder.CreatePanel(canvas, "Backdrop", UiLook.Backdrop);
         fill(canvas);
         canvas.AddComponent<Gallery.QuitOnBack>();
-        new SceneContext(scene, new UiKitInstaller(services)).Run();
+        new SceneContext(scene, new UiKitInstaller(services, scene.FindObjectOfType<TooltipsSystem>(includeInactive: true))).Run();
     }
 
-    private sealed class UiKitInstaller(GameServices services) : IInstaller
+    private sealed class UiKitInstaller(GameServices services, TooltipsSystem? tooltips) : IInstaller
     {
         public void InstallBindings(DiContainer container)
         {
             container.BindInstance(services.Prefs);
             container.BindInstance(services.Localization);
+            if (tooltips != null)
+                container.BindInstance(tooltips);
         }
     }
 }
