@@ -1,7 +1,8 @@
-using System.Numerics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 using Ui.Tooltips;
@@ -29,32 +30,38 @@ public static class UiKitScene
         ["twins-wide"] = canvas => UiKitSamples.Twins(canvas, wide: true),
     };
 
-    public static IEnumerable<string> SceneNames => Pages.Keys.Select(p => Prefix + p);
+    public static IReadOnlyCollection<string> PageNames => Pages.Keys;
 
     public static void Register(GameHost host, GameServices services)
     {
         ArgumentNullException.ThrowIfNull(host);
-        SampleRowView.Register(host.Templates);
-        foreach (var (name, fill) in Pages)
-            host.Scenes.Register(Prefix + name, scene => Build(scene, services, fill));
+        ArgumentNullException.ThrowIfNull(services);
+        foreach (var page in Pages.Keys)
+            host.Scenes.Register(Prefix + page, scene => Build(scene, page, services.Prefs, services.Localization));
     }
 
-    private static void Build(Scene scene, GameServices services, Action<Canvas> fill)
+    /// <summary>Fills <paramref name="scene"/> with one page and injects it.</summary>
+    public static void Build(Scene scene, string page, IPreferenceStore prefs, Localization localization)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        var fill = Pages[page];
+        if (!scene.Host.Templates.Contains(SampleRowView.TemplateName))
+            SampleRowView.Register(scene.Host.Templates);
         using var building = scene.BeginBuild();
         var canvas = UiLook.CreateCanvas(scene, "UiKit");
         UiBuilder.CreatePanel(canvas, "Backdrop", UiLook.Backdrop);
         fill(canvas);
         canvas.AddComponent<Gallery.QuitOnBack>();
-        new SceneContext(scene, new UiKitInstaller(services, scene.FindObjectOfType<TooltipsSystem>(includeInactive: true))).Run();
+        var tooltips = scene.FindObjectOfType<TooltipsSystem>(includeInactive: true);
+        new SceneContext(scene, new UiKitInstaller(prefs, localization, tooltips)).Run();
     }
 
-    private sealed class UiKitInstaller(GameServices services, TooltipsSystem? tooltips) : IInstaller
+    private sealed class UiKitInstaller(IPreferenceStore prefs, Localization localization, TooltipsSystem? tooltips) : IInstaller
     {
         public void InstallBindings(DiContainer container)
         {
-            container.BindInstance(services.Prefs);
-            container.BindInstance(services.Localization);
+            container.BindInstance(prefs);
+            container.BindInstance(localization);
             if (tooltips != null)
                 container.BindInstance(tooltips);
         }
