@@ -77,5 +77,12 @@ internal sealed class UiKitHost : IDisposable
         Release();
     }
 
+    /// <summary>Runs <paramref name="action"/> as a component would during a frame, so the async work it starts resumes on the loop.</summary>
+    public void OnLoop(Action action)
+    {
+        using var _ = Host.MainContext.Enter();
+        action();
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -26,7 +26,7 @@ internal static class UiKitArt
 
     public static IEnumerable<SpriteRecipe> Recipes =>
     [
-        new(TabOn, SpriteCategory.Ui, 96, 72, c => Tab(c, Color.FromHex("#FFC23A"), raised: true)) { Border = TabBorder },
+        new(TabOn, SpriteCategory.Ui, 96, 72, c => Tab(c, Color.FromHex("#FF8A2B"), raised: true)) { Border = TabBorder },
         new(TabOff, SpriteCategory.Ui, 96, 72, c => Tab(c, Color.FromHex("#6B73A8"), raised: false)) { Border = TabBorder },
         new(NewMark, SpriteCategory.Ui, 48, 48, Mark),
         new(TooltipBubble, SpriteCategory.Ui, 96, 96, Bubble) { Border = SpriteBorder.All(30f) },

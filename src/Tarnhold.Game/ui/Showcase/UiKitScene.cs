@@ -1,9 +1,11 @@
-using System.Numerics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
+using Ui.Tooltips;
 
 namespace Tarnhold.Ui;
 
@@ -16,38 +18,52 @@ public static class UiKitScene
     public const string Prefix = "uikit.";
 
     /// <summary>The pages and what fills each; a page's scene is named <see cref="Prefix"/> + its name.</summary>
-    private static readonly Dictionary<string, Action<RectTransform>> Pages = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<Canvas>> Pages = new(StringComparer.Ordinal)
     {
         ["panels"] = UiKitSamples.Panels,
         ["dialog"] = UiKitSamples.Dialog,
+        ["lists"] = UiKitSamples.Lists,
+        ["tooltips"] = UiKitSamples.Tooltips,
+        ["hud"] = UiKitSamples.Hud,
+        ["boss"] = UiKitSamples.Boss,
+        ["twins"] = canvas => UiKitSamples.Twins(canvas, wide: false),
+        ["twins-wide"] = canvas => UiKitSamples.Twins(canvas, wide: true),
     };
 
-    public static IEnumerable<string> SceneNames => Pages.Keys.Select(p => Prefix + p);
+    public static IReadOnlyCollection<string> PageNames => Pages.Keys;
 
     public static void Register(GameHost host, GameServices services)
     {
         ArgumentNullException.ThrowIfNull(host);
-        foreach (var (name, fill) in Pages)
-            host.Scenes.Register(Prefix + name, scene => Build(scene, services, fill));
+        ArgumentNullException.ThrowIfNull(services);
+        foreach (var page in Pages.Keys)
+            host.Scenes.Register(Prefix + page, scene => Build(scene, page, services.Prefs, services.Localization));
     }
 
-    private static void Build(Scene scene, GameServices services, Action<RectTransform> fill)
+    /// <summary>Fills <paramref name="scene"/> with one page and injects it.</summary>
+    public static void Build(Scene scene, string page, IPreferenceStore prefs, Localization localization)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        var fill = Pages[page];
+        if (!scene.Host.Templates.Contains(SampleRowView.TemplateName))
+            SampleRowView.Register(scene.Host.Templates);
         using var building = scene.BeginBuild();
         var canvas = UiLook.CreateCanvas(scene, "UiKit");
         UiBuilder.CreatePanel(canvas, "Backdrop", UiLook.Backdrop);
-        var column = UiLook.CreateColumn(canvas);
-        fill(column);
+        fill(canvas);
         canvas.AddComponent<Gallery.QuitOnBack>();
-        new SceneContext(scene, new UiKitInstaller(services)).Run();
+        var tooltips = scene.FindObjectOfType<TooltipsSystem>(includeInactive: true);
+        new SceneContext(scene, new UiKitInstaller(prefs, localization, tooltips)).Run();
     }
 
-    private sealed class UiKitInstaller(GameServices services) : IInstaller
+    private sealed class UiKitInstaller(IPreferenceStore prefs, Localization localization, TooltipsSystem? tooltips) : IInstaller
     {
         public void InstallBindings(DiContainer container)
         {
-            container.BindInstance(services.Prefs);
-            container.BindInstance(services.Localization);
+            container.BindInstance(prefs);
+            container.BindInstance(localization);
+            if (tooltips != null)
+                container.BindInstance(tooltips);
         }
     }
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+using UI.View;
+using Ui.Tooltips;
+
+namespace Tarnhold.Ui;
+
+/// <summary>
+/// Builds the in-run screen's small views in the game's look, in canvas units of the 1080 x 1920 reference:
+/// the two top pop-ups, the boss introduction, the wave progress bar and a row of the pause menu's skills.
+/// </summary>
+public static class HudBuilder
+{
+    public const string BossComingKey = "Hud.BossComing";
+
+    /// <summary>The top pop-up, parked above the top edge of <paramref name="parent"/> until a pop-up slides it down.</summary>
+    public static HudTopPopUp CreateTopPopUp(Component parent)
+    {
+        using var build = parent.Scene.BeginBuild();
+        var banner = TopBanner(parent, "TopPopUp", new Vector2(940f, 270f), UiKitArt.Banner, Palette.Slate);
+        var popUp = banner.AddComponent<HudTopPopUp>();
+        popUp.Panel = banner.RectTransform;
+        popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
+        popUp.EndYPos = -150f;
+        popUp.StartXPosPortrait = 0f;
+        popUp.StartXPosLandscape = 0f;
+
+        popUp.SkillImage = UiLook.CreatePicture(banner, "Icon", new Vector2(150f, 150f), SpriteNames.SkillIcon("fire"), Palette.Orange);
+        popUp.SkillImage.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
+        popUp.SkillImage.RectTransform.SetAnchorPositionX(120f);
+        popUp.SkillName = UiBuilder.CreateText(banner, "Title", "", 56f, Alignment.BottomLeft, Palette.Gold);
+        popUp.SkillName.Style = FontStyle.Bold;
+        popUp.SkillName.Wrapping = false;
+        popUp.SkillName.RectTransform.Stretch(left: 220f, bottom: 160f, right: 50f, top: 36f);
+        popUp.SkillAbout = UiBuilder.CreateText(banner, "About", "", 40f, Alignment.TopLeft, Palette.Cream);
+        popUp.SkillAbout.Wrapping = true;
+        popUp.SkillAbout.RectTransform.Stretch(left: 220f, bottom: 34f, right: 50f, top: 120f);
+        return popUp;
+    }
+
+    /// <summary>The red warning that the boss wave comes next, parked above the top edge.</summary>
+    public static BossComingPopup CreateBossComingPopup(Component parent)
+    {
+        using var build = parent.Scene.BeginBuild();
+        var banner = TopBanner(parent, "BossComingPopUp", new Vector2(780f, 170f), SpriteNames.ButtonRed, Palette.Red);
+        var popUp = banner.AddComponent<BossComingPopup>();
+        popUp.Panel = banner.RectTransform;
+        popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
+        // Below the other top pop-up, so a warning and an announcement can show together.
+        popUp.EndYPos = -420f;
+        var skull = UiLook.CreatePicture(banner, "Boss", new Vector2(120f, 120f), SpriteNames.BossDragon, Palette.Red);
+        skull.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
+        skull.RectTransform.SetAnchorPositionX(90f);
+        var text = UiLook.CreateLabel(banner, "Text", BossComingKey, 60f, Palette.Cream, style: FontStyle.Bold);
+        text.RectTransform.Stretch(left: 160f, right: 30f, bottom: 10f);
+        return popUp;
+    }
+
+    /// <summary>The boss introduction, hidden until <see cref="CoreBossPopUp.Show"/>: a picture, a name ribbon and a description.</summary>
+    public static CoreBossPopUp CreateBossIntroduction(Component parent)
+    {
+        using var build = parent.Scene.BeginBuild();
+        var panel = PanelBuilder.CreateInfoPanel<CoreBossPopUp>(parent, "BossIntroduction", new Vector2(900f, 1000f), closeButton: false);
+        var body = panel.Panel!;
+        var ribbon = UiLook.Sliced(UiBuilder.CreateImage(body, "Header", new Vector2(680f, 140f)), SpriteNames.PanelHeader, Palette.Blue);
+        ribbon.RectTransform.SetAnchor(RectTransformExtension.TopCenterAnchor);
+        ribbon.RectTransform.SetAnchorPositionY(-10f);
+        panel.BossName = UiBuilder.CreateText(ribbon, "Name", "", 62f, Alignment.MiddleCenter, Palette.Cream);
+        panel.BossName.Style = FontStyle.Bold;
+        panel.BossName.RectTransform.Stretch(bottom: 14f);
+        panel.BossImage = UiLook.CreatePicture(body, "Boss", new Vector2(420f, 420f), SpriteNames.BossDragon, Palette.Red);
+        panel.BossImage.RectTransform.SetAnchorPositionY(130f);
+        panel.BossDescription = UiBuilder.CreateText(body, "Description", "", 46f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(780f, 300f));
+        panel.BossDescription.Wrapping = true;
+        panel.BossDescription.RectTransform.SetAnchorPositionY(-270f);
+        panel.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The wave progress bar: a track with a green fill, the hero's head riding it and the boss in a ring at its end.</summary>
+    public static LevelWaveProgressSlider CreateWaveProgress(Component parent, Vector2 size)
+    {
+        using var build = parent.Scene.BeginBuild();
+        var root = UiBuilder.CreateRect(parent, "WaveProgress", size);
+        var progress = root.AddComponent<LevelWaveProgressSlider>();
+        var slider = UiBuilder.CreateSlider(root, "Bar", 1f, 10f, 1f, new Vector2(size.X - size.Y, size.Y * 0.5f));
+        slider.Interactable = false;
+        var barRect = RectTransform.Of(slider.SceneObject);
+        barRect.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
+        barRect.Pivot = new Vector2(0f, 0.5f);
+        var track = slider.SceneObject.Find("Background")!.GetComponent<Image>()!;
+        UiLook.Sliced(track, SpriteNames.SliderTrack, Palette.Night).RectTransform.Stretch();
+        var fill = slider.FillRect!.GetComponent<Image>()!;
+        UiLook.Sliced(fill, SpriteNames.SliderFill, Palette.Green);
+        slider.FillRect.SceneObject.Parent!.GetComponent<RectTransform>()!.Stretch();
+
+        var handle = slider.HandleRect!.GetComponent<Image>()!;
+        handle.Color = Color.Clear;
+        handle.RectTransform.SizeDelta = new Vector2(size.Y, 0f);
+        progress.PlayerHandle = UiLook.CreatePicture(handle, "Hero", new Vector2(size.Y * 1.1f), SpriteNames.HeroHead, Palette.Sky);
+
+        var ring = UiLook.CreatePicture(root, "BossRing", new Vector2(size.Y * 1.3f), SpriteNames.Circle, Palette.Slate);
+        ring.Color = Palette.Lighter(Palette.Red, 0.1f);
+        ring.RectTransform.SetAnchor(RectTransformExtension.MiddleRightAnchor);
+        ring.RectTransform.SetAnchorPositionX(-size.Y * 0.55f);
+        progress.BossCircleBackImage = ring;
+        progress.BossImage = UiLook.CreatePicture(ring, "Boss", new Vector2(size.Y * 1.05f), SpriteNames.BossDragon, Palette.Red);
+        progress.Slider = slider;
+        return progress;
+    }
+
+    /// <summary>A row of the pause menu's skill list, 900 units wide; pressing it shows the skill's description.</summary>
+    public static PauseSkillView CreatePauseSkillRow(Component parent)
+    {
+        using var build = parent.Scene.BeginBuild();
+        var row = UiLook.Sliced(UiBuilder.CreateImage(parent, "SkillRow", new Vector2(900f, 180f)), SpriteNames.Panel, Palette.Cream);
+        var view = row.AddComponent<PauseSkillView>();
+        var slot = UiLook.Sliced(UiBuilder.CreateImage(row, "Slot", new Vector2(140f, 140f)), SpriteNames.Slot, Palette.Bone);
+        slot.RaycastTarget = false;
+        slot.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
+        slot.RectTransform.SetAnchorPositionX(100f);
+        view.SkillIcon = UiLook.CreatePicture(slot, "Icon", new Vector2(110f, 110f), SpriteNames.SkillIcon("common"), Palette.Sky);
+
+        view.StackCount = UiBuilder.CreateText(slot, "Stack", "x1", 44f, Alignment.BottomRight, Palette.Red, new Vector2(100f, 60f));
+        view.StackCount.Style = FontStyle.Bold;
+        view.StackCount.Wrapping = false;
+        view.StackCount.RectTransform.SetAnchor(RectTransformExtension.BottomRightAnchor);
+        view.StackCount.RectTransform.AnchoredPosition = new Vector2(-20f, 16f);
+
+        view.LevelText = UiBuilder.CreateText(row, "Level", "", 40f, Alignment.MiddleRight, Palette.Darker(Palette.Orange, 0.15f));
+        view.LevelText.Style = FontStyle.Bold;
+        view.LevelText.Wrapping = false;
+        view.LevelText.RectTransform.Stretch(left: 640f, right: 40f, top: 20f, bottom: 110f);
+        view.SkillAbout = UiBuilder.CreateText(row, "About", "", 40f, Alignment.MiddleLeft, UiLook.Ink);
+        view.SkillAbout.Wrapping = true;
+        view.SkillAbout.RectTransform.Stretch(left: 200f, right: 40f, top: 62f, bottom: 18f);
+
+        var handler = row.AddComponent<TooltipHandler>();
+        handler.TooltipShowOptions = new TooltipShowOptions(TooltipDirection.TopMiddle, TooltipDirection.TopMiddle);
+        view.TooltipHandler = handler;
+        return view;
+    }
+
+    private static Image TopBanner(Component parent, string name, Vector2 size, string sprite, Color fallback)
+    {
+        var banner = UiLook.Sliced(UiBuilder.CreateImage(parent, name, size), sprite, fallback);
+        banner.RaycastTarget = false;
+        banner.RectTransform.SetAnchor(RectTransformExtension.TopCenterAnchor);
+        banner.RectTransform.SetAnchorPositionY(size.Y);
+        return banner;
+    }
+}
