@@ -1,3 +1,4 @@
+using Tarnhold.Core.Data;
 using System.Numerics;
 using Core.Interfaces;
 using Core.PlayersLevels;
@@ -75,7 +76,9 @@ internal sealed class BattleScene : IDisposable
             Bonus = controllers.AddComponent<BonusController>();
             // The tests name every ball a run starts with.
             _hero.Settings._commonBallCount = 0;
-            Player = new Player(_hero.Settings, [], new SkillsUpgrades(), _hero.Levels, LevelTables.Stages(), Bonus, Prefs, _hero.Rolls);
+            var upgrades = DataAssets.Load<SkillsUpgrades>(DataAssets.DefaultFolder);
+            upgrades.RestoreUpgrades(Prefs);
+            Player = new Player(_hero.Settings, [], upgrades, _hero.Levels, LevelTables.Stages(), Bonus, Prefs, _hero.Rolls);
             var spawner = controllers.AddComponent<BallsSpawner>();
             spawner.BallTemplates = BallViewTemplates.All;
             spawner.ParrentTransform = Scene.CreateObject("Balls");
