@@ -12,7 +12,24 @@ internal static class DesktopProgram
     /// <summary>Runs the program with one environment variable taken away.</summary>
     public static ProgramRun RunWithout(string variable, string dataFolder, params string[] args) => Start(variable, dataFolder, args);
 
+    /// <summary>Starts the program and leaves it running; disposing the handle ends it.</summary>
+    public static RunningProgram Launch(string dataFolder, params string[] args) => new(Process.Start(StartInfo(null, dataFolder, args))!);
+
     private static ProgramRun Start(string? removedVariable, string dataFolder, string[] args)
+    {
+        using var process = Process.Start(StartInfo(removedVariable, dataFolder, args))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop program did not finish within two minutes.");
+        }
+
+        return new ProgramRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string? removedVariable, string dataFolder, string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Tarnhold.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -32,17 +49,39 @@ internal static class DesktopProgram
         start.ArgumentList.Add(dataFolder);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        return start;
+    }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+    /// <summary>A program left running; its output is read as it comes, and disposing ends it.</summary>
+    public sealed class RunningProgram : IDisposable
+    {
+        private readonly Process _process;
+        private readonly Task<string> _output;
+        private readonly Task<string> _error;
+
+        public RunningProgram(Process process)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop program did not finish within two minutes.");
+            _process = process;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _error = process.StandardError.ReadToEndAsync();
         }
 
-        return new ProgramRun(process.ExitCode, output.Result, error.Result);
+        public bool HasExited => _process.HasExited;
+
+        /// <summary>Ends the program and says what it wrote.</summary>
+        public string Stop()
+        {
+            if (!_process.HasExited)
+                _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            return $"--- stdout\n{_output.Result}\n--- stderr\n{_error.Result}";
+        }
+
+        public void Dispose()
+        {
+            Stop();
+            _process.Dispose();
+        }
     }
 
     public sealed record ProgramRun(int ExitCode, string Output, string Error)
