@@ -32,6 +32,9 @@ public sealed class ParticleBurst : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>Plays whenever the object is shown: a burst that is the whole of a short-lived effect.</summary>
+    public bool PlayOnEnable { get; set; }
+
     public bool IsPlaying => _age < Lifetime;
 
     /// <summary>Plays every burst on <paramref name="root"/> and under it, depth first.</summary>
@@ -67,6 +70,12 @@ public sealed class ParticleBurst : Component
     }
 
     protected override void Awake() => EnsurePieces();
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable)
+            Play();
+    }
 
     protected override void OnDisable() => Stop();
 

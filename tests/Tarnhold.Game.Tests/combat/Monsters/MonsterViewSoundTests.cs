@@ -31,14 +31,17 @@ public sealed class MonsterViewSoundTests : IDisposable
     }
 
     [Fact]
-    public void A_bomb_goes_off_with_a_bang_when_it_dies()
+    public void A_bomb_goes_off_with_a_bang_when_it_dies_and_ice_sounds_as_it_takes_hold()
     {
         MonsterViewTemplates.Register(_field.Host.Templates);
+        EffectViewTemplates.Register(_field.Host.Templates);
         var bomb = _field.Scene.Instantiate(MonsterViewTemplates.TemplateName(MonsterType.Kamikaze)).GetComponent<MonsterView>()!;
+        var ice = _field.Scene.Instantiate(EffectViewTemplates.TemplateName(BallType.Ice), bomb.SceneObject).GetComponent<EffectView>()!;
 
+        ice.Activate(bomb);
         bomb.Die();
 
         Assert.IsType<BombView>(bomb);
-        Assert.Equal([SoundType.Explosition], _field.Played);
+        Assert.Equal([SoundType.Freezy, SoundType.Explosition], _field.Played);
     }
 }
