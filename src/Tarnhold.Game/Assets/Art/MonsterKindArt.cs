@@ -99,9 +99,9 @@ public static class MonsterKindArt
     public static IReadOnlyList<MonsterType> Kinds { get; } =
         [.. Enum.GetValues<MonsterType>().Where(type => Drawn.ContainsKey(type) || Sketches.ContainsKey(type))];
 
-    /// <summary>A boss's body fills a square of two cells; the rest stand in one.</summary>
+    /// <summary>Bosses and the big slug fill a square of two cells; the rest stand in one.</summary>
     public static bool IsLarge(MonsterType type) =>
-        type == MonsterType.Boss
+        type is MonsterType.Boss or MonsterType.Slug
         || ((int)type is >= 104 and < 900
             && type is not (MonsterType.BossLittleSandMonster or MonsterType.BossLittleSlug or MonsterType.BossMiddleSlug));
 

@@ -1,22 +1,16 @@
-using Tarnhold.Engine.Scenes;
-
 namespace Tarnhold.Combat;
 
 /// <summary>
-/// The look of a status effect on a monster. The monsters controller places it under the monster's view, scaled
-/// to the monster's size, and calls <see cref="Activate"/> when the effect starts and <see cref="Deactivate"/>
-/// when it ends or the monster goes.
+/// The look of a status effect on a monster, placed under the monster's view while the effect lasts. Each kind
+/// names the ball kind whose effect it shows; a monster shows at most one of each.
 /// </summary>
-public abstract class EffectView : Component
+public abstract class EffectView : Tarnhold.Engine.Scenes.Component
 {
-    /// <summary>The ball kind whose effect this shows; a monster carries at most one view of each.</summary>
     public abstract BallType Type { get; }
 
-    public virtual void Activate(MonsterView monsterView)
-    {
-    }
+    /// <summary>The effect started on the monster shown by <paramref name="monsterView"/>.</summary>
+    public abstract void Activate(MonsterView monsterView);
 
-    public virtual void Deactivate(MonsterView monsterView)
-    {
-    }
+    /// <summary>The effect ended, or its monster left the field.</summary>
+    public abstract void Deactivate(MonsterView monsterView);
 }

@@ -14,6 +14,11 @@ public sealed class OneTimeEffect : EffectView
 
     public override void Activate(MonsterView monsterView) => _ = DestroyLater();
 
+    /// <summary>Nothing: the mark ends by itself.</summary>
+    public override void Deactivate(MonsterView monsterView)
+    {
+    }
+
     private async Task DestroyLater()
     {
         try

@@ -237,8 +237,8 @@ public class MonsterView : ReflectionCollisionView
 
     private void SetColliders(bool enabled)
     {
-        if (_collider == null)
-            FetchColliders();
+        // Looked up again each time, so colliders a kind adds after creation are switched too.
+        FetchColliders();
         if (_collider != null)
             _collider.Enabled = enabled;
         foreach (var collider in _additionalCollider)

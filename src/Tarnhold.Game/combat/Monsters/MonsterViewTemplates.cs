@@ -44,7 +44,7 @@ public static class MonsterViewTemplates
 
     public static string TemplateName(MonsterType type) => "Monster." + type;
 
-    /// <summary>The side of the square of cells the kind's template covers: 2 for the large bosses, else 1.</summary>
+    /// <summary>The side of the square of cells the kind's template covers, as the monster settings give it: 2 for the big slug and the large bosses, else 1.</summary>
     public static int SizeOf(MonsterType type) => MonsterKindArt.IsLarge(type) ? 2 : 1;
 
     public static void Register(TemplateRegistry templates)
@@ -60,10 +60,13 @@ public static class MonsterViewTemplates
     /// <summary>The view class a kind is shown with.</summary>
     public static MonsterView AddView(SceneObject root, MonsterType type) => type switch
     {
+        // Every kind with a ranged attack shows its shot.
         MonsterType.Shooter or MonsterType.ShooterTutorial or MonsterType.SpitSpider or MonsterType.Sniper or MonsterType.Gunner
-            or MonsterType.BossShooter or MonsterType.BossSpitSpider => root.AddComponent<ShooterView>(),
+            or MonsterType.BlackWidow or MonsterType.Vamprie or MonsterType.Wasp
+            or MonsterType.BossShooter or MonsterType.BossSpitSpider or MonsterType.BossVampire or MonsterType.BossBlackWidow
+            => root.AddComponent<ShooterView>(),
         MonsterType.Stormtrooper or MonsterType.BossStormtrooper => root.AddComponent<StormtrooperView>(),
-        MonsterType.Bee or MonsterType.Wasp or MonsterType.Bumblebee => root.AddComponent<BeeView>(),
+        MonsterType.Bee or MonsterType.Bumblebee => root.AddComponent<BeeView>(),
         MonsterType.Kamikaze or MonsterType.Bomber or MonsterType.Rocket => root.AddComponent<BombView>(),
         MonsterType.Elemental or MonsterType.BossElemental => root.AddComponent<ElementalView>(),
         MonsterType.Ghost => root.AddComponent<GhostView>(),

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Numerics;
 using Tarnhold.Assets.Art;
 using Tarnhold.Combat;
@@ -30,6 +31,30 @@ public class MonsterViewTests : IDisposable
         Assert.NotNull(GameArt.Find(MonsterKindArt.SpriteOf(type)));
         Assert.Equal(MonsterKindArt.FlashOf(type), view.WhiteSprite!.SpriteName);
         Assert.NotNull(GameArt.Find(view.WhiteSprite.SpriteName!));
+    }
+
+    [Fact]
+    public void Every_kind_in_the_monster_settings_names_a_template_that_covers_its_size()
+    {
+        // The settings arrive with the monster kinds; without them there is nothing to hold the templates to.
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "data", "MonstersSettings.json");
+        if (!File.Exists(path))
+            return;
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        var problems = new List<string>();
+        foreach (var entry in json.RootElement.GetProperty("Settings").EnumerateArray())
+        {
+            var typeField = entry.GetProperty("Type");
+            var type = typeField.ValueKind == JsonValueKind.Number ? (MonsterType)typeField.GetInt32() : Enum.Parse<MonsterType>(typeField.GetString()!);
+            int size = entry.TryGetProperty("Size", out var sizeField) ? sizeField.GetInt32() : 1;
+            string template = entry.TryGetProperty("TemplateReference", out var templateField) ? templateField.GetString() ?? "" : "";
+            if (template != MonsterViewTemplates.TemplateName(type) || !_stage.Host.Host.Templates.Contains(template))
+                problems.Add($"{type}: template '{template}' is not the registered '{MonsterViewTemplates.TemplateName(type)}'");
+            if (size != MonsterViewTemplates.SizeOf(type))
+                problems.Add($"{type}: size {size} in the settings, {MonsterViewTemplates.SizeOf(type)} in its template");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("; ", problems));
     }
 
     [Fact]
