@@ -15,7 +15,8 @@ public static class MonsterMoves
     public const float ShootSeconds = 0.5f;
     public const float HitSeconds = 0.3f;
     public const float AppearSeconds = 0.4f;
-    public const float DieSeconds = 0.6f;
+    /// <summary>Short enough to end before the view goes back to its pool, a third of a second after the death.</summary>
+    public const float DieSeconds = 0.32f;
     public const float FuryStartSeconds = 0.5f;
     public const float FurySeconds = 0.6f;
     public const float SpecialSeconds = 0.6f;
@@ -35,7 +36,10 @@ public static class MonsterMoves
     {
         float u = t / MoveSeconds;
         float hop = MathF.Sin(MathF.PI * u);
-        float squash = 0.12f * MathF.Cos(MathF.PI * 2f * u);
+        // A squash to take off, a stretch in the air and a squash on landing, back to rest at either end.
+        float takeOff = MathF.Sin(MathF.PI * MathF.Min(u / 0.2f, 1f));
+        float landing = MathF.Sin(MathF.PI * MathF.Max((u - 0.8f) / 0.2f, 0f));
+        float squash = 0.1f * (takeOff + landing) - 0.12f * hop;
         return Pose(
             offset: new Vector2(0f, 0.14f * hop),
             rotation: -side * 14f * hop,
