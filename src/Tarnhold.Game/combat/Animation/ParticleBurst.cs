@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnhold.Assets.Art;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
 
@@ -14,7 +15,7 @@ public sealed class ParticleBurst : Component
     private readonly List<Vector2> _velocities = [];
     private float _age = float.PositiveInfinity;
 
-    public string SpriteName { get; set; } = "circle";
+    public string SpriteName { get; set; } = SpriteNames.Circle;
 
     public Color Color { get; set; } = Color.White;
 

@@ -6,7 +6,7 @@ namespace Tarnhold.Combat;
 
 /// <summary>
 /// Shows a <see cref="MonsterPose"/>: the body sprite stands on its own object under this one, turning and
-/// squashing about its feet, and takes the skeleton's colour (a fading ghost) times the pose's tint. The white
+/// squashing about its centre, and takes the skeleton's colour (a fading ghost) times the pose's tint. The white
 /// flash sits on the body's object, so it follows every pose.
 /// </summary>
 public sealed class MonsterRig : Component
@@ -14,8 +14,8 @@ public sealed class MonsterRig : Component
     internal SpriteRenderer? _body;
     internal SkeletonAnimation? _skeleton;
 
-    /// <summary>The body's place at rest: its feet, in the rig's units.</summary>
-    internal Vector2 _feet;
+    /// <summary>Where the body's centre stands at rest, in the rig's units.</summary>
+    internal Vector2 _rest;
 
     private MonsterPose _pose = MonsterPose.Rest;
 
@@ -29,7 +29,7 @@ public sealed class MonsterRig : Component
         if (_body == null)
             return;
         var transform = _body.Transform;
-        transform.LocalPosition = _feet + pose.Offset;
+        transform.LocalPosition = _rest + pose.Offset;
         transform.LocalRotation = pose.Rotation;
         transform.LocalScale = pose.Scale;
         Tint();

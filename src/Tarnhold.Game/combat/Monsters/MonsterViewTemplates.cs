@@ -32,6 +32,7 @@ public static class MonsterViewTemplates
     /// <summary>How fast a bullet flies, in cells per second: a shot across the field takes about a second.</summary>
     public const float BulletSpeed = 8f;
 
+    /// <summary>The body's drawn size against the square it stands in, leaving room for its bar and its moves.</summary>
     public const float BodyShare = 0.84f;
 
     public static readonly Vector2 HealthBarSize = new(0.7f, 0.11f);
@@ -139,7 +140,7 @@ public static class MonsterViewTemplates
         var skeleton = rigObject.AddComponent<SkeletonAnimation>();
         rig._body = body;
         rig._skeleton = skeleton;
-        rig._feet = new Vector2(0f, 0.04f * size);
+        rig._rest = new Vector2(0f, 0.04f * size);
         skeleton.Data = MonsterSkeleton.Create(rig.Apply);
         return (skeleton, body, white);
     }
