@@ -7,8 +7,9 @@ namespace Tarnhold.Combat;
 
 /// <summary>
 /// The templates of the status marks a ball leaves on a monster, registered as "Effect." and the ball kind's
-/// name, laid out for one cell around the monster's origin: ice and poison last while their effect does, the
-/// fire and lightning marks are one-off bursts.
+/// name, laid out for one cell: the monsters controller scales a mark by the monster's size and the mark stands
+/// itself on the middle of the monster's square. Ice and poison last while their effect does; the fire and
+/// lightning marks are one-off bursts.
 /// </summary>
 public static class EffectViewTemplates
 {

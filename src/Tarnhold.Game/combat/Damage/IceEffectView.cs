@@ -17,6 +17,7 @@ public sealed class IceEffectView : EffectView
     public override void Activate(MonsterView monsterView)
     {
         ArgumentNullException.ThrowIfNull(monsterView);
+        Transform.LocalPosition = monsterView.Center;
         if (monsterView.AnimationView is { } animation)
         {
             animation.StartAnimation(AnimationState.None);

@@ -12,7 +12,12 @@ public sealed class OneTimeEffect : EffectView
 
     public float Duration => _duration;
 
-    public override void Activate(MonsterView monsterView) => _ = DestroyLater();
+    public override void Activate(MonsterView monsterView)
+    {
+        ArgumentNullException.ThrowIfNull(monsterView);
+        Transform.LocalPosition = monsterView.Center;
+        _ = DestroyLater();
+    }
 
     /// <summary>Nothing: the mark ends by itself.</summary>
     public override void Deactivate(MonsterView monsterView)

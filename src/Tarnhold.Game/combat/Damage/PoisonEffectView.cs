@@ -15,7 +15,12 @@ public sealed class PoisonEffectView : EffectView
 
     public override BallType Type => BallType.Poison;
 
-    public override void Activate(MonsterView monsterView) => StartCoroutine(Splash());
+    public override void Activate(MonsterView monsterView)
+    {
+        ArgumentNullException.ThrowIfNull(monsterView);
+        Transform.LocalPosition = monsterView.Center;
+        StartCoroutine(Splash());
+    }
 
     public override void Deactivate(MonsterView monsterView) => SceneObject.Destroy();
 

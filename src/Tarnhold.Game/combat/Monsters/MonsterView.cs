@@ -33,6 +33,7 @@ public class MonsterView : ReflectionCollisionView
     internal Text? _healthValue;
     internal SceneObject? _deathParticles;
     internal bool _ballDestroyer;
+    internal Vector2 _center;
 
     private readonly List<BoxCollider> _additionalCollider = [];
     private BoxCollider? _collider;
@@ -52,6 +53,9 @@ public class MonsterView : ReflectionCollisionView
     public Monster? OwnerMonster { get; set; }
 
     public SpriteRenderer? WhiteSprite => _whiteSprite;
+
+    /// <summary>The middle of the square of cells the monster covers, in the view's units: the origin for one cell.</summary>
+    public Vector2 Center => _center;
 
     /// <summary>A ball that touches this monster vanishes and deals no damage.</summary>
     public bool BallDestroyer

@@ -89,6 +89,7 @@ public static class MonsterViewTemplates
         collider.Layer = CollisionLayers.Monsters;
 
         var view = AddView(root, type);
+        view._center = center;
         var (skeleton, body, white) = BuildBody(root, type, center, size);
         var animation = root.AddComponent<AnimationView>();
         animation._skeletonAnimated = true;

@@ -73,6 +73,19 @@ public class EffectViewTests : IDisposable
         Assert.True(mark.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(MonsterType.Simple, 0f)]
+    [InlineData(MonsterType.BossShooter, 0.5f)]
+    public void A_mark_stands_on_the_middle_of_the_monsters_square(MonsterType type, float middle)
+    {
+        var monster = _stage.Spawn(type);
+        var ice = Place<IceEffectView>(monster, BallType.Ice);
+
+        ice.Activate(monster);
+
+        Assert.Equal(new System.Numerics.Vector2(middle), ice.Transform.LocalPosition);
+    }
+
     // As the monsters controller places a mark: under the monster's view.
     private T Place<T>(MonsterView monster, BallType type) where T : EffectView =>
         _stage.Host.Scene.Instantiate(EffectViewTemplates.TemplateName(type), monster.SceneObject).GetComponent<T>()!;
