@@ -35,6 +35,7 @@ public static class GalleryScene
         SpriteSheet.Fill(sprites.Content, atlas);
         BallSamples.Fill(sprites.Content, atlas);
         HeroAnimationSamples.Fill(sprites.Content, atlas);
+        MonsterAnimationSamples.Fill(sprites.Content, atlas);
 
         var widgets = GalleryPane.Create(canvas, "Widgets", "Widgets");
         var status = UiBuilder.CreateText(GallerySections.Body(widgets.Content, "Status Line", 32f), "Status",

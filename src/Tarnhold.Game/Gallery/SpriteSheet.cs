@@ -57,6 +57,7 @@ internal static class SpriteSheet
     private static string Title(SpriteCategory category) => category switch
     {
         SpriteCategory.SkillIcons => "Skill icons",
+        SpriteCategory.MonsterEffects => "Monster effects",
         SpriteCategory.Ui => "Interface",
         _ => category.ToString(),
     };

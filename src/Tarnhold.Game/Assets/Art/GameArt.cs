@@ -27,6 +27,8 @@ public static class GameArt
         .. FieldArt.Recipes,
         .. MonsterArt.Recipes,
         .. BossArt.Recipes,
+        .. MonsterKindArt.Recipes,
+        .. MonsterEffectArt.Recipes,
         .. IconArt.Recipes,
         .. BallArt.SkillIconRecipes,
         .. UiArt.Recipes,

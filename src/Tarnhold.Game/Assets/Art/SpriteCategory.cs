@@ -8,6 +8,7 @@ public enum SpriteCategory
     Pickups,
     Field,
     Monsters,
+    MonsterEffects,
     Icons,
     SkillIcons,
     Ui,

@@ -25,6 +25,8 @@ public static class GameSceneBuilder
         CollisionLayers.Register();
         BlockViewTemplate.Register(host.Templates);
         BallViewTemplates.Register(host.Templates);
+        MonsterViewTemplates.Register(host.Templates);
+        EffectViewTemplates.Register(host.Templates);
         AimGuide.Register(host.Templates);
         host.Scenes.Register(SceneName, scene => Build(scene, services), Prepare);
     }

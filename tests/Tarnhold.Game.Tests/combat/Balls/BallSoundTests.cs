@@ -35,6 +35,7 @@ public sealed class BallSoundTests : IDisposable
         Assert.Empty(_field.Played);
         _field.RunUntil(() => _field.Stepper.Contacts.Count == 2);
 
-        Assert.Equal(sound == SoundType.None ? [] : [sound], _field.Played);
+        // The monster answers every ball with its own bounce, after the kind's sound.
+        Assert.Equal(sound == SoundType.None ? [SoundType.BounceEnemy] : [sound, SoundType.BounceEnemy], _field.Played);
     }
 }

@@ -67,6 +67,10 @@ public static class BallViewTemplates
         var view = AddView(root, type);
         if (view is FireBallView fire)
             fire.ExplosionObject = BuildExplosion(root);
+
+        // The balls whose hit leaves a lasting mark on the monster name that mark's view.
+        if (type is BallType.Ice or BallType.Poison)
+            view.Effect = EffectViewTemplates.TemplateName(type);
     }
 
     private static BallView AddView(SceneObject root, BallType type) => type switch
