@@ -23,8 +23,21 @@ public sealed class GameData
 
     public required LevelContainer LevelContainer { get; init; }
 
+    public required BiomeSkinsContainer BiomeSkinsContainer { get; init; }
+
+    public required BlockersSettingsContainer BlockersSettingsContainer { get; init; }
+
+    public required FloorsContainer FloorsContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
-    public static GameData Load(string dataFolder) => new()
+    public static GameData Load(string dataFolder)
+    {
+        var data = Read(dataFolder);
+        BiomeLinks.Link(data.LevelContainer, data.FloorsContainer, data.BiomeSkinsContainer, data.BlockersSettingsContainer, data.FieldSettings);
+        return data;
+    }
+
+    private static GameData Read(string dataFolder) => new()
     {
         FieldSettings = FieldSettings.Load(Path.Combine(dataFolder, FieldSettings.FileName)),
         SkillsUpgrades = DataAssets.Load<SkillsUpgrades>(dataFolder),
@@ -32,5 +45,8 @@ public sealed class GameData
         PlayerLevelSettings = DataAssets.Load<PlayerLevelSettings>(dataFolder),
         ExpByLevelSettings = DataAssets.Load<ExpByLevelSettings>(dataFolder),
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
+        BiomeSkinsContainer = DataAssets.Load<BiomeSkinsContainer>(dataFolder),
+        BlockersSettingsContainer = DataAssets.Load<BlockersSettingsContainer>(dataFolder),
+        FloorsContainer = DataAssets.Load<FloorsContainer>(dataFolder),
     };
 }

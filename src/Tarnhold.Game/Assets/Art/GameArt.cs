@@ -25,6 +25,7 @@ public static class GameArt
         .. BallArt.Recipes,
         .. PickupArt.Recipes,
         .. FieldArt.Recipes,
+        .. BiomeArt.Recipes,
         .. MonsterArt.Recipes,
         .. BossArt.Recipes,
         .. IconArt.Recipes,
