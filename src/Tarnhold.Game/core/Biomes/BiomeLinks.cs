@@ -60,8 +60,10 @@ public static class BiomeLinks
             foreach (var pair in wave.MonsterWithCoordinatesArray)
             {
                 var cell = pair.Value;
-                if (cell.X < 0 || cell.Y < 0 || cell.X >= field.Width || cell.Y >= field.Height)
-                    entry.Problem(nameof(rules._customWaveSettings), $"wave {wave.WaveNumber} puts {pair.Key} at ({cell.X}, {cell.Y}), outside the {field.Width} x {field.Height} field");
+                // A kind of size s covers s cells up and to the right of its anchor.
+                int size = Math.Max(1, Array.Find(rules.MonstersSettings, s => s.Type == pair.Key)?.Size ?? 1);
+                if (cell.X < 0 || cell.Y < 0 || cell.X + size > field.Width || cell.Y + size > field.Height)
+                    entry.Problem(nameof(rules._customWaveSettings), $"wave {wave.WaveNumber} puts {pair.Key} of size {size} at ({cell.X}, {cell.Y}), outside the {field.Width} x {field.Height} field");
             }
         }
     }

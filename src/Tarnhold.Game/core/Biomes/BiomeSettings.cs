@@ -13,6 +13,7 @@ public sealed class BiomeSettings : IBiomeData
     public string _id = "";
     public bool _unlocked = true;
     public GateHealth _gateHealth = new();
+    public LevelGameMode _gameMode = new();
     public CustomWaveSettings[] _customWaveSettings = [];
     public MonsterSpawnSettings[] _monstersSpawnSettings = [];
     public MonsterTierSpawnSettings[] _monsterTiers = [];
@@ -31,6 +32,8 @@ public sealed class BiomeSettings : IBiomeData
     public bool Unlocked => _unlocked;
 
     public GateHealth GateHealth => _gateHealth;
+
+    public LevelGameMode GameMode => _gameMode;
 
     public CustomWaveSettings[] CustomWaveSettings => _customWaveSettings;
 
@@ -85,6 +88,10 @@ public sealed class BiomeSettings : IBiomeData
         else
             _gateHealth.Validate(entry.Nested(nameof(_gateHealth)));
 
+        if (_gameMode == null)
+            entry.Problem(nameof(_gameMode), "must be given");
+        else
+            _gameMode.Validate(entry.Nested(nameof(_gameMode)));
         ValidateWaves(entry);
         ValidateBlockers(entry);
 
@@ -177,6 +184,13 @@ public sealed class BiomeSettings : IBiomeData
         var kinds = new List<MonsterType>();
         foreach (var tier in _monsterTiers ?? [])
             kinds.AddRange(tier.Monsters);
+        if (_gameMode != null)
+        {
+            kinds.AddRange(_gameMode.KindsItBrings());
+            if (_gameMode.GameModeType == LevelGameMode.LevelGameModeType.WavesUntilBoss)
+                kinds.AddRange(_gameMode.MiniBossTypes ?? []);
+        }
+
         foreach (var wave in _customWaveSettings ?? [])
             kinds.AddRange((wave?.MonsterWithCoordinatesArray ?? []).Where(p => p != null).Select(p => p.Key));
         return kinds.Where(k => k != MonsterType.None && !BiomeChecks.IsBlocker(k)).Distinct();

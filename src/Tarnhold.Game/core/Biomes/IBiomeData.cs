@@ -46,4 +46,7 @@ public interface IBiomeData
     int ChanceByGateDestroy { get; }
 
     int ChanceByStep { get; }
+
+    /// <summary>How a stage of this biome is won, and when its bosses come.</summary>
+    LevelGameMode GameMode { get; }
 }

@@ -128,7 +128,7 @@ public sealed class BiomeDataTests
             "BiomeLinks 'LevelContainer Stage.1.Name': BiomeSkinId names the skin 'nowhere', which BiomeSkinsContainer does not hold",
             "BiomeLinks 'LevelContainer Stage.2.Name': _blockersSettings draws BlockerAbyss, which BlockersSettingsContainer has no settings for",
             "BiomeLinks 'LevelContainer Stage.2.Name': _blockersSettings draws BlockerStopBlockCube, which the skin 'moss' gives no sprite",
-            "BiomeLinks 'LevelContainer Stage.2.Name': _customWaveSettings wave 2 puts Simple at (7, 9), outside the 7 x 10 field",
+            "BiomeLinks 'LevelContainer Stage.2.Name': _customWaveSettings wave 2 puts Simple of size 1 at (7, 9), outside the 7 x 10 field",
         ], error.Problems);
     }
 
