@@ -1,3 +1,4 @@
+using Dungeon.Gold;
 using Tarnhold.Core.Data;
 using Tarnhold.Core.Monsters;
 
@@ -13,6 +14,7 @@ public sealed class BiomeSettings : IBiomeData
     public string _id = "";
     public bool _unlocked = true;
     public GateHealth _gateHealth = new();
+    public BiomeGoldSettings _goldSettings = new();
     public LevelGameMode _gameMode = new();
     public CustomWaveSettings[] _customWaveSettings = [];
     public MonsterSpawnSettings[] _monstersSpawnSettings = [];
@@ -60,6 +62,12 @@ public sealed class BiomeSettings : IBiomeData
     public int ChanceByStep => _chanceByStep;
 
     /// <summary>
+    /// The gold the stage pays at its end: for a defeat, the fail gold of the wave reached; for a win, the repeat
+    /// gold when the stage was played before, else the first-win gold.
+    /// </summary>
+    public int GetGoldForLevel(bool isFail, int currWave, bool hasRestarted) => (_goldSettings ?? new()).GetGold(isFail, currWave, hasRestarted);
+
+    /// <summary>
     /// The per-kind settings a stage of this biome plays with: <paramref name="defaults"/> (the game-wide list), with
     /// every kind this biome lists taking the biome's entry instead. Kinds only the biome lists come last.
     /// </summary>
@@ -88,6 +96,10 @@ public sealed class BiomeSettings : IBiomeData
         else
             _gateHealth.Validate(entry.Nested(nameof(_gateHealth)));
 
+        if (_goldSettings == null)
+            entry.Problem(nameof(_goldSettings), "must be given");
+        else
+            _goldSettings.Validate(entry.Nested(nameof(_goldSettings)));
         if (_gameMode == null)
             entry.Problem(nameof(_gameMode), "must be given");
         else
