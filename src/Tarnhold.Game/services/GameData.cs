@@ -29,6 +29,8 @@ public sealed class GameData
 
     public required FloorsContainer FloorsContainer { get; init; }
 
+    public required BossesPoolContainer BossesPoolContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder)
     {
@@ -48,5 +50,6 @@ public sealed class GameData
         BiomeSkinsContainer = DataAssets.Load<BiomeSkinsContainer>(dataFolder),
         BlockersSettingsContainer = DataAssets.Load<BlockersSettingsContainer>(dataFolder),
         FloorsContainer = DataAssets.Load<FloorsContainer>(dataFolder),
+        BossesPoolContainer = DataAssets.Load<BossesPoolContainer>(dataFolder),
     };
 }

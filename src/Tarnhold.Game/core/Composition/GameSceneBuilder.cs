@@ -77,7 +77,7 @@ public static class GameSceneBuilder
         root._playerDataSettings = services.Data.PlayerDataSettings;
         root._playerLevelSettings = services.Data.PlayerLevelSettings;
         root._expByLevelSettings = services.Data.ExpByLevelSettings;
-        root._bossesPoolContainer = new BossesPoolContainer([], services.Prefs);
+        root._bossesPoolContainer = services.Data.BossesPoolContainer.AttachPreferences(services.Prefs);
         root._interfaceManager = menus.InterfaceManager;
         root._inputController = menus.InputController;
         root._fieldController = fieldController;
