@@ -26,6 +26,7 @@ public static class GameArt
         .. PickupArt.Recipes,
         .. FieldArt.Recipes,
         .. BiomeArt.Recipes,
+        .. RewardArt.Recipes,
         .. MonsterArt.Recipes,
         .. BossArt.Recipes,
         .. IconArt.Recipes,
