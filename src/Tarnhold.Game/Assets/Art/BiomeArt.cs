@@ -26,7 +26,7 @@ internal static class BiomeArt
         Backdrop("greenwood", "#9FDCF5", "#E6F7D0", "#5E9E4A", "#7FBF5A", Hills),
         Backdrop("frostpeak", "#7FA7D9", "#E8F3FF", "#B9CCE0", "#EEF5FB", Peaks),
         Backdrop("sunscar", "#F6B25A", "#FFE9B0", "#D98E48", "#E9BC72", Dunes),
-        Backdrop("hivemire", "#5C7A4E", "#B7C982", "#3F5A3A", "#6B7F45", Hills),
+        Backdrop("hivemire", "#5C7A4E", "#B7C982", "#3F5A3A", "#6B7F45", Swamp),
         Backdrop("voidspire", "#1E1638", "#6B3FA0", "#2C2150", "#3E2E66", Spires),
         new(Decoration("greenwood"), SpriteCategory.Field, 64, 96, c => Tree(c, Palette.Green, Palette.WoodDark)),
         new(Decoration("frostpeak"), SpriteCategory.Field, 64, 96, c => Tree(c, Color.FromHex("#7FB3C9"), Palette.Iron, snow: true)),
@@ -54,6 +54,25 @@ internal static class BiomeArt
         c.FillEllipse(new Vector2(30f, 200f), new Vector2(60f, 40f), Palette.Lighter(far, 0.2f));
         c.FillEllipse(new Vector2(118f, 204f), new Vector2(70f, 46f), far);
         c.FillCircle(new Vector2(110f, 40f), 14f, Color.White.WithAlpha(0.7f));
+    }
+
+    private static void Swamp(PixelCanvas c, Color far)
+    {
+        c.FillEllipse(new Vector2(72f, 204f), new Vector2(90f, 22f), far);
+        // A hive hangs from a bough at the top, reeds stand along the far bank.
+        c.DrawLine(new Vector2(0f, 28f), new Vector2(96f, 36f), 5f, Palette.Darker(far, 0.2f));
+        c.DrawLine(new Vector2(80f, 35f), new Vector2(80f, 46f), 2f, Palette.Darker(far, 0.2f));
+        c.FillEllipse(new Vector2(80f, 62f), new Vector2(13f, 17f), Palette.Gold);
+        for (int band = 0; band < 3; band++)
+            c.DrawLine(new Vector2(68f, 54f + band * 8f), new Vector2(92f, 54f + band * 8f), 1.5f, Palette.Darker(Palette.Gold, 0.3f));
+        c.FillCircle(new Vector2(80f, 76f), 2.5f, Palette.Darker(Palette.Gold, 0.5f));
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 8f + i * 21f;
+            float top = 160f + (i % 3) * 9f;
+            c.DrawLine(new Vector2(x, 196f), new Vector2(x + 2f, top), 2f, Palette.Darker(far, 0.1f));
+            c.FillEllipse(new Vector2(x + 2f, top + 4f), new Vector2(2.5f, 6f), Palette.WoodDark);
+        }
     }
 
     private static void Peaks(PixelCanvas c, Color far)
