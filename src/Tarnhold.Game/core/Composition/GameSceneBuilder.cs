@@ -98,6 +98,7 @@ public static class GameSceneBuilder
         root._ballsController = balls;
         root._shootController = shoot;
         root._levelContainer = services.Data.LevelContainer;
+        root.blockersSettingsContainer = services.Data.BlockersSettingsContainer;
         root._battle = BattleSceneBuilder.Build(scene, BattleLayout.From(settings, origin), new BattleCollaborators
         {
             Hero = hero,

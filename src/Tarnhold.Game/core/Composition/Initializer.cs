@@ -46,6 +46,7 @@ public sealed class Initializer : Component, IInstaller
     internal BallsController _ballsController = null!;
     internal ShootController _shootController = null!;
     internal LevelContainer _levelContainer = null!;
+    internal BlockersSettingsContainer blockersSettingsContainer = null!;
     internal BattleObjects _battle = null!;
 
     private SaveController? _saveController;
@@ -84,6 +85,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
         container.BindInstance(_bossesPoolContainer);
+        container.BindInstance(blockersSettingsContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
         container.BindInstance(_inputController);
