@@ -1,4 +1,5 @@
 using Tarnhold.Assets.Art;
+using Tarnhold.Assets.Sounds;
 using Tarnhold.Core;
 using Tarnhold.Core.Data;
 using Tarnhold.Core.Monsters;
@@ -166,7 +167,7 @@ public sealed class BiomeDataTests
     }
 
     [Fact]
-    public void Every_sprite_a_shipped_skin_names_is_drawn_by_the_game()
+    public void Every_sprite_and_loop_a_shipped_skin_names_is_made_by_the_game()
     {
         var data = Shipped.Value;
         var names = data.BiomeSkinsContainer.Skins
@@ -174,6 +175,8 @@ public sealed class BiomeDataTests
             .Distinct();
 
         Assert.All(names, name => Assert.True(GameArt.Find(name) != null, $"no sprite is drawn for '{name}'"));
+        var loops = GeneratedSounds.Recipes.Where(r => r.IsMusic).Select(r => r.Name).ToHashSet();
+        Assert.All(data.BiomeSkinsContainer.Skins, skin => Assert.Contains(skin.Music, loops));
         Assert.All(data.FloorsContainer.AllBiomes(), biome => Assert.NotNull(biome.Skin));
     }
 
