@@ -156,16 +156,17 @@ public sealed class BiomeSettings : IBiomeData
         for (int i = 0; i < tiers.Length; i++)
         {
             var tier = entry.Nested(BiomeChecks.Item(nameof(_monsterTiers), i));
-            tier.Defined(nameof(MonsterTierSpawnSettings._tier), tiers[i]._tier);
-            tier.NotNegative(nameof(MonsterTierSpawnSettings._chance), tiers[i]._chance);
-            if (tiers[i].Monsters.Length == 0)
+            var monsters = tiers[i].Monsters ?? [];
+            tier.Defined(nameof(MonsterTierSpawnSettings.Tier), tiers[i].Tier);
+            tier.NotNegative(nameof(MonsterTierSpawnSettings.Chance), tiers[i].Chance);
+            if (monsters.Length == 0)
                 entry.Problem(BiomeChecks.Item(nameof(_monsterTiers), i), "is empty");
-            foreach (var kind in tiers[i].Monsters)
-                BiomeChecks.MonsterKind(tier, nameof(MonsterTierSpawnSettings._monsters), kind);
-            tier.NotNegative(nameof(MonsterTierSpawnSettings._waveToStartSpawn), tiers[i]._waveToStartSpawn);
-            tier.NotNegative(nameof(MonsterTierSpawnSettings._chanceDecreasePerSpawn), tiers[i]._chanceDecreasePerSpawn);
-            tier.NotNegative(nameof(MonsterTierSpawnSettings._stepToIncreaseSpawnChance), tiers[i]._stepToIncreaseSpawnChance);
-            tier.NotNegative(nameof(MonsterTierSpawnSettings._chanceIncreasePerStep), tiers[i]._chanceIncreasePerStep);
+            foreach (var kind in monsters)
+                BiomeChecks.MonsterKind(tier, nameof(MonsterTierSpawnSettings.Monsters), kind);
+            tier.NotNegative(nameof(MonsterTierSpawnSettings.WaveToStartSpawn), tiers[i].WaveToStartSpawn);
+            tier.NotNegative(nameof(MonsterTierSpawnSettings.ChanceDecreasePerSpawn), tiers[i].ChanceDecreasePerSpawn);
+            tier.NotNegative(nameof(MonsterTierSpawnSettings.StepToIncreaseSpawnChance), tiers[i].StepToIncreaseSpawnChance);
+            tier.NotNegative(nameof(MonsterTierSpawnSettings.ChanceIncreasePerStep), tiers[i].ChanceIncreasePerStep);
         }
 
         var kinds = _monstersSettings ?? [];
@@ -195,7 +196,7 @@ public sealed class BiomeSettings : IBiomeData
     {
         var kinds = new List<MonsterType>();
         foreach (var tier in _monsterTiers ?? [])
-            kinds.AddRange(tier.Monsters);
+            kinds.AddRange(tier.Monsters ?? []);
         if (_gameMode != null)
         {
             kinds.AddRange(_gameMode.KindsItBrings());

@@ -2,7 +2,7 @@ using Tarnhold.Core.Monsters;
 
 namespace Tarnhold.Core;
 
-/// <summary>A blocker to build at a cell.</summary>
+/// <summary>A blocker to build at a cell: where it stands and the cells it covers.</summary>
 public sealed class BlockerParameters
 {
     public int X { get; set; }
@@ -13,5 +13,6 @@ public sealed class BlockerParameters
 
     public int Size { get; set; }
 
+    /// <summary>Offsets from the anchor of the further cells it covers.</summary>
     public Int2[] AdditionalTiles { get; set; } = [];
 }

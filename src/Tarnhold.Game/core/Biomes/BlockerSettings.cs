@@ -3,36 +3,33 @@ using Tarnhold.Core.Monsters;
 namespace Tarnhold.Core;
 
 /// <summary>
-/// One blocker kind: its view template, its footprint (the anchor cell plus the cells at the offsets) and where
-/// it may stand.
+/// One blocker kind: its view, its footprint (the anchor plus the cells at <see cref="AdditionalTiles"/>) and
+/// where a room may place it.
 /// </summary>
 public sealed class BlockerSettings
 {
     public MonsterType MonsterType;
 
-    /// <summary>The name of the blocker's view template.</summary>
+    /// <summary>The name of the blocker's view template; the view spans the extra cells itself.</summary>
     public string Template = "";
 
     public int Size = 1;
+
+    /// <summary>Offsets from the anchor, up and right, of the further cells it covers.</summary>
     public Int2[] AdditionalTiles = [];
 
-    /// <summary>Not in a row that already holds one of <see cref="SameBlockers"/>.</summary>
+    /// <summary>Not placed in a row that already holds one of <see cref="SameBlockers"/>.</summary>
     public bool BlockSameSpawnInHorizontalLine;
 
-    /// <summary>Not in a column that already holds one of <see cref="SameBlockers"/>.</summary>
+    /// <summary>Not placed in a column that already holds one of <see cref="SameBlockers"/>.</summary>
     public bool BlockSameSpawnInVerticalLine;
 
-    /// <summary>Unless set, the anchor keeps one column clear of either side wall.</summary>
+    /// <summary>May touch a side wall of the grid.</summary>
     public bool CanSpawnCloselySideWall;
 
     public MonsterType[] SameBlockers = [];
 
-    /// <summary>Footprint width: the largest x offset plus one.</summary>
-    public int Width => Extent(t => t.X);
-
-    /// <summary>Footprint height: the largest y offset plus one.</summary>
-    public int Height => Extent(t => t.Y);
-
+    /// <summary>The blocker of <paramref name="generationParameters"/>'s cell with this kind's footprint.</summary>
     public BlockerParameters GetBlockerParameters(GenerationParametres generationParameters)
     {
         ArgumentNullException.ThrowIfNull(generationParameters);
@@ -42,15 +39,7 @@ public sealed class BlockerSettings
             Y = generationParameters.Y,
             Type = MonsterType,
             Size = Size,
-            AdditionalTiles = AdditionalTiles,
+            AdditionalTiles = AdditionalTiles ?? [],
         };
-    }
-
-    private int Extent(Func<Int2, int> axis)
-    {
-        int largest = 0;
-        foreach (var tile in AdditionalTiles ?? [])
-            largest = Math.Max(largest, axis(tile));
-        return largest + 1;
     }
 }

@@ -1,5 +1,6 @@
 namespace Tarnhold.Core;
 
+/// <summary>The tiers that group a biome's monster kinds (stored as a number).</summary>
 public enum MonsterTiers
 {
     None = 0,

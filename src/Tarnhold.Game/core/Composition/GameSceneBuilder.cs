@@ -98,7 +98,6 @@ public static class GameSceneBuilder
         root._ballsController = balls;
         root._shootController = shoot;
         root._levelContainer = services.Data.LevelContainer;
-        root.blockersSettingsContainer = services.Data.BlockersSettingsContainer;
         root._battle = BattleSceneBuilder.Build(scene, BattleLayout.From(settings, origin), new BattleCollaborators
         {
             Hero = hero,

@@ -46,7 +46,6 @@ public sealed class Initializer : Component, IInstaller
     internal BallsController _ballsController = null!;
     internal ShootController _shootController = null!;
     internal LevelContainer _levelContainer = null!;
-    internal BlockersSettingsContainer blockersSettingsContainer = null!;
     internal BattleObjects _battle = null!;
 
     private SaveController? _saveController;
@@ -85,7 +84,6 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
         container.BindInstance(_bossesPoolContainer);
-        container.BindInstance(blockersSettingsContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
         container.BindInstance(_inputController);

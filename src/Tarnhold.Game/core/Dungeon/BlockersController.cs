@@ -101,6 +101,8 @@ public sealed class BlockersController : Component
     private void OnBlockerAdded(Monster blocker)
     {
         var view = _blockerSpawner!.Spawn(blocker);
+        if (view == null)
+            return;
         view.EnableCollider();
         view.OnCollision += OnBlockerCollision;
         _views[blocker] = view;

@@ -1,6 +1,6 @@
 namespace Tarnhold.Core;
 
-/// <summary>Columns at which a wave or pickups of one kind are placed, instead of free random ones.</summary>
+/// <summary>Given columns for a wave or for pickups, one per thing placed, in order.</summary>
 public sealed class SpawnPlaces
 {
     public SpawnType Type;

@@ -1,5 +1,6 @@
 namespace Tarnhold.Core;
 
+/// <summary>What a set of given places is for.</summary>
 public enum SpawnType
 {
     None = 0,

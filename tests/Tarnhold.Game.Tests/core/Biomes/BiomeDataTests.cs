@@ -33,7 +33,7 @@ public sealed class BiomeDataTests
     [Fact]
     public void Raising_a_weight_in_a_copy_of_the_tiers_leaves_the_authored_tiers_as_they_were()
     {
-        var biome = new BiomeSettings { _monsterTiers = [new() { _tier = MonsterTiers.Tier1, _chance = 10f, _monsters = [MonsterType.Simple] }] };
+        var biome = new BiomeSettings { _monsterTiers = [new() { Tier = MonsterTiers.Tier1, Chance = 10f, Monsters = [MonsterType.Simple] }] };
 
         MonsterTierSpawnSettings[] copy = [.. biome.MonsterTiers];
         copy[0].Chance += 5f;
@@ -69,13 +69,13 @@ public sealed class BiomeDataTests
         "BiomeSettings._monstersSpawnSettings[0] must cover waves from 0 up, with EndWave not below InitialWave (it is 5 to 3)")]
     [InlineData("""_monstersSpawnSettings": [ { "InitialWave": 0, "EndWave": 3, "MinMobs": 3, "MaxMobs": 2 } ]""",
         "BiomeSettings._monstersSpawnSettings[0] must bring 0 or more monsters, with MaxMobs not below MinMobs (it is 3 to 2)")]
-    [InlineData("""_monsterTiers": [ { "_tier": 1, "_chance": 5, "_monsters": [] } ]""", "BiomeSettings._monsterTiers[0] is empty")]
-    [InlineData("""_monsterTiers": [ { "_tier": 1, "_chance": -1, "_monsters": [1] } ], "_monstersSettings": [ { "Type": 1, "Health": 3 } ]""",
-        "BiomeSettings._monsterTiers[0]._chance must be a number not below 0 (it is -1)")]
-    [InlineData("""_monsterTiers": [ { "_tier": 1, "_chance": 5, "_monsters": [2] } ]""",
+    [InlineData("""_monsterTiers": [ { "Tier": 1, "Chance": 5, "Monsters": [] } ]""", "BiomeSettings._monsterTiers[0] is empty")]
+    [InlineData("""_monsterTiers": [ { "Tier": 1, "Chance": -1, "Monsters": [1] } ], "_monstersSettings": [ { "Type": 1, "Health": 3 } ]""",
+        "BiomeSettings._monsterTiers[0].Chance must be a number not below 0 (it is -1)")]
+    [InlineData("""_monsterTiers": [ { "Tier": 1, "Chance": 5, "Monsters": [2] } ]""",
         "BiomeSettings._monstersSettings has no entry for Shooter, which the waves can bring")]
-    [InlineData("""_monsterTiers": [ { "_tier": 1, "_chance": 5, "_monsters": [901] } ]""",
-        "BiomeSettings._monsterTiers[0]._monsters must be a monster kind, not BlockerStopBlockCube")]
+    [InlineData("""_monsterTiers": [ { "Tier": 1, "Chance": 5, "Monsters": [901] } ]""",
+        "BiomeSettings._monsterTiers[0].Monsters must be a monster kind, not BlockerStopBlockCube")]
     [InlineData("""_monstersSettings": [ { "Type": 1, "Health": 0 } ]""", "BiomeSettings._monstersSettings[0] Health must be at least 1, not 0")]
     [InlineData("""_blockersSettings": [ { "_blocker": 901, "_chance": 0 } ]""", "BiomeSettings._blockersSettings must give at least one kind a positive chance")]
     [InlineData("""_blockersSettings": [ { "_blocker": 3, "_chance": 1 } ]""", "BiomeSettings._blockersSettings[0] must name a blocker kind (900 to 904)")]

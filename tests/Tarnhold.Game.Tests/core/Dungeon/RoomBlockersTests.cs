@@ -33,9 +33,8 @@ public sealed class RoomBlockersTests : IDisposable
             s.Host.Templates.Register(Template, o =>
             {
                 o.AddComponent<SpriteRenderer>();
-                var view = o.AddComponent<BlockerView>();
-                view._colliders = [o.AddComponent<BoxCollider>()];
-                view._spriteRenderer = o.GetComponent<SpriteRenderer>();
+                o.AddComponent<BoxCollider>();
+                o.AddComponent<BlockerView>();
             });
             controller = s.Scene.CreateObject("Blockers").AddComponent<BlockersController>();
         });
@@ -77,7 +76,7 @@ public sealed class RoomBlockersTests : IDisposable
 
         Assert.Empty(_blockers.Monsters);
         Assert.Equal(0, _controller.BlockersShown);
-        Assert.All(oldViews, v => Assert.False(v._colliders[0].Enabled));
+        Assert.All(oldViews, v => Assert.False(v.GetComponent<BoxCollider>()!.Enabled));
     }
 
     [Fact]
@@ -92,8 +91,8 @@ public sealed class RoomBlockersTests : IDisposable
 
         MessageBroker.For(_battle.Host).Publish(new NextRoomViewSignal(skin));
 
-        Assert.Equal(["crate", "pit"], Views().Select(v => v._spriteRenderer!.SpriteName));
-        Assert.All(Views(), v => Assert.True(v._colliders[0].Enabled));
+        Assert.Equal(["crate", "pit"], Views().Select(v => v.GetComponent<SpriteRenderer>()!.SpriteName));
+        Assert.All(Views(), v => Assert.True(v.GetComponent<BoxCollider>()!.Enabled));
     }
 
     [Theory]
@@ -105,7 +104,7 @@ public sealed class RoomBlockersTests : IDisposable
         Publish(Room(1, 2, MonsterType.BlockerStopBlockCube));
         var blocker = _blockers.Monsters[0];
         var view = Views()[0];
-        view._ballDestroyer = ballDestroyer;
+        view.BallDestroyer = ballDestroyer;
         var ball = new HitBall(_battle.Player);
         _battle.Player.BallContainer.AddBall(ball);
 
