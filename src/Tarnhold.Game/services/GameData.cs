@@ -25,9 +25,23 @@ public sealed class GameData
 
     public required HPSpawnSettings HPSpawnSettings { get; init; }
     public required MonstersSettings MonstersSettings { get; init; }
+    public required BiomeSkinsContainer BiomeSkinsContainer { get; init; }
+
+    public required BlockersSettingsContainer BlockersSettingsContainer { get; init; }
+
+    public required FloorsContainer FloorsContainer { get; init; }
+
+    public required BossesPoolContainer BossesPoolContainer { get; init; }
 
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
-    public static GameData Load(string dataFolder) => new()
+    public static GameData Load(string dataFolder)
+    {
+        var data = Read(dataFolder);
+        BiomeLinks.Link(data.LevelContainer, data.FloorsContainer, data.BiomeSkinsContainer, data.BlockersSettingsContainer, data.FieldSettings);
+        return data;
+    }
+
+    private static GameData Read(string dataFolder) => new()
     {
         FieldSettings = FieldSettings.Load(Path.Combine(dataFolder, FieldSettings.FileName)),
         SkillsUpgrades = DataAssets.Load<SkillsUpgrades>(dataFolder),
@@ -37,5 +51,9 @@ public sealed class GameData
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
         HPSpawnSettings = DataAssets.Load<HPSpawnSettings>(dataFolder),
         MonstersSettings = DataAssets.Load<MonstersSettings>(dataFolder),
+        BiomeSkinsContainer = DataAssets.Load<BiomeSkinsContainer>(dataFolder),
+        BlockersSettingsContainer = DataAssets.Load<BlockersSettingsContainer>(dataFolder),
+        FloorsContainer = DataAssets.Load<FloorsContainer>(dataFolder),
+        BossesPoolContainer = DataAssets.Load<BossesPoolContainer>(dataFolder),
     };
 }

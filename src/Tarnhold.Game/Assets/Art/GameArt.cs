@@ -25,6 +25,8 @@ public static class GameArt
         .. BallArt.Recipes,
         .. PickupArt.Recipes,
         .. FieldArt.Recipes,
+        .. BiomeArt.Recipes,
+        .. RewardArt.Recipes,
         .. MonsterArt.Recipes,
         .. BossArt.Recipes,
         .. MonsterKindArt.Recipes,

@@ -1,19 +1,39 @@
+using Core.Interfaces;
+using Tarnhold.Core.Monsters;
+
 namespace Tarnhold.Core;
 
 /// <summary>
-/// The rules of a biome that the turn loop reads: its gate and how often skill bonuses are granted. The wave
-/// rules, monster tiers and blockers join this interface with the wave step.
+/// The rules of a biome: its gate, how the stage is won, which monsters come in which waves, the room's
+/// blockers and how often skill bonuses are granted.
 /// </summary>
 public interface IBiomeData
 {
     string Id { get; }
 
+    /// <summary>A dungeon floor picks only among unlocked biomes.</summary>
     bool Unlocked { get; }
 
     GateHealth GateHealth { get; }
 
-    /// <summary>The monster kinds by tier; the tiers also decide which dying monsters may leave a heart.</summary>
+    /// <summary>Waves whose monsters stand at authored cells.</summary>
+    CustomWaveSettings[] CustomWaveSettings { get; }
+
+    /// <summary>How many monsters a wave brings, by cycle range.</summary>
+    MonsterSpawnSettings[] MonstersSpawnSettings { get; }
+
+    /// <summary>The weighted tiers of monster kinds; the wave step works on a copy.</summary>
     MonsterTierSpawnSettings[] MonsterTiers { get; }
+
+    /// <summary>Per-kind numbers this biome gives its monsters; kinds it leaves out keep the game-wide settings.</summary>
+    MonsterSettings[] MonstersSettings { get; }
+
+    BlockerSpawnSettings[] BlockersSettings { get; }
+
+    int MinSpawnedBlockers { get; }
+
+    /// <summary>The count of blockers a room holds is drawn below this bound.</summary>
+    int MaxSpawnedBlockers { get; }
 
     /// <summary>Every <see cref="StepsForGuaranteedBonus"/>-th volley grants a skill bonus.</summary>
     bool GuaranteedStepBonus { get; }
@@ -26,4 +46,7 @@ public interface IBiomeData
     int ChanceByGateDestroy { get; }
 
     int ChanceByStep { get; }
+
+    /// <summary>How a stage of this biome is won, and when its bosses come.</summary>
+    LevelGameMode GameMode { get; }
 }

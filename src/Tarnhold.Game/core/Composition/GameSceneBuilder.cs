@@ -84,7 +84,7 @@ public static class GameSceneBuilder
         root._playerDataSettings = services.Data.PlayerDataSettings;
         root._playerLevelSettings = services.Data.PlayerLevelSettings;
         root._expByLevelSettings = services.Data.ExpByLevelSettings;
-        root._bossesPoolContainer = new BossesPoolContainer([], services.Prefs);
+        root._bossesPoolContainer = services.Data.BossesPoolContainer.AttachPreferences(services.Prefs);
         root._interfaceManager = menus.InterfaceManager;
         root._inputController = menus.InputController;
         root._fieldController = fieldController;
@@ -106,6 +106,7 @@ public static class GameSceneBuilder
         root._shootController = shoot;
         root._levelContainer = services.Data.LevelContainer;
         root._monstersSettings = services.Data.MonstersSettings;
+        root.blockersSettingsContainer = services.Data.BlockersSettingsContainer;
         root._battle = BattleSceneBuilder.Build(scene, BattleLayout.From(settings, origin), new BattleCollaborators
         {
             Hero = hero,

@@ -8,7 +8,7 @@ using Tarnhold.Engine.Scenes;
 namespace Tarnhold.Core;
 
 /// <summary>Places a pooled view of a blocker's kind on its anchor cell for the room blockers.</summary>
-public sealed class BlockerSpawner : Component
+public sealed class BlockerSpawner : Component, IBlockerViewSpawner
 {
     // Set in the scene.
     internal CoordinateConverter? _coordinateConverter;

@@ -11,7 +11,7 @@ namespace Tarnhold.Core;
 /// cells, room blockers scattered under spacing rules. What it places goes to the monster or blocker container,
 /// whose <c>Added</c> makes the grid take the cells at once, so each placement sees the ones before it.
 /// </summary>
-public sealed class Spawner
+public sealed class Spawner : IBlockerPlacer
 {
     /// <summary>The top rows that random placement keeps free for arriving waves.</summary>
     public const int EMPTY_TOP_ROWS = 2;

@@ -25,6 +25,7 @@ public sealed class StageController : Component
         _subscription?.Dispose();
         _levelContainer = levelContainer;
         _prefs = prefs;
+        levelContainer.AttachPreferences(prefs);
         _subscription = gameState.CurrentStage.Subscribe(OnStageChanged);
     }
 
@@ -33,6 +34,7 @@ public sealed class StageController : Component
     private void OnStageChanged(int index)
     {
         _levelContainer!.UpdateActiveLevel(index);
+        // The index as asked, even past the last stage: the stage list may grow with an update.
         if (_prefs!.GetInt(MaxLevelKey, 0) < index)
             _prefs.SetInt(MaxLevelKey, index);
     }

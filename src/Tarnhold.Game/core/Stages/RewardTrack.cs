@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+
+namespace Tarnhold.Core;
+
+/// <summary>Builds the reward track panel: the progress label, the slider and a row of chests.</summary>
+public static class RewardTrack
+{
+    /// <summary>Coins for the early cycles, crystals and energy further along; the last chest sits at the track's 40 cycles.</summary>
+    public static IReadOnlyList<RewardChest> DefaultChests { get; } =
+    [
+        new(5, CurrencyType.Money, 40f),
+        new(10, CurrencyType.Money, 60f),
+        new(15, CurrencyType.Crystals, 3f),
+        new(20, CurrencyType.Money, 100f),
+        new(25, CurrencyType.Energy, 5f),
+        new(30, CurrencyType.Money, 150f),
+        new(40, CurrencyType.Crystals, 8f),
+    ];
+
+    /// <summary>A track of <paramref name="chests"/> under <paramref name="parent"/>; its controller still needs <see cref="RewardController.Initialize"/>.</summary>
+    public static RewardController Build(Component parent, IReadOnlyList<RewardChest> chests)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(chests);
+        var root = UiBuilder.CreateRect(parent, "RewardTrack", new Vector2(900f, 300f));
+        var controller = root.AddComponent<RewardController>();
+        controller._levelLabel = UiBuilder.CreateText(root, "Level", "", size: new Vector2(300f, 60f));
+        controller._levelLabel.RectTransform.AnchoredPosition = new Vector2(0f, 110f);
+        controller._progressSlider = UiBuilder.CreateSlider(root, "Progress", size: new Vector2(860f, 40f));
+        controller._progressSlider.Interactable = false;
+        RectTransform.Of(controller._progressSlider.SceneObject).AnchoredPosition = new Vector2(0f, 60f);
+
+        var row = UiBuilder.CreateRect(root, "Chests", new Vector2(900f, 180f));
+        row.AnchoredPosition = new Vector2(0f, -50f);
+        UiBuilder.AddHorizontalLayout(row, spacing: 8f);
+        controller._rewardViews = [.. chests.Select(chest => Chest(row, chest))];
+        return controller;
+    }
+
+    private static RewardView Chest(Component row, RewardChest chest)
+    {
+        var slot = UiBuilder.CreateRect(row, "Chest" + chest.Cycle, new Vector2(120f, 170f));
+        var view = slot.AddComponent<RewardView>();
+        view._cycle = chest.Cycle;
+        view._rewardCurrency = chest.Currency;
+        view._rewardValue = chest.Value;
+        view._closedChest = UiBuilder.CreateImage(slot, "Closed", new Vector2(110f, 110f), spriteName: RewardArt.ChestClosed);
+        view._emptyChest = UiBuilder.CreateImage(slot, "Empty", new Vector2(110f, 110f), spriteName: RewardArt.ChestEmpty);
+        // The button sits on the opened picture, so only an opened chest can be pressed.
+        view._openedChest = UiBuilder.CreateImage(slot, "Opened", new Vector2(110f, 110f), spriteName: RewardArt.ChestOpened);
+        view._openChest = view._openedChest.AddComponent<Button>();
+        view._openChest.TargetGraphic = view._openedChest;
+        view._rewardLabel = UiBuilder.CreateText(slot, "Label", "", fontSize: 28f, size: new Vector2(120f, 40f));
+        view._rewardLabel.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
+        return view;
+    }
+}
