@@ -7,6 +7,7 @@ using Tarnhold.Core.Monsters;
 using CoreStats.Services;
 using DonateStore;
 using Tarnhold.Combat;
+using Tarnhold.Economy;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Scenes;
@@ -34,6 +35,10 @@ public sealed class Initializer : Component, IInstaller
     internal SkillsUpgrades _skillsUpgrades = null!;
     internal DonateStoreController _donateStoreController = null!;
     internal RewardAd _rewardAd = null!;
+    internal CurrenciesController _currenciesController = null!;
+    internal EnergyRestorer _energyRestorer = null!;
+    internal WatchAdsForEnergy _watchAdsForEnergy = null!;
+    internal RestoreEnergyPanel _restoreEnergyPanel = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
     internal InterfaceManager _interfaceManager = null!;
@@ -86,6 +91,10 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
         container.BindInstance(_rewardAd);
+        container.BindInstance(_currenciesController);
+        container.BindInstance(_energyRestorer);
+        container.BindInstance(_watchAdsForEnergy);
+        container.BindInstance(_restoreEnergyPanel);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
@@ -132,12 +141,16 @@ public sealed class Initializer : Component, IInstaller
         _battle.StageController.Initialize(gameState, _levelContainer, _prefs);                        // (1)
         _ballsController.Initialize(player.BallContainer, gameState, player);                          // (2)
         _interfaceManager.Initialize(gameState);                                                       // (9)
+        _currenciesController.Initialize(currencies);                                                  // (10)
+        _energyRestorer.Initialize(Wallet(currencies, CurrencyType.Energy));                           // (11)
         _battle.MoneyCollector.Initialize(runMoney);                                                   // (16)
         _bonusController.Initialize(gameState);                                                        // (18)
         _battle.RocketLauncher.Initialize(monsters);                                                   // (19)
         _battle.HpCollector.Initialize(player);                                                        // (21)
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
+        _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
+        _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
     }
 
     /// <summary>The persistent wallets, Money, Crystals and Energy in that order, read from the preference store.</summary>
@@ -147,6 +160,8 @@ public sealed class Initializer : Component, IInstaller
         new(CurrencyType.Crystals, _prefs.GetInt(nameof(CurrencyType.Crystals), 0), _prefs),
         new(CurrencyType.Energy, _prefs.GetInt(nameof(CurrencyType.Energy), 30), _prefs),
     ];
+
+    private static Currency Wallet(List<Currency> currencies, CurrencyType type) => currencies.First(c => c.Type == type);
 
     // Saving happens both when the game goes to the background and when it comes back.
     protected override void OnApplicationPause(bool paused) => _saveController?.Save();
