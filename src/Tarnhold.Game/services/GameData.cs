@@ -1,3 +1,4 @@
+using Controllers.Skins;
 using Core.PlayersLevels;
 using Tarnhold.Combat;
 using Tarnhold.Core;
@@ -23,6 +24,9 @@ public sealed class GameData
 
     public required LevelContainer LevelContainer { get; init; }
 
+    /// <summary>The skins' definitions; each scene plays on its own copy (<see cref="SkinsDataContainer.Copy"/>).</summary>
+    public required SkinsDataContainer SkinsDataContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder) => new()
     {
@@ -32,5 +36,6 @@ public sealed class GameData
         PlayerLevelSettings = DataAssets.Load<PlayerLevelSettings>(dataFolder),
         ExpByLevelSettings = DataAssets.Load<ExpByLevelSettings>(dataFolder),
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
+        SkinsDataContainer = DataAssets.Load<SkinsDataContainer>(dataFolder),
     };
 }

@@ -22,6 +22,7 @@ public static class GameArt
     public static IReadOnlyList<SpriteRecipe> Recipes { get; } =
     [
         .. HeroArt.Recipes,
+        .. SkinArt.Recipes,
         .. BallArt.Recipes,
         .. PickupArt.Recipes,
         .. FieldArt.Recipes,

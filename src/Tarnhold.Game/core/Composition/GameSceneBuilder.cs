@@ -78,7 +78,10 @@ public static class GameSceneBuilder
         root._watchAdsForEnergy = EnergyPanelsBuilder.BuildWatchAdsForEnergy(scene, menus.InputController, root._rewardAd, services.Prefs);
         root._restoreEnergyPanel = EnergyPanelsBuilder.BuildRestoreEnergyPanel(scene, menus.InputController);
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
-        root._skinsDataContainer = new SkinsDataContainer();
+        root._skinsDataContainer = services.Data.SkinsDataContainer.Copy();
+        var atlas = controllers.AddComponent<PitAtlasInitializer>();
+        atlas.PitView = hero;
+        root._skinsController.SetUp(root._skinsDataContainer, services.Prefs, hero, atlas);
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();
         root._bonusController = controllers.AddComponent<BonusController>();
