@@ -1,5 +1,6 @@
 using Controllers.Skins;
 using Core.PlayersLevels;
+using Scriptables.Products;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Core.Data;
@@ -27,8 +28,17 @@ public sealed class GameData
     /// <summary>The skins' definitions; each scene plays on its own copy (<see cref="SkinsDataContainer.Copy"/>).</summary>
     public required SkinsDataContainer SkinsDataContainer { get; init; }
 
+    public required ProductItemsContainer ProductItemsContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
-    public static GameData Load(string dataFolder) => new()
+    public static GameData Load(string dataFolder)
+    {
+        var data = Read(dataFolder);
+        data.ProductItemsContainer.ValidateSkins(data.SkinsDataContainer, Path.Combine(dataFolder, DataAssets.FileName<ProductItemsContainer>()));
+        return data;
+    }
+
+    private static GameData Read(string dataFolder) => new()
     {
         FieldSettings = FieldSettings.Load(Path.Combine(dataFolder, FieldSettings.FileName)),
         SkillsUpgrades = DataAssets.Load<SkillsUpgrades>(dataFolder),
@@ -37,5 +47,6 @@ public sealed class GameData
         ExpByLevelSettings = DataAssets.Load<ExpByLevelSettings>(dataFolder),
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
         SkinsDataContainer = DataAssets.Load<SkinsDataContainer>(dataFolder),
+        ProductItemsContainer = DataAssets.Load<ProductItemsContainer>(dataFolder),
     };
 }

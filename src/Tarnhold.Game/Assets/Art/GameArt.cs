@@ -29,6 +29,7 @@ public static class GameArt
         .. MonsterArt.Recipes,
         .. BossArt.Recipes,
         .. IconArt.Recipes,
+        .. StoreArt.Recipes,
         .. BallArt.SkillIconRecipes,
         .. UiArt.Recipes,
         .. UiGlyphArt.Recipes,

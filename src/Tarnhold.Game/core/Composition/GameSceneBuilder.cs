@@ -72,6 +72,7 @@ public static class GameSceneBuilder
         root._skinsController = controllers.AddComponent<SkinsController>();
         root._donateStoreController = controllers.AddComponent<DonateStoreController>();
         root._rewardAd = controllers.AddComponent<RewardAd>();
+        root._productItemsContainer = services.Data.ProductItemsContainer;
         root._currenciesController = controllers.AddComponent<CurrenciesController>();
         root._energyRestorer = controllers.AddComponent<EnergyRestorer>();
         root._energyRestorer.Prefs = services.Prefs;

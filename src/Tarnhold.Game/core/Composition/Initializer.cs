@@ -6,6 +6,7 @@ using Core.PlayersLevels;
 using Tarnhold.Core.Monsters;
 using CoreStats.Services;
 using DonateStore;
+using Scriptables.Products;
 using Tarnhold.Combat;
 using Tarnhold.Economy;
 using Tarnhold.Engine.Injection;
@@ -35,6 +36,7 @@ public sealed class Initializer : Component, IInstaller
     internal SkillsUpgrades _skillsUpgrades = null!;
     internal DonateStoreController _donateStoreController = null!;
     internal RewardAd _rewardAd = null!;
+    internal ProductItemsContainer _productItemsContainer = null!;
     internal CurrenciesController _currenciesController = null!;
     internal EnergyRestorer _energyRestorer = null!;
     internal WatchAdsForEnergy _watchAdsForEnergy = null!;
@@ -91,6 +93,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
         container.BindInstance(_rewardAd);
+        container.BindInstance(_productItemsContainer);
+        container.QueueForInject(_productItemsContainer);
         container.BindInstance(_currenciesController);
         container.BindInstance(_energyRestorer);
         container.BindInstance(_watchAdsForEnergy);

@@ -1,4 +1,6 @@
 using Controllers.Skins;
+using Scriptables.Products;
+using Tarnhold.Engine.Injection;
 using Tarnhold.Combat;
 using Tarnhold.Game.Tests.Services.Persistence;
 using Tarnhold.Services;
@@ -117,6 +119,27 @@ public sealed class SkinsControllerTests : IDisposable
         Assert.Equal("2/1 0/0 0/0", States());
         Assert.Equal("default", _hero.SkinLook);
         Assert.Equal((0, 0), (_save.Prefs.GetInt("Skin.Ranger_charge", -1), _save.Prefs.GetInt("Skin.Ranger_temporaryType", -1)));
+    }
+
+    [Fact]
+    public void A_skin_product_injected_with_the_scene_grants_its_skin()
+    {
+        _save.Create();
+        var products = new ProductItemsContainer
+        {
+            Products = [new SkinProductItem { ProductId = "Skin.Ranger" }, new SkinProductItem { ProductId = "Skin.Nobody" }],
+        };
+        var container = new DiContainer();
+        container.BindInstance(Controller);
+        container.BindInstance(_save.Skins);
+        container.FinishInstall();
+
+        container.Inject(products);
+        foreach (var product in products.Products)
+            product.OnGive(null!);
+
+        Assert.Equal("Skin.Ranger", Controller.CurrentSkin!.SkinNameKey);
+        Assert.Equal("1/1 2/1 0/0", States());
     }
 
     private SkinData Get(string key) => _save.Skins.GetSkin(key)!;
