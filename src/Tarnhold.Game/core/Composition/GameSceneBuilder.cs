@@ -65,6 +65,8 @@ public static class GameSceneBuilder
 
         var controllers = scene.CreateObject("Controllers");
         var menus = GameMenusBuilder.Build(scene);
+        var upgradeShop = UpgradeShopBuilder.Build(scene, menus.InputController, services.Prefs);
+        menus.InterfaceManager.SetMenus([.. menus.InterfaceManager.Menus, upgradeShop]);
 
         var root = scene.CreateObject("Initializer").AddComponent<Initializer>();
         root._prefs = services.Prefs;
@@ -72,6 +74,7 @@ public static class GameSceneBuilder
         root._skinsController = controllers.AddComponent<SkinsController>();
         root._donateStoreController = controllers.AddComponent<DonateStoreController>();
         root._rewardAd = controllers.AddComponent<RewardAd>();
+        root._bottomShopMenu = upgradeShop;
         root._productItemsContainer = services.Data.ProductItemsContainer;
         root._currenciesController = controllers.AddComponent<CurrenciesController>();
         root._energyRestorer = controllers.AddComponent<EnergyRestorer>();

@@ -41,6 +41,7 @@ public sealed class Initializer : Component, IInstaller
     internal EnergyRestorer _energyRestorer = null!;
     internal WatchAdsForEnergy _watchAdsForEnergy = null!;
     internal RestoreEnergyPanel _restoreEnergyPanel = null!;
+    internal BottomShopMenu _bottomShopMenu = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
     internal InterfaceManager _interfaceManager = null!;
@@ -99,6 +100,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_energyRestorer);
         container.BindInstance(_watchAdsForEnergy);
         container.BindInstance(_restoreEnergyPanel);
+        container.BindInstance(_bottomShopMenu);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
@@ -147,6 +149,7 @@ public sealed class Initializer : Component, IInstaller
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _currenciesController.Initialize(currencies);                                                  // (10)
         _energyRestorer.Initialize(Wallet(currencies, CurrencyType.Energy));                           // (11)
+        _bottomShopMenu.Initialize(_skillsUpgrades, Wallet(currencies, CurrencyType.Money), _saveController); // (13)
         _battle.MoneyCollector.Initialize(runMoney);                                                   // (16)
         _bonusController.Initialize(gameState);                                                        // (18)
         _battle.RocketLauncher.Initialize(monsters);                                                   // (19)
