@@ -1,6 +1,7 @@
 using Controllers.Skins;
 using Core.PlayersLevels;
 using Scriptables.Products;
+using Tarnhold.Economy;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Core.Data;
@@ -30,11 +31,15 @@ public sealed class GameData
 
     public required ProductItemsContainer ProductItemsContainer { get; init; }
 
+    public required DailyRewardsContainer DailyRewardsContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder)
     {
         var data = Read(dataFolder);
         data.ProductItemsContainer.ValidateSkins(data.SkinsDataContainer, Path.Combine(dataFolder, DataAssets.FileName<ProductItemsContainer>()));
+        data.DailyRewardsContainer.ValidateReferences(data.SkinsDataContainer, data.ProductItemsContainer,
+            Path.Combine(dataFolder, DataAssets.FileName<DailyRewardsContainer>()));
         return data;
     }
 
@@ -48,5 +53,6 @@ public sealed class GameData
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
         SkinsDataContainer = DataAssets.Load<SkinsDataContainer>(dataFolder),
         ProductItemsContainer = DataAssets.Load<ProductItemsContainer>(dataFolder),
+        DailyRewardsContainer = DataAssets.Load<DailyRewardsContainer>(dataFolder),
     };
 }

@@ -75,6 +75,9 @@ public static class GameSceneBuilder
         root._donateStoreController = controllers.AddComponent<DonateStoreController>();
         root._rewardAd = controllers.AddComponent<RewardAd>();
         root._bottomShopMenu = upgradeShop;
+        root._dailyRewardController = controllers.AddComponent<DailyRewardController>();
+        root._dailyRewardController.Prefs = services.Prefs;
+        root._dailyRewardsContainer = services.Data.DailyRewardsContainer;
         root._productItemsContainer = services.Data.ProductItemsContainer;
         root._currenciesController = controllers.AddComponent<CurrenciesController>();
         root._energyRestorer = controllers.AddComponent<EnergyRestorer>();

@@ -42,6 +42,8 @@ public sealed class Initializer : Component, IInstaller
     internal WatchAdsForEnergy _watchAdsForEnergy = null!;
     internal RestoreEnergyPanel _restoreEnergyPanel = null!;
     internal BottomShopMenu _bottomShopMenu = null!;
+    internal DailyRewardController _dailyRewardController = null!;
+    internal DailyRewardsContainer _dailyRewardsContainer = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
     internal InterfaceManager _interfaceManager = null!;
@@ -101,6 +103,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_watchAdsForEnergy);
         container.BindInstance(_restoreEnergyPanel);
         container.BindInstance(_bottomShopMenu);
+        container.BindInstance(_dailyRewardController);
+        container.BindInstance(_dailyRewardsContainer);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
@@ -158,6 +162,8 @@ public sealed class Initializer : Component, IInstaller
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
+        _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
+            _dailyRewardsContainer, _skinsController, _productItemsContainer, container.TryResolve<ILootBoxOpener>()); // (32)
     }
 
     /// <summary>The persistent wallets, Money, Crystals and Energy in that order, read from the preference store.</summary>
