@@ -70,6 +70,29 @@ public static class CurrencyViewsBuilder
     }
 
     /// <summary>
+    /// The "-5" energy flight, hidden: placed at <paramref name="start"/>, it flies to <paramref name="end"/> and fades
+    /// out each time it is switched on.
+    /// </summary>
+    public static FlyEnergyView CreateEnergyFlight(Component parent, Vector2 start, Vector2 end, int spent = 5)
+    {
+        var rect = UiBuilder.CreateRect(parent, "FlyEnergy", new Vector2(220f, 100f));
+        rect.AnchoredPosition = start;
+        var icon = UiLook.CreatePicture(rect, "Icon", new Vector2(90f, 90f), SpriteNames.IconEnergy, Palette.Gold);
+        icon.RectTransform.AnchoredPosition = new Vector2(-55f, 0f);
+        icon.Color = Color.White;
+        var text = UiBuilder.CreateText(rect, "Text", "-" + spent.ToString(System.Globalization.CultureInfo.InvariantCulture), 64f,
+            Alignment.MiddleLeft, Color.White, new Vector2(120f, 90f));
+        text.Style = FontStyle.Bold;
+        text.RectTransform.AnchoredPosition = new Vector2(60f, 0f);
+        var view = rect.AddComponent<FlyEnergyView>();
+        view._icon = icon;
+        view._text = text;
+        view.EndValue = end;
+        rect.SceneObject.SetActive(false);
+        return view;
+    }
+
+    /// <summary>
     /// Money, crystals and energy side by side across <paramref name="width"/>, with the energy regenerator's timer
     /// handed to <paramref name="restorer"/> when one is given. Answers the views for the currencies controller.
     /// </summary>

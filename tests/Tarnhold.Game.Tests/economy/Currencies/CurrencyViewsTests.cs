@@ -54,6 +54,27 @@ public class CurrencyViewsTests
         Assert.Equal(MenuName.DonateStore, scene.GameState.CurrentTab.Value);
     }
 
+    [Fact]
+    public void The_energy_flight_flies_out_fading_then_switches_off_and_starts_over_next_time()
+    {
+        using var scene = new EconomyScene();
+        var flight = CurrencyViewsBuilder.CreateEnergyFlight(Canvas(scene), new Vector2(0f, 100f), new Vector2(0f, 400f));
+        flight.Duration = 0.5f;
+        var rect = RectTransform.Of(flight.SceneObject);
+        scene.Step();
+
+        for (int run = 0; run < 2; run++)
+        {
+            flight.SceneObject.SetActive(true);
+            scene.StepSeconds(0.25);
+            Assert.InRange(rect.AnchoredPosition.Y, 150f, 350f);
+            Assert.InRange(flight._icon!.Color.A, 0.2f, 0.8f);
+            scene.StepSeconds(0.4);
+            Assert.False(flight.SceneObject.ActiveSelf);
+            Assert.Equal(400f, rect.AnchoredPosition.Y, 1);
+        }
+    }
+
     private static Canvas Canvas(EconomyScene scene) => UiBuilder.CreateCanvas(scene.Scene, "Canvas", new Vector2(1080f, 1920f));
 
     private sealed class InvariantCultureScope : IDisposable
