@@ -22,9 +22,10 @@ internal sealed class EconomyScene : IDisposable
 
     private readonly IDisposable _clockScope;
 
-    public EconomyScene(float money = 0f, float crystals = 0f, float energy = 30f)
+    public EconomyScene(float money = 0f, float crystals = 0f, float energy = 30f, bool landscape = false)
     {
-        Host = new GameHost(new HostOptions { Clock = Clock, Renderer = new HeadlessRenderer(new Screen(1080, 1920)), Input = Input });
+        var screen = landscape ? new Screen(1920, 1080) : new Screen(1080, 1920);
+        Host = new GameHost(new HostOptions { Clock = Clock, Renderer = new HeadlessRenderer(screen), Input = Input });
         Scene = Host.Scenes.CreateScene("economy");
         InputController = Scene.CreateObject("InputController").AddComponent<InputController>();
         Money = new Currency(CurrencyType.Money, money, Prefs);

@@ -61,13 +61,18 @@ public abstract class BottomShopLayout : Component
         _localization = localization;
     }
 
-    /// <summary>True when a card's next rung costs no more than the Money held.</summary>
+    /// <summary>
+    /// True when a card's next rung costs no more than the Money held. A ladder bought to its top while the shop is
+    /// open keeps its last rung as the card's next, so it is passed over: nothing is left to buy there.
+    /// </summary>
     public bool IsEnoughMoneyToAnyUpgrade()
     {
         if (_goldCurrency == null)
             return false;
         foreach (var card in _createdItems)
         {
+            if (card.Upgrade?.HasMaxUpgrades() == true)
+                continue;
             if (card.NextLevel?.skillUpgrade is { } next && _goldCurrency.HasValue(next.cost))
                 return true;
         }

@@ -85,6 +85,11 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.False(Layout._upgradeButtonIcon!.ActiveSelf);
         Assert.True(Layout._upgradeMaxButtonText!.ActiveSelf);
         Assert.Equal("", Layout._newUpgradeStatsText!.Value);
+
+        // Only the complete ladder is within reach of the Money left: nothing marks the shop.
+        foreach (var other in _upgrades.upgrades.Where(u => u != Fire))
+            other.levels.ForEach(l => l.skillUpgrade!.cost = int.MaxValue);
+        Assert.False(_shop.IsEnoughMoneyToAnyUpgrade());
     }
 
     [Fact]
@@ -115,12 +120,18 @@ public sealed class UpgradeShopTests : IDisposable
     }
 
     [Fact]
-    public void The_landscape_cards_never_open_a_panel_on_a_double_tap()
+    public void A_landscape_window_shows_the_landscape_cards_which_open_no_panel_on_a_double_tap()
     {
-        Open();
-        _shop.Horizontal!.SceneObject.SetActive(true);
-        _scene.Step();
-        var card = _shop.Horizontal.CreatedItems[1];
+        using var scene = new EconomyScene(landscape: true);
+        var shop = UpgradeShopBuilder.Build(scene.Scene, scene.InputController, scene.Prefs);
+        shop.Init(scene.GameState);
+        shop.Initialize(_upgrades, scene.Money, null);
+        shop.SetState(true);
+        scene.Step(2);
+
+        Assert.False(shop.Portrait!.SceneObject.ActiveSelf);
+        Assert.Equal(_upgrades.upgrades.Count, shop.Horizontal!.CreatedItems.Count);
+        var card = shop.Horizontal.CreatedItems[1];
         int taps = 0;
         card.DoubleTaped += () => taps++;
 
