@@ -43,6 +43,8 @@ public sealed class WatchAdsForEnergy : NavigationWatcher
             return;
 
         _rewardAd.EarnedReward += OnRewarded;
+        // An ad closed without its reward must not leave the panel waiting for one.
+        _rewardAd.AdClosed += Detach;
         _waitingForReward = true;
         if (_rewardAd.ShowAd(RewardAdPlacements.WatchAdForEnergy))
             return;
@@ -77,7 +79,11 @@ public sealed class WatchAdsForEnergy : NavigationWatcher
     private void Detach()
     {
         if (_rewardAd != null)
+        {
             _rewardAd.EarnedReward -= OnRewarded;
+            _rewardAd.AdClosed -= Detach;
+        }
+
         _waitingForReward = false;
     }
 }

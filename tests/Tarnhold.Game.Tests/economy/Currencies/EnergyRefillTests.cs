@@ -80,6 +80,23 @@ public class EnergyRefillTests
         Assert.Equal(scene.Now, watched, TimeSpan.FromSeconds(1));
     }
 
+    [Fact]
+    public void An_ad_closed_without_its_reward_leaves_the_panel_ready_for_another()
+    {
+        using var scene = new EconomyScene(energy: 2f);
+        var (panel, ad) = BuildAdPanel(scene, new ScriptedAd(true));
+        var provider = (ScriptedAd)ad.Provider!;
+
+        panel.WatchAds();
+        provider.Close();
+        provider.Earn();
+        Assert.Equal(2f, scene.Energy.Value);
+
+        panel.WatchAds();
+        provider.Earn();
+        Assert.Equal(7f, scene.Energy.Value);
+    }
+
     private static (WatchAdsForEnergy Panel, RewardAd Ad) BuildAdPanel(EconomyScene scene, ScriptedAd provider)
     {
         var ad = scene.Add<RewardAd>("RewardAd");
@@ -94,8 +111,8 @@ public class EnergyRefillTests
     private sealed class ScriptedAd(bool answer) : IRewardAd
     {
         public event Action? EarnedReward;
-#pragma warning disable CS0067
         public event Action? AdClosed;
+#pragma warning disable CS0067
         public event Action? AdHidden;
 #pragma warning restore CS0067
 
@@ -110,5 +127,7 @@ public class EnergyRefillTests
         public bool ShowAd(string placement, RewardAdType adType) => placement == RewardAdPlacements.WatchAdForEnergy && answer;
 
         public void Earn() => EarnedReward?.Invoke();
+
+        public void Close() => AdClosed?.Invoke();
     }
 }
