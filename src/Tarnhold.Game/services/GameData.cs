@@ -1,4 +1,7 @@
+using Controllers.Skins;
 using Core.PlayersLevels;
+using Scriptables.Products;
+using Tarnhold.Economy;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Core.Data;
@@ -33,11 +36,21 @@ public sealed class GameData
 
     public required BossesPoolContainer BossesPoolContainer { get; init; }
 
+    /// <summary>The skins' definitions; each scene plays on its own copy (<see cref="SkinsDataContainer.Copy"/>).</summary>
+    public required SkinsDataContainer SkinsDataContainer { get; init; }
+
+    public required ProductItemsContainer ProductItemsContainer { get; init; }
+
+    public required DailyRewardsContainer DailyRewardsContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder)
     {
         var data = Read(dataFolder);
         BiomeLinks.Link(data.LevelContainer, data.FloorsContainer, data.BiomeSkinsContainer, data.BlockersSettingsContainer, data.FieldSettings);
+        data.ProductItemsContainer.ValidateSkins(data.SkinsDataContainer, Path.Combine(dataFolder, DataAssets.FileName<ProductItemsContainer>()));
+        data.DailyRewardsContainer.ValidateReferences(data.SkinsDataContainer, data.ProductItemsContainer,
+            Path.Combine(dataFolder, DataAssets.FileName<DailyRewardsContainer>()));
         return data;
     }
 
@@ -55,5 +68,8 @@ public sealed class GameData
         BlockersSettingsContainer = DataAssets.Load<BlockersSettingsContainer>(dataFolder),
         FloorsContainer = DataAssets.Load<FloorsContainer>(dataFolder),
         BossesPoolContainer = DataAssets.Load<BossesPoolContainer>(dataFolder),
+        SkinsDataContainer = DataAssets.Load<SkinsDataContainer>(dataFolder),
+        ProductItemsContainer = DataAssets.Load<ProductItemsContainer>(dataFolder),
+        DailyRewardsContainer = DataAssets.Load<DailyRewardsContainer>(dataFolder),
     };
 }

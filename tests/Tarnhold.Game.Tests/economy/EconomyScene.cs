@@ -11,20 +11,27 @@ namespace Tarnhold.Game.Tests.Economy;
 
 /// <summary>
 /// A headless portrait scene on a manual clock with a back-key source, the run hub, an in-memory preference store
-/// and the three persistent wallets, for the economy's components and screens.
+/// the game clock on the scene's clock and the three persistent wallets, for the economy's components and screens.
 /// </summary>
 internal sealed class EconomyScene : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public EconomyScene(float money = 0f, float crystals = 0f, float energy = 30f)
+    /// <summary>The game clock's moment when the scene is made.</summary>
+    public static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly IDisposable _clockScope;
+
+    public EconomyScene(float money = 0f, float crystals = 0f, float energy = 30f, bool landscape = false)
     {
-        Host = new GameHost(new HostOptions { Clock = Clock, Renderer = new HeadlessRenderer(new Screen(1080, 1920)), Input = Input });
+        var screen = landscape ? new Screen(1920, 1080) : new Screen(1080, 1920);
+        Host = new GameHost(new HostOptions { Clock = Clock, Renderer = new HeadlessRenderer(screen), Input = Input });
         Scene = Host.Scenes.CreateScene("economy");
         InputController = Scene.CreateObject("InputController").AddComponent<InputController>();
         Money = new Currency(CurrencyType.Money, money, Prefs);
         Crystals = new Currency(CurrencyType.Crystals, crystals, Prefs);
         Energy = new Currency(CurrencyType.Energy, energy, Prefs);
+        _clockScope = TimeService.Use(new GameClock(Clock, Start, Prefs));
     }
 
     public ManualClock Clock { get; } = new();
@@ -69,5 +76,12 @@ internal sealed class EconomyScene : IDisposable
         Step(2);
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>The game clock now.</summary>
+    public DateTime Now => TimeService.GetCurrentTime();
+
+    public void Dispose()
+    {
+        _clockScope.Dispose();
+        Host.Dispose();
+    }
 }

@@ -22,6 +22,7 @@ public static class GameArt
     public static IReadOnlyList<SpriteRecipe> Recipes { get; } =
     [
         .. HeroArt.Recipes,
+        .. SkinArt.Recipes,
         .. BallArt.Recipes,
         .. PickupArt.Recipes,
         .. FieldArt.Recipes,
@@ -32,6 +33,7 @@ public static class GameArt
         .. MonsterKindArt.Recipes,
         .. MonsterEffectArt.Recipes,
         .. IconArt.Recipes,
+        .. StoreArt.Recipes,
         .. BallArt.SkillIconRecipes,
         .. UiArt.Recipes,
         .. UiGlyphArt.Recipes,

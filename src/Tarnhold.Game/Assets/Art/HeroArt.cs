@@ -13,8 +13,8 @@ internal static class HeroArt
     /// <summary>The hero's canvas; every piece is cut from a canvas of this size, so the pieces line up.</summary>
     public const int Canvas = 128;
 
-    private static readonly Color Tunic = Palette.Blue;
-    private static readonly Color Cape = Palette.Red;
+    /// <summary>The hero's own colours; a skin redraws the figure in its own set.</summary>
+    public static readonly HeroColors DefaultColors = new(Palette.Blue, Palette.Red, Palette.Silver, Palette.Gold);
     private static readonly Color Boots = Color.FromHex("#5C3B2C");
     private static readonly Color Leather = Color.FromHex("#8A5A34");
 
@@ -48,16 +48,35 @@ internal static class HeroArt
         _ => throw new ArgumentException($"'{pieceName}' is not a piece of the hero", nameof(pieceName)),
     };
 
-    private static void DrawHero(PixelCanvas c)
+    private static void DrawHero(PixelCanvas c) => DrawHero(c, DefaultColors);
+
+    private static void DrawHero(PixelCanvas c, HeroColors colors)
     {
-        DrawBody(c);
+        DrawBody(c, colors);
         DrawBowAtRest(c);
-        DrawHead(c);
+        DrawHead(c, colors);
         Ink.Finish(c, 3f, 3f);
     }
 
-    private static void DrawBody(PixelCanvas c)
+    /// <summary>
+    /// The whole figure and the coloured pieces (body, head, drawn bow) in another set of colours, named
+    /// <paramref name="nameOf"/>(the default name); the bow at rest and the white silhouettes keep their shapes, so
+    /// the default ones serve every set.
+    /// </summary>
+    public static IEnumerable<SpriteRecipe> RecolouredRecipes(HeroColors colors, Func<string, string> nameOf, SpriteCategory category)
     {
+        yield return new SpriteRecipe(nameOf(SpriteNames.Hero), category, Canvas, Canvas, c => DrawHero(c, colors));
+        yield return PieceRecipe(nameOf(SpriteNames.HeroBody), Body, c => DrawBody(c, colors), 2f, category);
+        yield return PieceRecipe(nameOf(SpriteNames.HeroHead), Head, c => DrawHead(c, colors), 0f, category);
+        yield return PieceRecipe(nameOf(SpriteNames.HeroBowDrawn), DrawnBow, c => DrawBowDrawn(c, colors), 0f, category);
+    }
+
+    private static void DrawBody(PixelCanvas c) => DrawBody(c, DefaultColors);
+
+    private static void DrawBody(PixelCanvas c, HeroColors colors)
+    {
+        var Cape = colors.Cape;
+        var Tunic = colors.Tunic;
         const float part = 2.5f;
         Ink.Part(c, l =>
         {
@@ -82,8 +101,8 @@ internal static class HeroArt
             l.FillCircle(body, 22f, Tunic);
             Ink.ShadeRound(l, Tunic, 6f);
             Ink.Inside(l, b => b.FillRect(new Rect(30f, 96f, 70f, 7f), Leather));
-            l.FillRoundedRect(Rect.FromCenter(new Vector2(64f, 99.5f), new Vector2(10f, 9f)), 2.5f, Palette.Gold);
-            l.FillRoundedRect(Rect.FromCenter(new Vector2(64f, 99.5f), new Vector2(4f, 4f)), 1f, Palette.Darker(Palette.Gold, 0.35f));
+            l.FillRoundedRect(Rect.FromCenter(new Vector2(64f, 99.5f), new Vector2(10f, 9f)), 2.5f, colors.Trim);
+            l.FillRoundedRect(Rect.FromCenter(new Vector2(64f, 99.5f), new Vector2(4f, 4f)), 1f, Palette.Darker(colors.Trim, 0.35f));
         }, part);
 
         Ink.Part(c, l => l.FillCircle(new Vector2(40f, 97f), 6.5f, Palette.Skin), part);
@@ -102,8 +121,11 @@ internal static class HeroArt
     }
 
     // Held up and drawn: the bow lies across, the arrow points up the field and the string comes back to the hand.
-    private static void DrawBowDrawn(PixelCanvas c)
+    private static void DrawBowDrawn(PixelCanvas c) => DrawBowDrawn(c, DefaultColors);
+
+    private static void DrawBowDrawn(PixelCanvas c, HeroColors colors)
     {
+        var Cape = colors.Cape;
         const float part = 2.5f;
         var leftTip = new Vector2(22f, 40f);
         var rightTip = new Vector2(106f, 40f);
@@ -129,8 +151,12 @@ internal static class HeroArt
         }, part);
     }
 
-    private static void DrawHead(PixelCanvas c)
+    private static void DrawHead(PixelCanvas c) => DrawHead(c, DefaultColors);
+
+    private static void DrawHead(PixelCanvas c, HeroColors colors)
     {
+        var Cape = colors.Cape;
+        var helmet = colors.Helmet;
         const float part = 2.5f;
         Ink.Part(c, l =>
         {
@@ -149,11 +175,11 @@ internal static class HeroArt
 
         Ink.Part(c, l =>
         {
-            l.FillCircle(new Vector2(64f, 48f), 28f, Palette.Silver);
+            l.FillCircle(new Vector2(64f, 48f), 28f, helmet);
             Ink.Erase(l, k => k.FillRect(new Rect(0f, 46f, 128f, 40f), Color.White));
-            Ink.ShadeRound(l, Palette.Silver, 5f);
-            l.FillRoundedRect(new Rect(33f, 40f, 62f, 10f), 5f, Palette.Lighter(Palette.Silver, 0.3f));
-            l.FillRoundedRect(new Rect(61f, 21f, 6f, 19f), 3f, Palette.Lighter(Palette.Silver, 0.45f));
+            Ink.ShadeRound(l, helmet, 5f);
+            l.FillRoundedRect(new Rect(33f, 40f, 62f, 10f), 5f, Palette.Lighter(helmet, 0.3f));
+            l.FillRoundedRect(new Rect(61f, 21f, 6f, 19f), 3f, Palette.Lighter(helmet, 0.45f));
             for (int i = 0; i < 4; i++)
                 l.FillCircle(new Vector2(42f + i * 14.5f, 45f), 1.8f, Palette.Iron);
             Ink.Gloss(l, new Vector2(48f, 30f), new Vector2(7f, 4f), 0.6f, -35f);
@@ -216,6 +242,12 @@ internal static class HeroArt
         Ink.EdgeTint(c, new Vector2(0f, -2f), Palette.Lighter(Palette.Gold, 0.4f));
         Ink.Finish(c, 2.5f, 0f);
     }
+
+    private static SpriteRecipe PieceRecipe(string name, Piece piece, Action<PixelCanvas> draw, float shadow, SpriteCategory category) =>
+        new(name, category, (int)piece.Crop.Width, (int)piece.Crop.Height, c => piece.CutFrom(c, draw, shadow, silhouette: false))
+        {
+            Pivot = piece.Pivot,
+        };
 
     private static IEnumerable<SpriteRecipe> PieceRecipes(string name, Piece piece, Action<PixelCanvas> draw, float shadow)
     {

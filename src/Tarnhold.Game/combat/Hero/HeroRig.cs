@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnhold.Assets.Art;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
 
@@ -43,6 +44,14 @@ public sealed class HeroRig : Component
         }
     }
 
+    /// <summary>Dresses the coloured pieces in a skin's look.</summary>
+    public void Wear(string look)
+    {
+        Dress(_body, SpriteNames.HeroBody, look);
+        Dress(_head, SpriteNames.HeroHead, look);
+        Dress(_drawnBow, SpriteNames.HeroBowDrawn, look);
+    }
+
     /// <summary>Lights the whole figure white for a moment.</summary>
     public void Flash()
     {
@@ -72,6 +81,12 @@ public sealed class HeroRig : Component
         piece.Color = Color.White.WithAlpha(alpha);
         if (flash != null)
             flash.Visible = pose.Visible && _flashLeft > 0f;
+    }
+
+    private static void Dress(SpriteRenderer? piece, string name, string look)
+    {
+        if (piece != null)
+            piece.SpriteName = SkinArt.PieceName(name, look);
     }
 
     private void ApplyFlash()

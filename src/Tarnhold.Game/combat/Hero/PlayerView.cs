@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Tarnhold.Assets.Art;
 using Tarnhold.Core;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
@@ -55,6 +56,17 @@ public sealed class PlayerView : Component
     public Transform CollectPosition => _collectPosition ?? Transform;
 
     public PlayerAnimationHandler AnimationHandler => _animationHandler;
+
+    /// <summary>The skin look the hero is drawn in.</summary>
+    public string SkinLook { get; private set; } = SkinArt.DefaultLook;
+
+    /// <summary>Redraws the hero's coloured pieces in a skin's look; the silhouettes for the hit flash stay as they are.</summary>
+    public void WearSkin(string look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        SkinLook = look;
+        _bodyAnimator?.Wear(look);
+    }
 
     /// <summary>
     /// Follows the hero model: its health as it changes, the death pose when it dies, and back to idling when a

@@ -3,6 +3,7 @@ using Ads.Reward;
 using Controllers.Skins;
 using DonateStore;
 using Tarnhold.Combat;
+using Tarnhold.Economy;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
@@ -66,6 +67,8 @@ public static class GameSceneBuilder
 
         var controllers = scene.CreateObject("Controllers");
         var menus = GameMenusBuilder.Build(scene);
+        var upgradeShop = UpgradeShopBuilder.Build(scene, menus.InputController, services.Prefs);
+        menus.InterfaceManager.SetMenus([.. menus.InterfaceManager.Menus, upgradeShop]);
 
         var root = scene.CreateObject("Initializer").AddComponent<Initializer>();
         root._prefs = services.Prefs;
@@ -73,8 +76,21 @@ public static class GameSceneBuilder
         root._skinsController = controllers.AddComponent<SkinsController>();
         root._donateStoreController = controllers.AddComponent<DonateStoreController>();
         root._rewardAd = controllers.AddComponent<RewardAd>();
+        root._bottomShopMenu = upgradeShop;
+        root._dailyRewardController = controllers.AddComponent<DailyRewardController>();
+        root._dailyRewardController.Prefs = services.Prefs;
+        root._dailyRewardsContainer = services.Data.DailyRewardsContainer;
+        root._productItemsContainer = services.Data.ProductItemsContainer;
+        root._currenciesController = controllers.AddComponent<CurrenciesController>();
+        root._energyRestorer = controllers.AddComponent<EnergyRestorer>();
+        root._energyRestorer.Prefs = services.Prefs;
+        root._watchAdsForEnergy = EnergyPanelsBuilder.BuildWatchAdsForEnergy(scene, menus.InputController, root._rewardAd, services.Prefs);
+        root._restoreEnergyPanel = EnergyPanelsBuilder.BuildRestoreEnergyPanel(scene, menus.InputController);
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
-        root._skinsDataContainer = new SkinsDataContainer();
+        root._skinsDataContainer = services.Data.SkinsDataContainer.Copy();
+        var atlas = controllers.AddComponent<PitAtlasInitializer>();
+        atlas.PitView = hero;
+        root._skinsController.SetUp(root._skinsDataContainer, services.Prefs, hero, atlas);
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();
         root._bonusController = controllers.AddComponent<BonusController>();

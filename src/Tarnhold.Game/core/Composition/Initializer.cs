@@ -6,7 +6,9 @@ using Core.PlayersLevels;
 using Tarnhold.Core.Monsters;
 using CoreStats.Services;
 using DonateStore;
+using Scriptables.Products;
 using Tarnhold.Combat;
+using Tarnhold.Economy;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Scenes;
@@ -34,6 +36,14 @@ public sealed class Initializer : Component, IInstaller
     internal SkillsUpgrades _skillsUpgrades = null!;
     internal DonateStoreController _donateStoreController = null!;
     internal RewardAd _rewardAd = null!;
+    internal ProductItemsContainer _productItemsContainer = null!;
+    internal CurrenciesController _currenciesController = null!;
+    internal EnergyRestorer _energyRestorer = null!;
+    internal WatchAdsForEnergy _watchAdsForEnergy = null!;
+    internal RestoreEnergyPanel _restoreEnergyPanel = null!;
+    internal BottomShopMenu _bottomShopMenu = null!;
+    internal DailyRewardController _dailyRewardController = null!;
+    internal DailyRewardsContainer _dailyRewardsContainer = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
     internal InterfaceManager _interfaceManager = null!;
@@ -94,6 +104,15 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
         container.BindInstance(_rewardAd);
+        container.BindInstance(_productItemsContainer);
+        container.QueueForInject(_productItemsContainer);
+        container.BindInstance(_currenciesController);
+        container.BindInstance(_energyRestorer);
+        container.BindInstance(_watchAdsForEnergy);
+        container.BindInstance(_restoreEnergyPanel);
+        container.BindInstance(_bottomShopMenu);
+        container.BindInstance(_dailyRewardController);
+        container.BindInstance(_dailyRewardsContainer);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
@@ -161,6 +180,9 @@ public sealed class Initializer : Component, IInstaller
         _battle.MonstersSpawner.Initialize(_monstersSettings.Settings, monsterPool);                   // (6)
         _battle.BlockerSpawner.Initialize(blockersSettingsContainer.Settings, blockerPool);            // (7)
         _interfaceManager.Initialize(gameState);                                                       // (9)
+        _currenciesController.Initialize(currencies);                                                  // (10)
+        _energyRestorer.Initialize(Wallet(currencies, CurrencyType.Energy));                           // (11)
+        _bottomShopMenu.Initialize(_skillsUpgrades, Wallet(currencies, CurrencyType.Money), _saveController); // (13)
         _battle.MoneySpawner.Initializer(monsters, gameState, moneyPool);                              // (15)
         _battle.MoneyCollector.Initialize(runMoney, moneyPool);                                        // (16)
         _battle.BonusSpawner.Initialize(bonusPool);                                                    // (17)
@@ -171,6 +193,10 @@ public sealed class Initializer : Component, IInstaller
         _battle.HpCollector.Initialize(player, hpPool);                                                // (21)
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
+        _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
+        _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
+        _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
+            _dailyRewardsContainer, _skinsController, _productItemsContainer, container.TryResolve<ILootBoxOpener>()); // (32)
     }
 
     private SceneObject Instantiate(string template) => Scene.Instantiate(template);
@@ -182,6 +208,8 @@ public sealed class Initializer : Component, IInstaller
         new(CurrencyType.Crystals, _prefs.GetInt(nameof(CurrencyType.Crystals), 0), _prefs),
         new(CurrencyType.Energy, _prefs.GetInt(nameof(CurrencyType.Energy), 30), _prefs),
     ];
+
+    private static Currency Wallet(List<Currency> currencies, CurrencyType type) => currencies.First(c => c.Type == type);
 
     // Saving happens both when the game goes to the background and when it comes back.
     protected override void OnApplicationPause(bool paused) => _saveController?.Save();

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Ui;
+
+namespace Tarnhold.Economy;
+
+/// <summary>Builds the daily track's slots for the daily rewards menu: a framed day with its picture, amount, check and outline.</summary>
+public static class DailyRewardSlotBuilder
+{
+    public const string DayKey = "DailyReward.Day";
+
+    public static DailyRewardUISlot CreateSlot(Component parent, Vector2 size)
+    {
+        var rect = UiBuilder.CreateRect(parent, "DailyRewardSlot", size);
+        var outline = UiBuilder.CreateImage(rect, "Outline", Vector2.Zero, Palette.Gold);
+        outline.RectTransform.Stretch(-10f, -10f, -10f, -10f);
+        outline.CornerRadius = 28f;
+        outline.RaycastTarget = false;
+        var frame = UiLook.Sliced(UiBuilder.CreateImage(rect, "Frame", size), SpriteNames.Slot, Palette.Slate);
+        frame.RaycastTarget = false;
+
+        var caption = UiLook.CreateLabel(frame, "DayCaption", DayKey, size.Y * 0.11f, UiLook.Light, new Vector2(size.X, size.Y * 0.16f));
+        caption.RectTransform.AnchoredPosition = new Vector2(-size.X * 0.08f, size.Y * 0.38f);
+        var day = UiBuilder.CreateText(frame, "Day", "1", size.Y * 0.13f, Alignment.MiddleLeft, Palette.Gold, new Vector2(size.X * 0.3f, size.Y * 0.16f));
+        day.Style = FontStyle.Bold;
+        day.RectTransform.AnchoredPosition = new Vector2(size.X * 0.3f, size.Y * 0.38f);
+        var picture = UiLook.CreatePicture(frame, "Reward", new Vector2(size.X * 0.62f, size.X * 0.62f), SpriteNames.IconMoney, Palette.Gold);
+        picture.RectTransform.AnchoredPosition = new Vector2(0f, size.Y * 0.02f);
+        var count = UiBuilder.CreateText(frame, "Count", "x0", size.Y * 0.13f, Alignment.MiddleCenter, Color.White, new Vector2(size.X, size.Y * 0.18f));
+        count.Style = FontStyle.Bold;
+        count.RectTransform.AnchoredPosition = new Vector2(0f, -size.Y * 0.36f);
+
+        var hover = UiBuilder.CreateImage(rect, "Hover", Vector2.Zero, Color.Black.WithAlpha(0.45f));
+        hover.RectTransform.Stretch();
+        hover.CornerRadius = 24f;
+        hover.RaycastTarget = false;
+        var check = UiLook.CreatePicture(rect, "Check", new Vector2(size.X * 0.5f, size.X * 0.5f), SpriteNames.Checkmark, Palette.Green);
+
+        var slot = rect.AddComponent<DailyRewardUISlot>();
+        slot._rewardImage = picture;
+        slot._rewardCountText = count;
+        slot._dayCountText = day;
+        slot._blackHover = hover.SceneObject;
+        slot._checkIcon = check.SceneObject;
+        slot._currentRewardOutline = outline.SceneObject;
+        return slot;
+    }
+
+    /// <summary>A slot per day, <paramref name="columns"/> to a row, under <paramref name="parent"/>.</summary>
+    public static IReadOnlyList<DailyRewardUISlot> CreateTrack(Component parent, int days, int columns, Vector2 slotSize, Vector2 spacing)
+    {
+        var grid = UiBuilder.CreateRect(parent, "Track");
+        grid.Stretch();
+        var layout = UiBuilder.AddGridLayout(grid, slotSize, spacing, columns);
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        var slots = new List<DailyRewardUISlot>(days);
+        for (int i = 0; i < days; i++)
+            slots.Add(CreateSlot(grid, slotSize));
+        return slots;
+    }
+}

@@ -1,0 +1,205 @@
+using Tarnhold.Combat;
+using Tarnhold.Core;
+using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Services;
+
+namespace Tarnhold.Economy;
+
+/// <summary>
+/// One arrangement of the upgrade shop: while it is shown it holds one card per ladder and a detail panel for the
+/// selected card with the buy button; it shows Money and follows its changes.
+/// </summary>
+public abstract class BottomShopLayout : Component
+{
+    public const string NameKeyFormat = "Skill.{0}.Name";
+    public const string AboutKeyFormat = "Skill.{0}.SmallDescription";
+
+    internal Func<RectTransform, UpgradeableItem>? _itemTemplate;
+    internal CurrencyView? _currencyView;
+    internal RectTransform? _content;
+    internal NotEnoughCoinsPopUp? _notEnoughCoinsPopUp;
+    internal Button? _buyUpgradeButton;
+    internal Text? _upgradeNameText;
+    internal Text? _upgradeAboutText;
+    internal Text? _upgradeStatsText;
+    internal Text? _newUpgradeStatsText;
+    internal Text? _upgradeCostText;
+    internal SceneObject? _upgradeMaxButtonText;
+    internal SceneObject? _upgradeButtonIcon;
+    internal Text? _skillLevelText;
+    internal Image? _skillIcon;
+    internal GameState? _gameState;
+    internal Currency? _goldCurrency;
+    internal SaveController? _saveController;
+    internal SkillsUpgrades? _upgrades;
+    internal IPreferenceStore? _prefs;
+    internal Localization? _localization;
+    internal readonly List<UpgradeableItem> _createdItems = [];
+    private readonly UpgradeCardSelection _selection = new();
+    private Action? _buy;
+
+    /// <summary>The cards shown now, in ladder order; none while the layout is hidden.</summary>
+    public IReadOnlyList<UpgradeableItem> CreatedItems => _createdItems;
+
+    /// <summary>The card whose details show now.</summary>
+    public UpgradeableItem? SelectedItem { get; private set; }
+
+    /// <summary>Portrait answers for double taps; the landscape layout never opens a panel on them.</summary>
+    protected abstract bool IsPortrait { get; }
+
+    public void Initialize(SkillsUpgrades upgrades, Currency goldCurrency, SaveController? saveController, IPreferenceStore prefs,
+        GameState? gameState, Localization? localization)
+    {
+        _upgrades = upgrades ?? throw new ArgumentNullException(nameof(upgrades));
+        _goldCurrency = goldCurrency ?? throw new ArgumentNullException(nameof(goldCurrency));
+        _prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
+        _saveController = saveController;
+        _gameState = gameState;
+        _localization = localization;
+    }
+
+    /// <summary>
+    /// True when a card's next rung costs no more than the Money held. A ladder bought to its top while the shop is
+    /// open keeps its last rung as the card's next, so it is passed over: nothing is left to buy there.
+    /// </summary>
+    public bool IsEnoughMoneyToAnyUpgrade()
+    {
+        if (_goldCurrency == null)
+            return false;
+        foreach (var card in _createdItems)
+        {
+            if (card.Upgrade?.HasMaxUpgrades() == true)
+                continue;
+            if (card.NextLevel?.skillUpgrade is { } next && _goldCurrency.HasValue(next.cost))
+                return true;
+        }
+
+        return false;
+    }
+
+    public void CloseShop()
+    {
+        if (_gameState != null)
+            _gameState.CurrentTab.Value = MenuName.Main;
+    }
+
+    public void ShowNotEnoughCoinsPopUp() => _notEnoughCoinsPopUp?.Show();
+
+    protected override void OnEnable()
+    {
+        BuildCards();
+        if (_currencyView != null && _goldCurrency != null)
+        {
+            _goldCurrency.ValueChanged += OnMoneyChanged;
+            _currencyView.SetValue(_goldCurrency.Value);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var card in _createdItems)
+        {
+            card.OnSelected -= ShowDetails;
+            card.DoubleTaped -= OnCardDoubleTaped;
+            if (!card.IsDestroyed)
+                Destroy(card.SceneObject);
+        }
+
+        _createdItems.Clear();
+        SelectedItem = null;
+        if (_goldCurrency != null)
+            _goldCurrency.ValueChanged -= OnMoneyChanged;
+    }
+
+    /// <summary>A card asked for its details twice in a row: the portrait layout opens its panel.</summary>
+    protected virtual void OnCardDoubleTaped()
+    {
+    }
+
+    private void BuildCards()
+    {
+        if (_upgrades == null || _goldCurrency == null || _prefs == null || _itemTemplate == null || _content == null)
+            return;
+        foreach (var upgrade in _upgrades.upgrades)
+        {
+            var card = _itemTemplate(_content);
+            card.SetUp(_prefs, _localization, _selection, () => IsPortrait);
+            card.Init(upgrade, _goldCurrency, _saveController);
+            card.OnSelected += ShowDetails;
+            card.DoubleTaped += OnCardDoubleTaped;
+            _createdItems.Add(card);
+        }
+
+        if (_createdItems.Count > 0)
+            _createdItems[0].OnSelect();
+    }
+
+    private void ShowDetails(UpgradeableItem card, Upgrade upgrade, UpgradeLevel? next)
+    {
+        SelectedItem = card;
+        if (_buyUpgradeButton != null)
+        {
+            if (_buy != null)
+                _buyUpgradeButton.OnClick.RemoveListener(_buy);
+            _buy = card.TryUpgrade;
+            _buyUpgradeButton.OnClick.AddListener(_buy);
+        }
+
+        foreach (var other in _createdItems)
+        {
+            if (other != card)
+                other.ClearSelect();
+        }
+
+        string type = upgrade.type.ToString();
+        SetText(_upgradeNameText, Localize(string.Format(System.Globalization.CultureInfo.InvariantCulture, NameKeyFormat, type)));
+        SetText(_upgradeAboutText, Localize(string.Format(System.Globalization.CultureInfo.InvariantCulture, AboutKeyFormat, type)));
+        if (next != null)
+            SetText(_skillLevelText, UpgradeableItem.LevelText(_localization, next));
+
+        var equipped = upgrade.levels.Find(l => l.state == SkillUpgradeState.Equiped);
+        var equippedUpgrade = equipped?.skillUpgrade;
+        SetText(_upgradeStatsText, equippedUpgrade != null && _localization != null
+            ? equippedUpgrade.GetLocalizedCurrentLevelDescription(_localization, null) : "");
+
+        bool last = equipped == null || upgrade.levels.IndexOf(equipped) == upgrade.levels.Count - 1;
+        if (!last && next?.skillUpgrade is { } nextUpgrade)
+        {
+            SetText(_newUpgradeStatsText, _localization != null ? nextUpgrade.GetLocalizedNewLevelDescription(_localization, equippedUpgrade) : "");
+            bool free = _prefs != null && !_prefs.HasKey(GameConstants.FIRST_FREE_UPGRADE_BOUGHT_KEY);
+            SetText(_upgradeCostText, free ? "0" : nextUpgrade.cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _upgradeCostText?.SceneObject.SetActive(true);
+            _upgradeButtonIcon?.SetActive(true);
+            _upgradeMaxButtonText?.SetActive(false);
+        }
+        else
+        {
+            SetText(_newUpgradeStatsText, "");
+            _upgradeCostText?.SceneObject.SetActive(false);
+            _upgradeButtonIcon?.SetActive(false);
+            _upgradeMaxButtonText?.SetActive(true);
+        }
+
+        if (_skillIcon != null && next?.skillUpgrade != null)
+            _skillIcon.SpriteName = next.skillUpgrade.icon;
+        OnDetailsShown(_upgradeNameText?.Value ?? "", _skillLevelText?.Value ?? "", next?.skillUpgrade?.icon);
+    }
+
+    /// <summary>The details now show a skill's name, level and icon.</summary>
+    protected virtual void OnDetailsShown(string name, string level, string? icon)
+    {
+    }
+
+    private string Localize(string key) => _localization?.Get(key) ?? key;
+
+    private void OnMoneyChanged(float value, CurrencyType type) => _currencyView?.SetValue(value);
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label != null)
+            label.Value = text;
+    }
+}
