@@ -1,4 +1,5 @@
 using Core.PlayersLevels;
+using Inventory.Scriptables;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Core.Data;
@@ -23,6 +24,8 @@ public sealed class GameData
 
     public required LevelContainer LevelContainer { get; init; }
 
+    public required ItemsInfoContainer ItemsInfoContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder) => new()
     {
@@ -32,5 +35,6 @@ public sealed class GameData
         PlayerLevelSettings = DataAssets.Load<PlayerLevelSettings>(dataFolder),
         ExpByLevelSettings = DataAssets.Load<ExpByLevelSettings>(dataFolder),
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
+        ItemsInfoContainer = DataAssets.Load<ItemsInfoContainer>(dataFolder),
     };
 }

@@ -31,6 +31,7 @@ public static class GameArt
         .. BallArt.SkillIconRecipes,
         .. UiArt.Recipes,
         .. UiGlyphArt.Recipes,
+        .. ItemArt.Recipes,
     ];
 
     public static IEnumerable<string> Names => Recipes.Select(r => r.Name);
