@@ -1,6 +1,7 @@
 using System.Numerics;
 using Controllers.Skins;
 using DonateStore;
+using Inventory.Behaviors;
 using Tarnhold.Combat;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
@@ -107,6 +108,8 @@ public static class GameSceneBuilder
             Levels = services.Data.LevelContainer,
         });
         root._fieldSettings = services.Data.FieldSettings;
+        root._itemsInfoContainer = services.Data.ItemsInfoContainer;
+        root._inventory = InventoryObjects.Create(scene);
 
         new SceneContext(scene, root).Run();
         return root;

@@ -5,6 +5,10 @@ using Core.PlayersLevels;
 using Tarnhold.Core.Monsters;
 using CoreStats.Services;
 using DonateStore;
+using Inventory.Behaviors;
+using Inventory.Interfaces;
+using Inventory.Scriptables;
+using Inventory.Services;
 using Tarnhold.Combat;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Localization;
@@ -47,6 +51,8 @@ public sealed class Initializer : Component, IInstaller
     internal ShootController _shootController = null!;
     internal LevelContainer _levelContainer = null!;
     internal BattleObjects _battle = null!;
+    internal ItemsInfoContainer _itemsInfoContainer = null!;
+    internal InventoryObjects _inventory = null!;
 
     private SaveController? _saveController;
 
@@ -69,6 +75,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindTickable(monsters);
         container.Bind<IBlockersContainer>().FromInstance(blockers);
         container.BindTickable(blockers);
+        container.Bind<IItemEffectBehaviourFactory>().FromInstance(new ItemEffectBehaviourContainerFactory(container)); // (4)
         container.Bind<GameState>().AsSingle().NonLazy();
         var gameState = container.Resolve<GameState>();
 
@@ -92,12 +99,15 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_playerLevelSettings);
         container.BindInstance(_expByLevelSettings);
         container.BindInstance(_bonusController);
+        container.BindInstance(_itemsInfoContainer);
+        _inventory.Bind(container);
 
         // The hero reads its level from a loaded snapshot, so it is made before the save service lets that go.
         var player = new Player(_playerDataSettings, currencies, _skillsUpgrades, _playerLevelSettings, _expByLevelSettings,
             _bonusController, _prefs);
         container.BindInstance(player);
         container.BindInstance(player.BallContainer);
+        container.QueueForInject(_itemsInfoContainer);                                                  // (9)
         container.BindInstance(_playerView);
         container.BindInstance(_levelContainer);
         container.BindInstance(_ballsController);

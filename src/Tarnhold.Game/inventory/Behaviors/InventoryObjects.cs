@@ -1,0 +1,40 @@
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Scenes;
+
+namespace Inventory.Behaviors;
+
+/// <summary>The inventory's scene components on one scene object, made by the scene builder and bound by the composition root.</summary>
+public sealed class InventoryObjects
+{
+    public required InventoryData Data { get; init; }
+
+    public required InventoryEquipment Equipment { get; init; }
+
+    public required InventoryActions Actions { get; init; }
+
+    public required InventorySaveController SaveController { get; init; }
+
+    /// <summary>Adds the components to a new "Inventory" object; the save controller comes last, so it loads when the others are in place.</summary>
+    public static InventoryObjects Create(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = scene.CreateObject("Inventory");
+        return new InventoryObjects
+        {
+            Data = root.AddComponent<InventoryData>(),
+            Equipment = root.AddComponent<InventoryEquipment>(),
+            Actions = root.AddComponent<InventoryActions>(),
+            SaveController = root.AddComponent<InventorySaveController>(),
+        };
+    }
+
+    /// <summary>Registers each component as the single instance of its type.</summary>
+    public void Bind(DiContainer container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        container.BindInstance(Data);
+        container.BindInstance(Equipment);
+        container.BindInstance(Actions);
+        container.BindInstance(SaveController);
+    }
+}
