@@ -54,6 +54,11 @@ public class CatalogueTests
         { "no ordinary chance", root => { foreach (var q in Qualities(root)) q!["Chance"] = 0; }, "gives every ordinary quality a chance of 0" },
         { "slot type missing", root => root["_equipTypes"]!.AsArray().RemoveAt(0), "_equipTypes must hold one entry for Charm" },
         { "charm quality missing", root => Qualities(root).RemoveAt(7), "has no CharmEpic" },
+        { "item names a missing effect", root => Items(root)[0]!["_itemEffects"] = new JsonArray("Weapon.Damage.Axe"), "names no effect of _itemsEffects ('Weapon.Damage.Axe')" },
+        { "effect field misspelt", root => Effect(root, "Weapon.Damage.Sword")["_damageUpp"] = new JsonArray(1), "_damageUpp" },
+        { "monsters held every turn", root => Effect(root, "Charm.Freeze.Frost")["_stepsPerLevel"] = new JsonArray(1, 4), "_stepsPerLevel[0] must be from 2" },
+        { "effect without levels", root => Effect(root, "Cloth.Health.Armor")["_hpUpAmount"] = new JsonArray(), "_hpUpAmount is empty" },
+        { "reward that shrinks", root => Effect(root, "Artifact.Reward.Crown")["_multiplier"] = new JsonArray(0.5), "_multiplier[0] must be 1 or more" },
     };
 
     [Theory]
@@ -101,4 +106,7 @@ public class CatalogueTests
     private static JsonArray Items(JsonObject root) => root["_items"]!.AsArray();
 
     private static JsonArray Qualities(JsonObject root) => root["qualities"]!.AsArray();
+
+    private static JsonObject Effect(JsonObject root, string name) =>
+        root["_itemsEffects"]!.AsArray().Single(e => (string)e!["name"]! == name)!.AsObject();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Tarnhold.Core.Data;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Localization;
@@ -12,6 +13,42 @@ namespace Inventory.Scriptables.Effects;
 /// <c>Id</c>): taking one of two such items off leaves the other's change in place. The one-argument calls
 /// act for a single shared wearer.
 /// </summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "$type")]
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+[JsonDerivedType(typeof(AddBallByTypeEffect), nameof(AddBallByTypeEffect))]
+[JsonDerivedType(typeof(ArtifactBoosterDamageUpEffect), nameof(ArtifactBoosterDamageUpEffect))]
+[JsonDerivedType(typeof(BallsSpeedUpEffect), nameof(BallsSpeedUpEffect))]
+[JsonDerivedType(typeof(BeatMonstersLineEachStepEffect), nameof(BeatMonstersLineEachStepEffect))]
+[JsonDerivedType(typeof(BonusDropChanceUpEffect), nameof(BonusDropChanceUpEffect))]
+[JsonDerivedType(typeof(BossHPPercentReduceEffect), nameof(BossHPPercentReduceEffect))]
+[JsonDerivedType(typeof(ClothHealthUpEffect), nameof(ClothHealthUpEffect))]
+[JsonDerivedType(typeof(ExtraBallByStepEffect), nameof(ExtraBallByStepEffect))]
+[JsonDerivedType(typeof(ExtraBallsEffect), nameof(ExtraBallsEffect))]
+[JsonDerivedType(typeof(ExtraBallSpawnUpByCycleNumberEffect), nameof(ExtraBallSpawnUpByCycleNumberEffect))]
+[JsonDerivedType(typeof(ExtraBallSpawnUpEffect), nameof(ExtraBallSpawnUpEffect))]
+[JsonDerivedType(typeof(FinalRewardMultiplierEffect), nameof(FinalRewardMultiplierEffect))]
+[JsonDerivedType(typeof(GateHPReduceEffect), nameof(GateHPReduceEffect))]
+[JsonDerivedType(typeof(HpSpawnUpEffect), nameof(HpSpawnUpEffect))]
+[JsonDerivedType(typeof(MoneySpawnUpEffect), nameof(MoneySpawnUpEffect))]
+[JsonDerivedType(typeof(MonsterHPForLevelMultiplierEffect), nameof(MonsterHPForLevelMultiplierEffect))]
+[JsonDerivedType(typeof(MonsterHPLevelItemEffect), nameof(MonsterHPLevelItemEffect))]
+[JsonDerivedType(typeof(MonsterReduceHealthEffect), nameof(MonsterReduceHealthEffect))]
+[JsonDerivedType(typeof(OneTimeHealthRestorationEffect), nameof(OneTimeHealthRestorationEffect))]
+[JsonDerivedType(typeof(PitHealthUpEffect), nameof(PitHealthUpEffect))]
+[JsonDerivedType(typeof(PlayerEvasionChanceEffect), nameof(PlayerEvasionChanceEffect))]
+[JsonDerivedType(typeof(RegenerationUpEffect), nameof(RegenerationUpEffect))]
+[JsonDerivedType(typeof(SelectSkillOnStartWithBoostEffect), nameof(SelectSkillOnStartWithBoostEffect))]
+[JsonDerivedType(typeof(SkillBonusesOnStartEffect), nameof(SkillBonusesOnStartEffect))]
+[JsonDerivedType(typeof(SkillBonusesSpawnUpByCycleNumberEffect), nameof(SkillBonusesSpawnUpByCycleNumberEffect))]
+[JsonDerivedType(typeof(SophieDamageUpEffect), nameof(SophieDamageUpEffect))]
+[JsonDerivedType(typeof(SophiePercentDamageUpEffect), nameof(SophiePercentDamageUpEffect))]
+[JsonDerivedType(typeof(WeaponDamageUpEffect), nameof(WeaponDamageUpEffect))]
+[JsonDerivedType(typeof(BallBackLineDamageEffect), nameof(BallBackLineDamageEffect))]
+[JsonDerivedType(typeof(DisableMonstersEffect), nameof(DisableMonstersEffect))]
+[JsonDerivedType(typeof(ImmortalityByStepEffect), nameof(ImmortalityByStepEffect))]
+[JsonDerivedType(typeof(KillMonsterDoubleCoinsEffect), nameof(KillMonsterDoubleCoinsEffect))]
+[JsonDerivedType(typeof(ReflectDamageEffect), nameof(ReflectDamageEffect))]
+[JsonDerivedType(typeof(RessurectEffect), nameof(RessurectEffect))]
 public abstract class ItemEffect
 {
     /// <summary>The wearer of the one-argument calls.</summary>
