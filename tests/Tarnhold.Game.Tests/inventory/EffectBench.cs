@@ -38,6 +38,7 @@ internal sealed class EffectBench : IDisposable
         Container.BindInstance(Mover);
         Container.BindInstance(State);
         Container.BindInstance(Localization);
+        Container.Bind<IRandomSource>().FromInstance(EffectRolls);
         Container.Bind<IMonstersContainer>().FromInstance(Monsters);
         Container.Bind<IItemEffectBehaviourFactory>().FromInstance(new ItemEffectBehaviourContainerFactory(Container));
         Container.Bind<IHeartDropTuning>().FromInstance(Tuning);
@@ -71,6 +72,9 @@ internal sealed class EffectBench : IDisposable
     public Localization Localization { get; }
 
     public Tunings Tuning { get; } = new();
+
+    /// <summary>The chance rolls of the effect behaviours (the hero's evasion rolls are its own); 1 once the queue is empty, which never hits.</summary>
+    public Rolls EffectRolls { get; } = new();
 
     /// <summary>The shipped catalogue with its effects injected from this bench.</summary>
     public ItemsInfoContainer ShippedCatalogue()

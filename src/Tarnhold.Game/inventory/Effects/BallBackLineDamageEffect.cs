@@ -41,17 +41,19 @@ public sealed class BallBackLineDamageEffect : BehaviourItemEffect<BallBackLineD
             IMonstersContainer monstersContainer,
             ShootController shootController,
             Player player,
-            IMonsterViewResolver? monsterViews = null)
+            IMonsterViewResolver? monsterViews = null,
+            IRandomSource? random = null)
         {
             _monstersContainer = monstersContainer ?? throw new ArgumentNullException(nameof(monstersContainer));
             _shootController = shootController ?? throw new ArgumentNullException(nameof(shootController));
             _player = player ?? throw new ArgumentNullException(nameof(player));
             _monsterViews = monsterViews;
+            Random = random ?? SharedRandom.Instance;
         }
 
         public float Chance { get; set; }
 
-        public IRandomSource Random { get; set; } = SharedRandom.Instance;
+        public IRandomSource Random { get; set; }
 
         public override void OnActivate() => _shootController.BallCollisionHit += OnBallCollision;
 

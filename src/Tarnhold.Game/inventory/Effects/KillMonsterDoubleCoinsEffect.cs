@@ -28,11 +28,11 @@ public sealed class KillMonsterDoubleCoinsEffect : BehaviourItemEffect<KillMonst
         ValidateLevels(entry, nameof(_chance), _chance, (f, v) => entry.InRange(f, (int)MathF.Ceiling(v * 100f), 1, 100));
     }
 
-    public sealed class KillMonsterDoubleCoinsEffectBehaviour(ICoinDropTuning? moneySpawner = null) : ItemEffectBehaviour
+    public sealed class KillMonsterDoubleCoinsEffectBehaviour(ICoinDropTuning? moneySpawner = null, IRandomSource? random = null) : ItemEffectBehaviour
     {
         public float Chance { get; set; }
 
-        public IRandomSource Random { get; set; } = SharedRandom.Instance;
+        public IRandomSource Random { get; set; } = random ?? SharedRandom.Instance;
 
         public override void OnActivate()
         {

@@ -27,11 +27,11 @@ public sealed class ReflectDamageEffect : BehaviourItemEffect<ReflectDamageEffec
         ValidateLevels(entry, nameof(_chances), _chances, (f, v) => entry.InRange(f, (int)MathF.Ceiling(v * 100f), 1, 100));
     }
 
-    public sealed class ReflectDamageEffectBehaviour(Player player) : ItemEffectBehaviour
+    public sealed class ReflectDamageEffectBehaviour(Player player, IRandomSource? random = null) : ItemEffectBehaviour
     {
         public float Chance { get; set; }
 
-        public IRandomSource Random { get; set; } = SharedRandom.Instance;
+        public IRandomSource Random { get; set; } = random ?? SharedRandom.Instance;
 
         public override void OnActivate() => player.OnTakeDamage += OnTakeDamage;
 
