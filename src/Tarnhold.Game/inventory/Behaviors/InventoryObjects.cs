@@ -14,6 +14,8 @@ public sealed class InventoryObjects
 
     public required InventorySaveController SaveController { get; init; }
 
+    public required ItemsLootBoxController LootBoxes { get; init; }
+
     /// <summary>Adds the components to a new "Inventory" object; the save controller comes last, so it loads when the others are in place.</summary>
     public static InventoryObjects Create(Scene scene)
     {
@@ -25,6 +27,7 @@ public sealed class InventoryObjects
             Equipment = root.AddComponent<InventoryEquipment>(),
             Actions = root.AddComponent<InventoryActions>(),
             SaveController = root.AddComponent<InventorySaveController>(),
+            LootBoxes = root.AddComponent<ItemsLootBoxController>(),
         };
     }
 
@@ -36,5 +39,6 @@ public sealed class InventoryObjects
         container.BindInstance(Equipment);
         container.BindInstance(Actions);
         container.BindInstance(SaveController);
+        container.BindInstance(LootBoxes);
     }
 }
