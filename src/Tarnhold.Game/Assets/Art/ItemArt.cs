@@ -44,6 +44,8 @@ internal static class ItemArt
         Plain("item_slot_weapon", c => c.FillPolygon(SwordOutline(), Color.White)),
         Plain("item_slot_artifacts", c => c.FillPolygon(Polygons.Regular(Center, 34f, 6, 30f), Color.White)),
         Plain("item_charm_glow", CharmGlow),
+        new("loot_box_items", SpriteCategory.Icons, 128, 128, c => Chest(c, Palette.Wood, Palette.Gold)),
+        new("loot_box_charms", SpriteCategory.Icons, 128, 128, c => Chest(c, Palette.Violet, Palette.Silver)),
     ];
 
     private static SpriteRecipe Item(string key, Action<PixelCanvas> draw) =>
@@ -379,6 +381,31 @@ internal static class ItemArt
             l.FillCircle(Center, 7f, Palette.Charcoal);
         }, 2f);
         Ink.Gloss(c, new Vector2(42f, 42f), new Vector2(4f, 3f), 0.8f, 0f);
+    }
+
+    /// <summary>A loot box: a banded chest with a keyhole, in the box's own colours.</summary>
+    private static void Chest(PixelCanvas c, Color body, Color bands)
+    {
+        Ink.Part(c, l =>
+        {
+            l.FillRoundedRect(new Rect(14f, 56f, 100f, 58f), 8f, Down(Palette.Lighter(body, 0.15f), Palette.Darker(body, 0.3f), 56f, 114f));
+            l.FillRect(new Rect(30f, 56f, 12f, 58f), bands);
+            l.FillRect(new Rect(86f, 56f, 12f, 58f), bands);
+        }, 2.5f);
+        Ink.Part(c, l =>
+        {
+            l.FillPolygon(Curves.Join(Curves.Arc(new Vector2(64f, 56f), new Vector2(50f, 34f), 270f, 450f, 24), [new(114f, 60f), new(14f, 60f)]),
+                Down(Palette.Lighter(body, 0.3f), body, 22f, 60f));
+            l.FillRect(new Rect(30f, 24f, 12f, 36f), Palette.Darker(bands, 0.1f));
+            l.FillRect(new Rect(86f, 24f, 12f, 36f), Palette.Darker(bands, 0.1f));
+        }, 2.5f);
+        Ink.Part(c, l =>
+        {
+            l.FillRoundedRect(new Rect(52f, 50f, 24f, 28f), 5f, bands);
+            l.FillCircle(new Vector2(64f, 61f), 4f, Palette.Charcoal);
+            l.FillRect(new Rect(62f, 62f, 4f, 9f), Palette.Charcoal);
+        }, 2f);
+        Ink.Finish(c, 3f, 3f);
     }
 
     private static void CharmGlow(PixelCanvas c)

@@ -1,3 +1,5 @@
+using Inventory.Interfaces;
+using Inventory.UI;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 
@@ -16,7 +18,9 @@ public sealed class InventoryObjects
 
     public required ItemsLootBoxController LootBoxes { get; init; }
 
-    /// <summary>Adds the components to a new "Inventory" object; the save controller comes last, so it loads when the others are in place.</summary>
+    public required LootBoxOpenPanel LootBoxOpenPanel { get; init; }
+
+    /// <summary>Adds the components to a new "Inventory" object, and the loot-box panel on its own canvas.</summary>
     public static InventoryObjects Create(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -28,6 +32,7 @@ public sealed class InventoryObjects
             Actions = root.AddComponent<InventoryActions>(),
             SaveController = root.AddComponent<InventorySaveController>(),
             LootBoxes = root.AddComponent<ItemsLootBoxController>(),
+            LootBoxOpenPanel = LootBoxOpenPanel.Create(scene),
         };
     }
 
@@ -40,5 +45,7 @@ public sealed class InventoryObjects
         container.BindInstance(Actions);
         container.BindInstance(SaveController);
         container.BindInstance(LootBoxes);
+        container.BindInstance(LootBoxOpenPanel);
+        container.Bind<ILootBoxView>().FromInstance(LootBoxOpenPanel);
     }
 }
