@@ -20,6 +20,8 @@ public sealed class InventoryObjects
 
     public required LootBoxOpenPanel LootBoxOpenPanel { get; init; }
 
+    public required ItemsMergeController Merge { get; init; }
+
     /// <summary>Adds the components to a new "Inventory" object, and the loot-box panel on its own canvas.</summary>
     public static InventoryObjects Create(Scene scene)
     {
@@ -33,6 +35,7 @@ public sealed class InventoryObjects
             SaveController = root.AddComponent<InventorySaveController>(),
             LootBoxes = root.AddComponent<ItemsLootBoxController>(),
             LootBoxOpenPanel = LootBoxOpenPanel.Create(scene),
+            Merge = root.AddComponent<ItemsMergeController>(),
         };
     }
 
@@ -47,5 +50,6 @@ public sealed class InventoryObjects
         container.BindInstance(LootBoxes);
         container.BindInstance(LootBoxOpenPanel);
         container.Bind<ILootBoxView>().FromInstance(LootBoxOpenPanel);
+        container.BindInstance(Merge);
     }
 }

@@ -56,8 +56,7 @@ public sealed partial class InventorySaveController
                 loaded.Add((entity, record!.Equipped));
         }
 
-        _holdSaves++;
-        try
+        using (HoldSaves())
         {
             foreach (var (entity, _) in loaded)
             {
@@ -70,10 +69,6 @@ public sealed partial class InventorySaveController
                 if (worn)
                     _inventoryEquipment?.EquipItem(entity, false);
             }
-        }
-        finally
-        {
-            _holdSaves--;
         }
 
         // Two items stored as worn in one slot: the later one stays on, and the stored text should say so.

@@ -45,6 +45,16 @@ public sealed partial class InventorySaveController : Component
     }
 
     /// <summary>
+    /// Holds every save back until the answer is disposed, so a change made of several steps (a load, a merge)
+    /// is written once, whole, by the caller's own <see cref="SaveInventory"/> afterwards.
+    /// </summary>
+    public IDisposable HoldSaves()
+    {
+        _holdSaves++;
+        return new SaveHold(this);
+    }
+
+    /// <summary>
     /// Writes every owned item (and every record kept from an unknown entry), flushes the store and makes the
     /// whole-progress save. Nothing is written while the stored text could not be read: it stays as it was.
     /// </summary>
@@ -64,5 +74,18 @@ public sealed partial class InventorySaveController : Component
         _prefs.SetString(GameConstants.INVENTORY_ENTITIES_KEY, EngineJson.ToJson(save));
         _prefs.Save();
         SaveControllerProvider.Save();
+    }
+
+    private sealed class SaveHold(InventorySaveController owner) : IDisposable
+    {
+        private bool _released;
+
+        public void Dispose()
+        {
+            if (_released)
+                return;
+            _released = true;
+            owner._holdSaves--;
+        }
     }
 }
