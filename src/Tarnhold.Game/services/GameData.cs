@@ -2,6 +2,7 @@ using Controllers.Skins;
 using Core.PlayersLevels;
 using Scriptables.Products;
 using Tarnhold.Economy;
+using Inventory.Scriptables;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Core.Data;
@@ -42,6 +43,7 @@ public sealed class GameData
     public required ProductItemsContainer ProductItemsContainer { get; init; }
 
     public required DailyRewardsContainer DailyRewardsContainer { get; init; }
+    public required ItemsInfoContainer ItemsInfoContainer { get; init; }
 
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder)
@@ -71,5 +73,6 @@ public sealed class GameData
         SkinsDataContainer = DataAssets.Load<SkinsDataContainer>(dataFolder),
         ProductItemsContainer = DataAssets.Load<ProductItemsContainer>(dataFolder),
         DailyRewardsContainer = DataAssets.Load<DailyRewardsContainer>(dataFolder),
+        ItemsInfoContainer = DataAssets.Load<ItemsInfoContainer>(dataFolder),
     };
 }

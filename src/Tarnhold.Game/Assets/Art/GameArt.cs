@@ -38,6 +38,7 @@ public static class GameArt
         .. UiArt.Recipes,
         .. UiGlyphArt.Recipes,
         .. UiKitArt.Recipes,
+        .. ItemArt.Recipes,
     ];
 
     public static IEnumerable<string> Names => Recipes.Select(r => r.Name);

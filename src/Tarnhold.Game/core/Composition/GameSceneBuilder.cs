@@ -2,6 +2,7 @@ using System.Numerics;
 using Ads.Reward;
 using Controllers.Skins;
 using DonateStore;
+using Inventory.Behaviors;
 using Tarnhold.Combat;
 using Tarnhold.Economy;
 using Tarnhold.Engine.Graphics;
@@ -134,6 +135,8 @@ public static class GameSceneBuilder
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
         root._fieldSettings = services.Data.FieldSettings;
+        root._itemsInfoContainer = services.Data.ItemsInfoContainer;
+        root._inventory = InventoryObjects.Create(scene);
 
         new SceneContext(scene, root).Run();
         return root;

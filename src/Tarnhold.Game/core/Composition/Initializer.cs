@@ -7,6 +7,10 @@ using Tarnhold.Core.Monsters;
 using CoreStats.Services;
 using DonateStore;
 using Scriptables.Products;
+using Inventory.Behaviors;
+using Inventory.Interfaces;
+using Inventory.Scriptables;
+using Inventory.Services;
 using Tarnhold.Combat;
 using Tarnhold.Economy;
 using Tarnhold.Engine.Injection;
@@ -62,6 +66,8 @@ public sealed class Initializer : Component, IInstaller
     internal MonstersSettings _monstersSettings = null!;
     internal BlockersSettingsContainer blockersSettingsContainer = new();
     internal BattleObjects _battle = null!;
+    internal ItemsInfoContainer _itemsInfoContainer = null!;
+    internal InventoryObjects _inventory = null!;
 
     private SaveController? _saveController;
 
@@ -87,6 +93,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindTickable(monsters);
         container.Bind<IBlockersContainer>().FromInstance(blockers);
         container.BindTickable(blockers);
+        container.Bind<IItemEffectBehaviourFactory>().FromInstance(new ItemEffectBehaviourContainerFactory(container)); // (4)
         container.Bind<GameState>().AsSingle().NonLazy();
         var gameState = container.Resolve<GameState>();
 
@@ -123,12 +130,15 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_expByLevelSettings);
         container.BindInstance(_bonusController);
         container.BindInstance(_skillMenu);
+        container.BindInstance(_itemsInfoContainer);
+        _inventory.Bind(container);
 
         // The hero reads its level from a loaded snapshot, so it is made before the save service lets that go.
         var player = new Player(_playerDataSettings, currencies, _skillsUpgrades, _playerLevelSettings, _expByLevelSettings,
             _bonusController, _prefs);
         container.BindInstance(player);
         container.BindInstance(player.BallContainer);
+        container.QueueForInject(_itemsInfoContainer);                                                  // (9)
         container.BindInstance(_playerView);
         container.BindInstance(_levelContainer);
         container.BindInstance(_monstersSettings);

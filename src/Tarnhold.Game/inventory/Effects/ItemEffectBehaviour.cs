@@ -1,9 +1,16 @@
 namespace Inventory.Scriptables.Effects;
 
-/// <summary>The run-time part of an item effect: it attaches its handlers when activated and detaches them when not.</summary>
+/// <summary>
+/// The run-time part of a behaviour effect: it attaches its handlers to battle events when activated and
+/// detaches them when deactivated. The hero keeps these under the effect asset that made them.
+/// </summary>
 public abstract class ItemEffectBehaviour
 {
-    public abstract void OnActivate();
+    public virtual void OnActivate()
+    {
+    }
 
-    public abstract void OnDeactivate();
+    public virtual void OnDeactivate()
+    {
+    }
 }
