@@ -8,7 +8,7 @@ namespace Tarnhold.Combat;
 /// The skill roulette's pool: the cards not yet drawn since it was last filled, drawn by weight. Items raise or
 /// lower a skill's weight for the rest of the scene.
 /// </summary>
-public sealed class ScrollBonusContainer : Component
+public sealed class ScrollBonusContainer : Component, global::Inventory.Interfaces.ISkillDropChances
 {
     private readonly List<SkillView> _avaliableSkillsToRoulette = [];
     private readonly Dictionary<SkillType, float> _skillDropChances = [];

@@ -130,6 +130,11 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_expByLevelSettings);
         container.BindInstance(_bonusController);
         container.BindInstance(_skillMenu);
+        // Item effects tune the drops, the skill roulette and the hits behind monsters through these faces.
+        container.Bind<global::Inventory.Interfaces.IHeartDropTuning>().FromInstance(_battle.HpSpawner);
+        container.Bind<global::Inventory.Interfaces.ICoinDropTuning>().FromInstance(_battle.MoneySpawner);
+        container.Bind<global::Inventory.Interfaces.ISkillDropChances>().FromInstance(_skillMenu.ScrollBonusContainer!);
+        container.Bind<global::Inventory.Interfaces.IMonsterViewResolver>().FromInstance(new MonsterViewResolver());
         container.BindInstance(_itemsInfoContainer);
         _inventory.Bind(container);
 

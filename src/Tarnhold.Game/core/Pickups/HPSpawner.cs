@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnhold.Combat;
 using Core.Interfaces;
+using Inventory.Interfaces;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Tarnhold.Core;
 /// Sometimes drops a heart where a monster died, by the chance of the monster's tier in the biome in force; the
 /// hearts lie on the field until the collector flies them to the hero. Items raise the chance.
 /// </summary>
-public sealed class HPSpawner : Component
+public sealed class HPSpawner : Component, IHeartDropTuning
 {
     public const int DropDelayMilliseconds = 300;
 

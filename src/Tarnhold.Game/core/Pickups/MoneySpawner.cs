@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnhold.Combat;
 using Core.Interfaces;
+using Inventory.Interfaces;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
@@ -11,7 +12,7 @@ namespace Tarnhold.Core;
 /// Drops a coin where a monster with a money reward died; the coins lie on the field until the collector flies
 /// them to the run's wallet at the end of the volley. Item effects raise the coins' worth and listen to the drops.
 /// </summary>
-public sealed class MoneySpawner : Component
+public sealed class MoneySpawner : Component, ICoinDropTuning
 {
     /// <summary>The coin falls a moment after the monster's death, once its death show has begun.</summary>
     public const int DropDelayMilliseconds = 300;
@@ -27,6 +28,15 @@ public sealed class MoneySpawner : Component
 
     /// <summary>A coin was dropped by a dying monster.</summary>
     public event Action<MoneyView, Monster>? OnSpawnMoney;
+
+    // Item effects hear of the same drops through the coin's narrower face.
+    private event Action<IDroppedCoin, Monster>? OnSpawnCoin;
+
+    event Action<IDroppedCoin, Monster>? ICoinDropTuning.OnSpawnMoney
+    {
+        add => OnSpawnCoin += value;
+        remove => OnSpawnCoin -= value;
+    }
 
     public string MoneyTemplate { get; set; } = PickupTemplates.Coin;
 
@@ -110,6 +120,7 @@ public sealed class MoneySpawner : Component
         coin.Value = CoinValue(reward);
         _moneyViews.Add(coin);
         OnSpawnMoney?.Invoke(coin, monster);
+        OnSpawnCoin?.Invoke(coin, monster);
     }
 
     // Every coin under the parent goes, also one a collection was still flying.
