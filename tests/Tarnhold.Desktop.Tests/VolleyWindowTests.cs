@@ -31,13 +31,20 @@ public class VolleyWindowTests(ITestOutputHelper output)
         using var game = DesktopProgram.Launch(data.Path, "--frames", "200000");
         string window = XDisplay.FindWindow("Tarnhold", Patience) ?? throw new Xunit.Sdk.XunitException($"No window opened.\n{game.Stop()}");
 
-        Assert.True(XDisplay.WaitFor(window, frame => Green(frame, 130, 700, 410, 775) > 5000, Patience), $"No main menu.\n{game.Stop()}");
-        // The menu fades in; a click during the fade would land on nothing.
-        Thread.Sleep(1500);
-        XDisplay.Click(window, PlayX, PlayY);
-        Assert.True(XDisplay.WaitFor(window, frame => Green(frame, 30, 150, 510, 840) > 100_000, Patience), $"No battle field.\n{game.Stop()}");
+        Check(XDisplay.WaitFor(window, frame => Green(frame, 130, 700, 410, 775) > 5000, Patience), game, "No main menu.");
+        window = XDisplay.FindWindow("Tarnhold", Patience) ?? window;
+        // The loading screen's bar can look like the button, and a click while the menu fades in lands on nothing:
+        // press Play until the battle field shows.
+        bool inBattle = false;
+        for (var attempt = 0; attempt < 8 && !inBattle; attempt++)
+        {
+            XDisplay.Click(window, PlayX, PlayY);
+            inBattle = XDisplay.WaitFor(window, frame => Green(frame, 30, 150, 510, 840) > 100_000, TimeSpan.FromSeconds(5));
+        }
+
+        Check(inBattle, game, $"No battle field ({XDisplay.LastError}).");
         // The run's first turn: the hero's balls wait at its feet, nothing white stands on the grass.
-        Assert.True(XDisplay.WaitFor(window, frame => Light(frame) < 40, Patience), $"The field is not clear before the volley.\n{game.Stop()}");
+        Check(XDisplay.WaitFor(window, frame => Light(frame) < 40, Patience), game, "The field is not clear before the volley.");
 
         XDisplay.MoveTo(window, PressX, PressY);
         XDisplay.Press();
@@ -49,19 +56,26 @@ public class VolleyWindowTests(ITestOutputHelper output)
         Thread.Sleep(300);
         var flying = XDisplay.Grab(window);
 
-        Assert.True(Light(aiming) > 150, $"No aim guide while aiming ({Light(aiming)} light pixels).\n{game.Stop()}");
-        Assert.True(Light(flying) > 150, $"No ball in flight after the release ({Light(flying)} light pixels).\n{game.Stop()}");
+        Check(Light(aiming) > 150, game, $"No aim guide while aiming ({Light(aiming)} light pixels).");
+        Check(Light(flying) > 150, game, $"No ball in flight after the release ({Light(flying)} light pixels).");
 
         // Once every ball is back the turn is the player's again: a new press shows the guide anew.
-        Assert.True(XDisplay.WaitFor(window, frame => Light(frame) < 40, Patience), $"The volley never ended.\n{game.Stop()}");
+        Check(XDisplay.WaitFor(window, frame => Light(frame) < 40, Patience), game, "The volley never ended.");
         Thread.Sleep(500);
         XDisplay.MoveTo(window, PressX, PressY);
         XDisplay.Press();
         Thread.Sleep(200);
         XDisplay.MoveTo(window, AimX + 120, AimY);
-        Assert.True(XDisplay.WaitFor(window, frame => Light(frame) > 150, TimeSpan.FromSeconds(5)), $"No aim guide on the next turn.\n{game.Stop()}");
+        Check(XDisplay.WaitFor(window, frame => Light(frame) > 150, TimeSpan.FromSeconds(5)), game, "No aim guide on the next turn.");
         XDisplay.Release();
-        Assert.False(game.HasExited, game.Stop());
+        Check(!game.HasExited, game, "The game quit.");
+    }
+
+    // The message is made only on failure: stopping the game to read its output must not happen on success.
+    private static void Check(bool condition, DesktopProgram.RunningProgram game, string message)
+    {
+        if (!condition)
+            Assert.Fail($"{message}\n{game.Stop()}");
     }
 
     private static int Green(PixelCanvas frame, int left, int top, int right, int bottom)

@@ -10,6 +10,9 @@ namespace Tarnhold.Desktop.Tests;
 /// </summary>
 internal static class XDisplay
 {
+    /// <summary>What the last tool wrote to its error stream, for failure messages.</summary>
+    public static string LastError { get; private set; } = "";
+
     public static bool HasTools => Exists("xdotool") && Exists("xwd");
 
     /// <summary>The id of the first window titled <paramref name="title"/>, waiting for it to open.</summary>
@@ -18,9 +21,10 @@ internal static class XDisplay
         var until = DateTime.UtcNow + within;
         while (DateTime.UtcNow < until)
         {
-            var found = Run("xdotool", "search", "--name", "^" + title + "$").Trim();
+            // Only a mapped window: the program's display probe opens and closes a window of the same name first.
+            var found = Run("xdotool", "search", "--onlyvisible", "--name", "^" + title + "$").Trim();
             if (found.Length > 0)
-                return found.Split('\n')[0].Trim();
+                return found.Split('\n')[^1].Trim();
             Thread.Sleep(100);
         }
 
@@ -107,8 +111,10 @@ internal static class XDisplay
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
+        LastError = error.Result;
         return output;
     }
 }
