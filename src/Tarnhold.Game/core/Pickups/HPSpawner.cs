@@ -3,7 +3,6 @@ using Tarnhold.Combat;
 using Core.Interfaces;
 using Inventory.Interfaces;
 using Tarnhold.Core.Monsters;
-using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Services;
 
@@ -26,7 +25,7 @@ public sealed class HPSpawner : Component, IHeartDropTuning
     private TurnManager? _turnManager;
     private MonsterTierSpawnSettings[] _currentTiers = [];
 
-    public HPSpawner() => _onDie = (monster, _source) => _ = DropLoggedAsync(monster);
+    public HPSpawner() => _onDie = (monster, _source) => _ = PickupDrops.RunLogged(() => DropAsync(monster), $"Heart drop of {monster}");
 
     public HPSpawnSettings HPSpawnSettings { get; set; } = new();
 
@@ -100,19 +99,6 @@ public sealed class HPSpawner : Component, IHeartDropTuning
 
     private void OnMonsterAdded(Monster monster) => monster.Die += _onDie;
 
-    // Nobody awaits a drop: a failure is logged rather than lost.
-    private async Task DropLoggedAsync(Monster monster)
-    {
-        try
-        {
-            await DropAsync(monster);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Heart drop of {monster}");
-        }
-    }
-
     private async Task DropAsync(Monster monster)
     {
         if (BuildSettings.Instance.GameMode == GameModeType.LevelsStages)
@@ -122,14 +108,7 @@ public sealed class HPSpawner : Component, IHeartDropTuning
         CurrentChance = chance;
         if (chance <= 0f || SharedRandom.Instance.Value * 100f >= chance)
             return;
-        try
-        {
-            await Host.Timers.Delay(DropDelayMilliseconds, ignoreTimeScale: false, DestroyCancellation);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        await Host.Timers.Delay(DropDelayMilliseconds, ignoreTimeScale: false, DestroyCancellation);
 
         if (_hpPool == null)
             return;
@@ -140,16 +119,5 @@ public sealed class HPSpawner : Component, IHeartDropTuning
         _hpViews.Add(heart);
     }
 
-    private void Clear()
-    {
-        if (HPParrent != null)
-        {
-            HPParrent.SceneObject.GetComponentsInChildren(_found);
-            foreach (var heart in _found)
-                heart.SceneObject.Destroy();
-            _found.Clear();
-        }
-
-        _hpViews.Clear();
-    }
+    private void Clear() => PickupDrops.Sweep(HPParrent, _found, _hpViews);
 }

@@ -3,7 +3,6 @@ using Tarnhold.Combat;
 using Core.Interfaces;
 using Inventory.Interfaces;
 using Tarnhold.Core.Monsters;
-using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
 
 namespace Tarnhold.Core;
@@ -24,7 +23,7 @@ public sealed class MoneySpawner : Component, ICoinDropTuning
     private IMonstersContainer? _monstersContainer;
     private GameState? _gameState;
 
-    public MoneySpawner() => _onDie = (monster, _source) => _ = DropLoggedAsync(monster);
+    public MoneySpawner() => _onDie = (monster, _source) => _ = PickupDrops.RunLogged(() => DropAsync(monster), $"Coin drop of {monster}");
 
     /// <summary>A coin was dropped by a dying monster.</summary>
     public event Action<MoneyView, Monster>? OnSpawnMoney;
@@ -85,30 +84,10 @@ public sealed class MoneySpawner : Component, ICoinDropTuning
 
     private void OnMonsterAdded(Monster monster) => monster.Die += _onDie;
 
-    // Nobody awaits a drop: a failure is logged rather than lost.
-    private async Task DropLoggedAsync(Monster monster)
-    {
-        try
-        {
-            await DropAsync(monster);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Coin drop of {monster}");
-        }
-    }
-
     private async Task DropAsync(Monster monster)
     {
         monster.Die -= _onDie;
-        try
-        {
-            await Host.Timers.Delay(DropDelayMilliseconds, ignoreTimeScale: false, DestroyCancellation);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        await Host.Timers.Delay(DropDelayMilliseconds, ignoreTimeScale: false, DestroyCancellation);
 
         int reward = monster.MoneyReward;
         if (reward <= 0 || _moneyPool == null)
@@ -124,16 +103,5 @@ public sealed class MoneySpawner : Component, ICoinDropTuning
     }
 
     // Every coin under the parent goes, also one a collection was still flying.
-    private void Clear()
-    {
-        if (MoneyParrent != null)
-        {
-            MoneyParrent.SceneObject.GetComponentsInChildren(_found);
-            foreach (var coin in _found)
-                coin.SceneObject.Destroy();
-            _found.Clear();
-        }
-
-        _moneyViews.Clear();
-    }
+    private void Clear() => PickupDrops.Sweep(MoneyParrent, _found, _moneyViews);
 }
