@@ -4,5 +4,5 @@ namespace Tarnhold.Ui;
 public sealed record GameMenus(
     InterfaceManager InterfaceManager,
     InputController InputController,
-    PlaceholderMainMenu MainMenu,
+    MainMenu MainMenu,
     PlaceholderGameMenu GameMenu);

@@ -104,6 +104,9 @@ public static class GameSceneBuilder
         root._bossesPoolContainer = services.Data.BossesPoolContainer.AttachPreferences(services.Prefs);
         root._interfaceManager = menus.InterfaceManager;
         root._inputController = menus.InputController;
+        root._mainMenu = menus.MainMenu;
+        menus.MainMenu.LevelContainer = services.Data.LevelContainer;
+        menus.MainMenu.MonstersSettings = services.Data.MonstersSettings;
         root._fieldController = fieldController;
         root._playerView = hero;
 
@@ -134,6 +137,7 @@ public static class GameSceneBuilder
             Field = fieldController,
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
+        menus.MainMenu.TurnManager = root._battle.TurnManager;
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);

@@ -52,6 +52,7 @@ public sealed class Initializer : Component, IInstaller
     internal DbStorageSaveController _dbStorageSaveController = null!;
     internal InterfaceManager _interfaceManager = null!;
     internal InputController _inputController = null!;
+    internal MainMenu _mainMenu = null!;
     internal IFieldSettings _fieldSettings = null!;
     internal FieldController _fieldController = null!;
     internal PlayerDataSettings _playerDataSettings = null!;
@@ -125,6 +126,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindSequence<Currency>(currencies);
         container.BindInstance(_inputController);
         container.BindInstance(_interfaceManager);
+        container.BindInstance(_mainMenu);
         container.BindInstance(_playerDataSettings);
         container.BindInstance(_playerLevelSettings);
         container.BindInstance(_expByLevelSettings);
@@ -208,6 +210,8 @@ public sealed class Initializer : Component, IInstaller
         _battle.HpCollector.Initialize(player, hpPool);                                                // (21)
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
+        _mainMenu.Mover = container.Resolve<Mover>();
+        _mainMenu.Initialize(currencies.First(c => c.Type == CurrencyType.Energy));                                                       // (26)
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),

@@ -114,7 +114,7 @@ public sealed class BonusControllerTests : IDisposable
     [Theory]
     [InlineData(true, "1,6 1,7")]
     [InlineData(false, "1,8 1,6")]
-    public void PickupsStepDownOneRowInListOrderOntoCellsFreedBeforeThem(bool lowerFirst, string after)
+    public async Task PickupsStepDownOneRowInListOrderOntoCellsFreedBeforeThem(bool lowerFirst, string after)
     {
         Restart();
         if (lowerFirst)
@@ -131,7 +131,8 @@ public sealed class BonusControllerTests : IDisposable
         var moving = OnLoop(_bonus.Move);
         Wait(1.25);
 
-        Assert.True(moving.IsCompletedSuccessfully);
+        // The tweens ended on the loop; the joined task may finish a moment later off it.
+        await moving.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Equal(after, string.Join(" ", _bonus.BonusesView.Select(v => $"{v.X},{v.Y}")));
     }
 

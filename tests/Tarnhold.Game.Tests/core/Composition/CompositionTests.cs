@@ -75,11 +75,13 @@ public class CompositionTests
         var prefs = new CountingStore();
         using var game = new GameScene(prefs);
         game.Step();
+        // The main menu saves each time it is shown, the first time when the scene starts.
+        int shown = prefs.Saves;
 
         game.Host.NotifyPause(true);
         game.Host.NotifyPause(false);
         game.Host.NotifyQuit();
-        Assert.Equal(3, prefs.Saves);
+        Assert.Equal(shown + 3, prefs.Saves);
     }
 
     private sealed class CountingStore : MemoryPreferenceStore

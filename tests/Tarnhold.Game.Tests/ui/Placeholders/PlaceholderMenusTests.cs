@@ -35,6 +35,7 @@ public sealed class PlaceholderMenusTests : IDisposable
             new SceneContext(scene, new Installer(c =>
             {
                 c.BindInstance(_localization);
+                c.BindInstance<IPreferenceStore>(_prefs);
                 c.BindSequence<Currency>(_wallets);
             })).Run();
             _menus.InterfaceManager.Initialize(_gameState);
@@ -63,7 +64,7 @@ public sealed class PlaceholderMenusTests : IDisposable
         int restarts = 0;
         _gameState.Restarted += () => restarts++;
 
-        Click(Menus.MainMenu.StartButton!);
+        Click(Menus.MainMenu.StartGameButton!);
 
         Assert.Equal(1, restarts);
         Assert.Equal(MenuName.Game, _gameState.CurrentTab.Value);
@@ -75,7 +76,7 @@ public sealed class PlaceholderMenusTests : IDisposable
         Assert.Equal(MenuName.Main, _gameState.CurrentTab.Value);
         Assert.True(Menus.MainMenu.SceneObject.ActiveInHierarchy);
 
-        Click(Menus.MainMenu.StartButton!);
+        Click(Menus.MainMenu.StartGameButton!);
         Click(Menus.GameMenu.BackButton!);
         Assert.Equal(MenuName.Main, _gameState.CurrentTab.Value);
         Assert.Equal(2, restarts);

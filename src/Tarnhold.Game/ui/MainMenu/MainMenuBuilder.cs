@@ -1,0 +1,207 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Core;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+
+namespace Tarnhold.Ui;
+
+/// <summary>
+/// Builds the main menu in canvas units of the 1080 x 1920 portrait reference: wallets and settings on top, the
+/// stage title over its preview, the start and stage buttons, a row of feature buttons with their marks, and the
+/// quit and game-completed panels over it all.
+/// </summary>
+public static class MainMenuBuilder
+{
+    public const string TitleKey = "Menu.Title";
+    public const string PlayKey = "Menu.Play";
+    public const string StagesKey = "Menu.Stages";
+    public const string SettingsKey = "Menu.Settings";
+    public const string ShopKey = "Menu.Shop";
+    public const string StoreKey = "Menu.Store";
+    public const string SkinsKey = "Menu.Skins";
+    public const string InventoryKey = "Menu.Inventory";
+    public const string KnowledgeKey = "Menu.Knowledge";
+    public const string DailyKey = "Menu.Daily";
+    public const string InviteKey = "Menu.Invite";
+    public const string SkinsLockedKey = "Menu.SkinsLocked";
+    public const string QuitTitleKey = "Menu.QuitTitle";
+    public const string QuitKey = "Menu.Quit";
+    public const string CancelKey = "Menu.Cancel";
+    public const string CompletedTitleKey = "Menu.CompletedTitle";
+    public const string CompletedTextKey = "Menu.CompletedText";
+    public const string ContinueKey = "Menu.Continue";
+
+    public static IReadOnlyList<string> TextKeys { get; } =
+    [
+        TitleKey, PlayKey, StagesKey, SettingsKey, ShopKey, StoreKey, SkinsKey, InventoryKey, KnowledgeKey, DailyKey,
+        InviteKey, SkinsLockedKey, QuitTitleKey, QuitKey, CancelKey, CompletedTitleKey, CompletedTextKey, ContinueKey,
+        MainMenu.StageKey,
+    ];
+
+    public static MainMenu Build(Scene scene, InputController input)
+    {
+        using var build = scene.BeginBuild();
+        var canvas = UiLook.CreateCanvas(scene, "MainMenuCanvas");
+        var root = UiBuilder.CreatePanel(canvas, "MainMenu", UiLook.Backdrop);
+        var menu = root.AddComponent<MainMenu>();
+        menu.InputController = input;
+        var column = UiLook.CreateColumn(root);
+
+        BuildTopBar(column, menu);
+        var title = UiLook.CreateLabel(column, "Title", TitleKey, 110f, Palette.Gold, new Vector2(1000f, 150f), style: FontStyle.Bold);
+        title.RectTransform.AnchoredPosition = new Vector2(0f, 690f);
+        menu.CurrentStageText = UiBuilder.CreateText(column, "StageTitle", "", 68f, Alignment.MiddleCenter, UiLook.Light, new Vector2(900f, 100f));
+        menu.CurrentStageText.Style = FontStyle.Bold;
+        menu.CurrentStageText.RectTransform.AnchoredPosition = new Vector2(0f, 560f);
+        BuildPreview(column, menu);
+
+        menu.StartGameButton = UiLook.CreateButton(column, "StartButton", SpriteNames.ButtonGreen, Palette.Green, PlayKey, new Vector2(600f, 180f), 76f);
+        Place(menu.StartGameButton, 0f, -300f);
+        menu.ChooseStageButton = UiLook.CreateButton(column, "StagesButton", SpriteNames.ButtonBlue, Palette.Blue, StagesKey, new Vector2(460f, 120f), 52f);
+        Place(menu.ChooseStageButton, 0f, -480f);
+        menu.InviteFriendsButton = UiLook.CreateButton(column, "InviteButton", SpriteNames.ButtonYellow, Palette.Gold, InviteKey, new Vector2(300f, 100f), 40f);
+        Place(menu.InviteFriendsButton, 360f, -480f);
+        BuildFeatureRow(column, menu);
+
+        BuildUnlockPopUp(root, menu);
+        BuildExitPanel(root, menu);
+        BuildCompletedPanel(root, menu);
+        return menu;
+    }
+
+    private static void BuildTopBar(RectTransform column, MainMenu menu)
+    {
+        var wallets = UiLook.Sliced(UiBuilder.CreateImage(column, "Wallets", new Vector2(800f, 130f)), SpriteNames.PanelDark, Palette.Slate);
+        wallets.RectTransform.AnchoredPosition = new Vector2(-120f, 850f);
+        var row = UiBuilder.AddHorizontalLayout(wallets, spacing: 20f, padding: new Padding(30f, 30f, 20f, 20f));
+        row.ChildControlWidth = true;
+        row.ChildForceExpandWidth = true;
+        AddWallet(wallets, CurrencyType.Money, SpriteNames.IconMoney);
+        AddWallet(wallets, CurrencyType.Crystals, SpriteNames.IconCrystals);
+        AddWallet(wallets, CurrencyType.Energy, SpriteNames.IconEnergy);
+        menu.SettingsButton = UiLook.CreateButton(column, "SettingsButton", SpriteNames.ButtonBlue, Palette.Blue, SettingsKey, new Vector2(200f, 130f), 38f);
+        Place(menu.SettingsButton, 420f, 850f);
+    }
+
+    private static void AddWallet(Image row, CurrencyType type, string iconSprite)
+    {
+        var cell = UiBuilder.CreateRect(row, type.ToString());
+        var icon = UiLook.CreatePicture(cell, "Icon", new Vector2(80f, 80f), iconSprite, Palette.Gold);
+        icon.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        icon.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        var value = UiBuilder.CreateText(cell, "Value", "0", 54f, Alignment.MiddleLeft, UiLook.Light);
+        value.Style = FontStyle.Bold;
+        value.RectTransform.Stretch(left: 94f);
+        var view = cell.AddComponent<PlaceholderWalletView>();
+        view.Type = type;
+        view.ValueLabel = value;
+    }
+
+    private static void BuildPreview(RectTransform column, MainMenu menu)
+    {
+        var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "PreviewPanel", new Vector2(920f, 640f)), SpriteNames.PanelDark, Palette.Slate);
+        panel.RectTransform.AnchoredPosition = new Vector2(0f, 180f);
+        menu.PreviewPanel = panel.SceneObject;
+        // The biome's backdrop, when the stage data names one; until then a quiet night sky.
+        var background = UiBuilder.CreateImage(panel, "Background", new Vector2(860f, 580f), Palette.Night);
+        background.RaycastTarget = false;
+        menu.LevelPreviewBackground = background;
+
+        var field = UiBuilder.CreateRect(panel, "Field", new Vector2(560f, 448f));
+        field.AnchoredPosition = new Vector2(0f, 40f);
+        var preview = panel.AddComponent<StagePreview>();
+        preview.Field = field;
+        preview.GoalText = UiBuilder.CreateText(panel, "Goal", "", 44f, Alignment.MiddleCenter, UiLook.Light, new Vector2(860f, 80f));
+        preview.GoalText.RectTransform.AnchoredPosition = new Vector2(0f, -250f);
+        menu.Preview = preview;
+
+        // A press on the picture opens the stage list, as the stages button does.
+        var hit = panel.AddComponent<Button>();
+        hit.TargetGraphic = panel;
+        hit.Transition = SelectableTransition.None;
+        menu.LevelsPreviewButton = hit;
+    }
+
+    private static void BuildFeatureRow(RectTransform column, MainMenu menu)
+    {
+        var row = UiBuilder.CreateRect(column, "Features", new Vector2(1040f, 170f));
+        row.AnchoredPosition = new Vector2(0f, -740f);
+        var layout = UiBuilder.AddHorizontalLayout(row, spacing: 12f);
+        layout.ChildControlWidth = true;
+        layout.ChildForceExpandWidth = true;
+        menu.ShopButton = Feature(row, "ShopButton", ShopKey, SpriteNames.IconDamage, out var shopMark);
+        menu.BottomTraderButtonMark = shopMark;
+        menu.DonateStoreButton = Feature(row, "StoreButton", StoreKey, SpriteNames.IconCrystals, out _);
+        menu.SkinsButton = Feature(row, "SkinsButton", SkinsKey, SpriteNames.Hero, out var skinsMark);
+        menu.SkinsButtonMark = skinsMark;
+        var skins = menu.SkinsButton.AddComponent<SkinsMenuButton>();
+        skins.MainMenu = menu;
+        menu.InventoryButton = Feature(row, "InventoryButton", InventoryKey, SpriteNames.Slot, out var inventoryMark);
+        menu.InventoryButtonMark = inventoryMark;
+        menu.KnowledgeBaseButton = Feature(row, "KnowledgeButton", KnowledgeKey, SpriteNames.MonsterSkeleton, out _);
+        menu.DailyRewardButton = Feature(row, "DailyButton", DailyKey, SpriteNames.Star, out _);
+    }
+
+    private static Button Feature(RectTransform row, string name, string key, string icon, out SceneObject mark)
+    {
+        var button = UiLook.CreateButton(row, name, SpriteNames.ButtonGrey, Palette.Slate, key, new Vector2(160f, 170f), 30f);
+        var label = button.SceneObject.Find("Label")!.GetComponent<Text>()!;
+        label.RectTransform.Stretch(bottom: 10f, top: 110f);
+        var picture = UiLook.CreatePicture(button, "Icon", new Vector2(86f, 86f), icon, Palette.Cream);
+        picture.RectTransform.AnchoredPosition = new Vector2(0f, 26f);
+        var dot = UiLook.CreatePicture(button, "Mark", new Vector2(48f, 48f), UiKitArt.NewMark, Palette.Red);
+        dot.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+        dot.RectTransform.AnchoredPosition = new Vector2(-12f, -12f);
+        dot.SceneObject.SetActive(false);
+        mark = dot.SceneObject;
+        return button;
+    }
+
+    private static void BuildUnlockPopUp(Image root, MainMenu menu)
+    {
+        // Parked just beyond the right edge; it slides in by its own width when the skins button explains itself.
+        var popUp = UiLook.Sliced(UiBuilder.CreateImage(root, "SkinsUnlockPopUp", new Vector2(319f, 120f)), SpriteNames.PanelDark, Palette.Slate);
+        popUp.RaycastTarget = false;
+        popUp.RectTransform.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        popUp.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        popUp.RectTransform.AnchoredPosition = new Vector2(10f, 360f);
+        var text = UiLook.CreateLabel(popUp, "Text", SkinsLockedKey, 36f, UiLook.Light);
+        text.Wrapping = true;
+        text.RectTransform.Stretch(20f, 10f, 20f, 10f);
+        menu.SkinButtonUnlockPopUp = popUp.RectTransform;
+    }
+
+    private static void BuildExitPanel(Image root, MainMenu menu)
+    {
+        var panel = PanelBuilder.CreateInfoPanel<AboutViewPanel>(root, "ExitPanel", new Vector2(860f, 520f), QuitTitleKey, closeButton: false);
+        menu.ExitButton = UiLook.CreateButton(panel.Panel!, "ExitButton", SpriteNames.ButtonRed, Palette.Red, QuitKey, new Vector2(320f, 140f), 56f);
+        Place(menu.ExitButton, -190f, -120f);
+        menu.CancelButton = UiLook.CreateButton(panel.Panel!, "CancelButton", SpriteNames.ButtonGreen, Palette.Green, CancelKey, new Vector2(320f, 140f), 56f);
+        Place(menu.CancelButton, 190f, -120f);
+        menu.ExitPanel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static void BuildCompletedPanel(Image root, MainMenu menu)
+    {
+        var info = PanelBuilder.CreateInfoPanel<AboutViewPanel>(root, "GameCompletedPanel", new Vector2(880f, 700f), CompletedTitleKey);
+        var message = UiLook.CreateLabel(info.Panel!, "Message", CompletedTextKey, 48f, UiLook.Ink, new Vector2(760f, 320f));
+        message.Wrapping = true;
+        message.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+        var continueButton = UiLook.CreateButton(info.Panel!, "ContinueButton", SpriteNames.ButtonGreen, Palette.Green, ContinueKey, new Vector2(420f, 140f), 56f);
+        Place(continueButton, 0f, -230f);
+        var completed = info.AddComponent<GameCompletedPanel>();
+        completed.MainPanel = info.SceneObject;
+        completed.CloseMenuButton = info.CloseButton;
+        completed.ContinueButton = continueButton;
+        // The cross closes it through the completed panel, which remembers it; the info panel's own close would not.
+        info.CloseButton = null;
+        menu.GameCompletedPanel = completed;
+        info.SceneObject.SetActive(false);
+    }
+
+    private static void Place(Component target, float x, float y) =>
+        RectTransform.Of(target.SceneObject).AnchoredPosition = new Vector2(x, y);
+}
