@@ -9,6 +9,7 @@ using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using View.FX;
 
 namespace Tarnhold.Core;
 
@@ -114,6 +115,7 @@ public static class GameSceneBuilder
             Field = fieldController,
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
+        BattleEffectsBuilder.Build(scene, hero, shoot, root._bonusController, root._battle.MonstersController);
         root._fieldSettings = services.Data.FieldSettings;
 
         new SceneContext(scene, root).Run();
