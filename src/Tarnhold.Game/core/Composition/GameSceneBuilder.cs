@@ -116,6 +116,8 @@ public static class GameSceneBuilder
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
         BattleEffectsBuilder.Build(scene, hero, shoot, root._bonusController, root._battle.MonstersController);
+        (root._playerHealthController, root._playerResurrectionController) = HeroHealthBuilder.Build(scene, hero, camera,
+            root._battle.SaveCycleController, root._battle.MonstersController, services.Localization, services.Prefs);
         root._fieldSettings = services.Data.FieldSettings;
 
         new SceneContext(scene, root).Run();

@@ -52,6 +52,8 @@ public sealed class Initializer : Component, IInstaller
     internal MonstersSettings _monstersSettings = null!;
     internal BlockersSettingsContainer blockersSettingsContainer = new();
     internal BattleObjects _battle = null!;
+    internal PlayerHealthController _playerHealthController = null!;
+    internal PlayerResurrectionController _playerResurrectionController = null!;
 
     private SaveController? _saveController;
 
@@ -122,6 +124,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.TooltipsSystem);
         container.BindInstance(_battle.BallsReturner);
         container.BindInstance(_battle.SaveCycleController);
+        container.BindInstance(_playerHealthController);
+        container.BindInstance(_playerResurrectionController);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
