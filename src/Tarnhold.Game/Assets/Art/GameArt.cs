@@ -39,6 +39,7 @@ public static class GameArt
         .. UiGlyphArt.Recipes,
         .. UiKitArt.Recipes,
         .. ItemArt.Recipes,
+        .. FxArt.Recipes,
     ];
 
     public static IEnumerable<string> Names => Recipes.Select(r => r.Name);

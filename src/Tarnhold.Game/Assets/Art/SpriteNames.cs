@@ -73,6 +73,9 @@ public static class SpriteNames
     public const string White = "white";
     public const string Circle = "circle";
     public const string AimDot = "aim_dot";
+    public const string FxSpark = "fx_spark";
+    public const string FxShard = "fx_shard";
+    public const string FxPuff = "fx_puff";
 
     /// <summary>
     /// The ball kinds in sprite-name form, spelled as the code's kinds are (Lighting, Roket, Lazer):

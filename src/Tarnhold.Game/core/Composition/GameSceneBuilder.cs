@@ -11,6 +11,7 @@ using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using View.FX;
 
 namespace Tarnhold.Core;
 
@@ -138,6 +139,9 @@ public static class GameSceneBuilder
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
         menus.MainMenu.TurnManager = root._battle.TurnManager;
+        BattleEffectsBuilder.Build(scene, hero, shoot, root._bonusController, root._battle.MonstersController);
+        (root._playerHealthController, root._playerResurrectionController) = HeroHealthBuilder.Build(scene, hero, camera,
+            root._battle.SaveCycleController, root._battle.MonstersController, services.Localization, services.Prefs);
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);

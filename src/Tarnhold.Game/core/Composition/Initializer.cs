@@ -69,6 +69,8 @@ public sealed class Initializer : Component, IInstaller
     internal BattleObjects _battle = null!;
     internal ItemsInfoContainer _itemsInfoContainer = null!;
     internal InventoryObjects _inventory = null!;
+    internal PlayerHealthController _playerHealthController = null!;
+    internal PlayerResurrectionController _playerResurrectionController = null!;
 
     private SaveController? _saveController;
 
@@ -158,6 +160,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.TooltipsSystem);
         container.BindInstance(_battle.BallsReturner);
         container.BindInstance(_battle.SaveCycleController);
+        container.BindInstance(_playerHealthController);
+        container.BindInstance(_playerResurrectionController);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(

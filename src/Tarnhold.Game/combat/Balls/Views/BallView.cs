@@ -3,6 +3,7 @@ using Tarnhold.Core;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Physics;
 using Tarnhold.Engine.Scenes;
+using View.FX;
 
 namespace Tarnhold.Combat;
 
@@ -48,6 +49,9 @@ public abstract class BallView : Component
 
     /// <summary>The template of the status-effect view a hit of this kind places on a monster; none for kinds without an effect.</summary>
     public string? Effect { get; set; }
+
+    /// <summary>The burst shown where a monster this ball killed stood; an empty one leaves the general death burst.</summary>
+    public EffectTemplateWrapper DestroyMonsterVFX { get; set; } = new();
 
     /// <summary>The ball vanished during this flight.</summary>
     public bool Destroyed { get; set; }

@@ -4,6 +4,7 @@ using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Physics;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.View.Balls;
+using View.FX;
 
 namespace Tarnhold.Combat;
 
@@ -65,6 +66,7 @@ public static class BallViewTemplates
         trail.SortingLayer = SortingLayer;
 
         var view = AddView(root, type);
+        view.DestroyMonsterVFX = new EffectTemplateWrapper(ParticleTemplates.DeathFor(type));
         if (view is FireBallView fire)
             fire.ExplosionObject = BuildExplosion(root);
 
