@@ -171,6 +171,7 @@ public sealed class Initializer : Component, IInstaller
         _battle.HpCollector.Initialize(player, hpPool);                                                // (21)
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
+        _dbStorageSaveController.Initialize([.. currencies], _skinsDataContainer, _levelContainer, player, _prefs); // (36)
     }
 
     private SceneObject Instantiate(string template) => Scene.Instantiate(template);
