@@ -12,6 +12,12 @@ public sealed record WebResult(
 
     public IReadOnlyDictionary<string, string> Headers { get; init; } = Headers ?? NoHeaders;
 
+    // Two results are equal by how the request ended; the headers are carried along, not compared.
+    public bool Equals(WebResult? other) =>
+        other is not null && Result == other.Result && Text == other.Text && Error == other.Error && ResponseCode == other.ResponseCode;
+
+    public override int GetHashCode() => HashCode.Combine(Result, Text, Error, ResponseCode);
+
     /// <summary>The value of a response header, or null; the name is matched without regard to case.</summary>
     public string? Header(string name) =>
         Headers.TryGetValue(name.ToLowerInvariant(), out var value) ? value : null;
