@@ -72,6 +72,8 @@ public static class GameSceneBuilder
         root._donateStoreController = controllers.AddComponent<DonateStoreController>();
         root._rewardAd = controllers.AddComponent<RewardAd>();
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
+        root._appFocusStateController = controllers.AddComponent<AppFocusStateController>();
+        controllers.AddComponent<GlobalEventsController>();
         root._skinsDataContainer = new SkinsDataContainer();
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();

@@ -36,6 +36,7 @@ public sealed class Initializer : Component, IInstaller
     internal RewardAd _rewardAd = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
+    internal AppFocusStateController? _appFocusStateController;
     internal InterfaceManager _interfaceManager = null!;
     internal InputController _inputController = null!;
     internal IFieldSettings _fieldSettings = null!;
@@ -171,6 +172,7 @@ public sealed class Initializer : Component, IInstaller
         _battle.HpCollector.Initialize(player, hpPool);                                                // (21)
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
+        _appFocusStateController?.Initialize(gameState);                                              // (33)
         _dbStorageSaveController.Initialize([.. currencies], _skinsDataContainer, _levelContainer, player, _prefs); // (36)
     }
 
