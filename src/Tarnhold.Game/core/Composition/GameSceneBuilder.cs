@@ -74,6 +74,7 @@ public static class GameSceneBuilder
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
         root._appFocusStateController = controllers.AddComponent<AppFocusStateController>();
         controllers.AddComponent<GlobalEventsController>();
+        controllers.AddComponent<Logging.EventLoggerInstaller>();
         root._skinsDataContainer = new SkinsDataContainer();
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();
