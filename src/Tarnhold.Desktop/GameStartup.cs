@@ -40,6 +40,7 @@ internal static class GameStartup
             Data = GameData.Load(Path.Combine(AssetsFolder, "data")),
             Sounds = sounds.GetAwaiter().GetResult(),
             AssetsFolder = AssetsFolder,
+            DataFolder = dataFolder,
         };
     }
 

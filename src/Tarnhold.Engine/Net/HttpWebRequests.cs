@@ -37,16 +37,31 @@ public sealed class HttpWebRequests : IWebRequests
         }
     }
 
-    public Task<WebResult> Get(string url, CancellationToken ct = default) => Send(HttpMethod.Get, url, null, ct);
+    public Task<WebResult> Get(string url, CancellationToken ct = default) => Send(HttpMethod.Get, url, null, [], ct);
 
     public Task<WebResult> PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(form);
-        return Send(HttpMethod.Post, url, form, ct);
+        return Send(HttpMethod.Post, url, form, [], ct);
+    }
+
+    public Task<WebResult> PostForm(
+        string url,
+        IReadOnlyList<KeyValuePair<string, string>> form,
+        IReadOnlyList<KeyValuePair<string, string>> headers,
+        CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        ArgumentNullException.ThrowIfNull(headers);
+        return Send(HttpMethod.Post, url, form, headers, ct);
     }
 
     private async Task<WebResult> Send(
-        HttpMethod method, string url, IReadOnlyList<KeyValuePair<string, string>>? form, CancellationToken ct)
+        HttpMethod method,
+        string url,
+        IReadOnlyList<KeyValuePair<string, string>>? form,
+        IReadOnlyList<KeyValuePair<string, string>> headers,
+        CancellationToken ct)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return Failed(method, null, WebResultKind.ConnectionError, "The address is not an absolute http or https URL.");
@@ -56,6 +71,11 @@ public sealed class HttpWebRequests : IWebRequests
         using var request = new HttpRequestMessage(method, uri);
         if (form is not null)
             request.Content = new FormUrlEncodedContent(form);
+        foreach (var (name, value) in headers)
+        {
+            if (!request.Headers.TryAddWithoutValidation(name, value))
+                return Failed(method, uri, WebResultKind.ConnectionError, $"The request header '{name}' can not be sent.");
+        }
 
         // The awaits below need not return to the main loop; the caller's own await does that.
         HttpResponseMessage response;
@@ -88,8 +108,16 @@ public sealed class HttpWebRequests : IWebRequests
             long code = (long)response.StatusCode;
             if (!response.IsSuccessStatusCode)
                 return Failed(method, uri, WebResultKind.ProtocolError, $"HTTP {code} {response.ReasonPhrase}", code, text);
-            return new WebResult(WebResultKind.Success, text, "", code);
+            return new WebResult(WebResultKind.Success, text, "", code, HeadersOf(response));
         }
+    }
+
+    private static Dictionary<string, string> HeadersOf(HttpResponseMessage response)
+    {
+        var headers = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
+            headers.TryAdd(name.ToLowerInvariant(), values.FirstOrDefault() ?? "");
+        return headers;
     }
 
     private static bool IsConnectionFailure(Exception e, CancellationToken callerToken) => e switch

@@ -27,4 +27,7 @@ public sealed class GameServices
 
     /// <summary>The folder of the game's data files (JSON assets, localisation tables, sprite overrides).</summary>
     public required string AssetsFolder { get; init; }
+
+    /// <summary>The user data folder (preferences, session, cloud save); empty where none is known.</summary>
+    public string DataFolder { get; init; } = "";
 }

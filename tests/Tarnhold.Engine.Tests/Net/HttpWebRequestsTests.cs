@@ -20,6 +20,17 @@ public class HttpWebRequestsTests
         Assert.Equal(("GET", "/profile?id=7"), (request.Method, request.Path));
     }
 
+    [Fact]
+    public async Task HeadersGoOutWithThePostAndComeBackWithTheAnswer()
+    {
+        await using var server = new LoopbackHttpServer(_ => new Reply(200, "Login Success", Headers: new Dictionary<string, string> { ["X-Session-Token"] = "t0k" }));
+
+        var result = await _web.PostForm(server.Url + "/account", [new("username", "ann")], [new("Authorization", "Bearer abc")]);
+
+        Assert.Equal(("Login Success", "t0k"), (result.Text, result.Header("x-session-token")));
+        Assert.Equal("Bearer abc", Assert.Single(server.Requests).Headers!["Authorization"]);
+    }
+
     [Theory]
     [InlineData(404)]
     [InlineData(500)]

@@ -6,10 +6,12 @@ using System.Text;
 namespace Tarnhold.Engine.Tests.Net;
 
 /// <summary>What the test server saw of one request.</summary>
-internal sealed record ReceivedRequest(string Method, string Path, string ContentType, string Body);
+internal sealed record ReceivedRequest(
+    string Method, string Path, string ContentType, string Body, IReadOnlyDictionary<string, string>? Headers = null);
 
 /// <summary>The server's answer; <see cref="Never"/> keeps the connection open without answering.</summary>
-internal sealed record Reply(int Status, string Body, string ContentType = "text/plain; charset=utf-8")
+internal sealed record Reply(
+    int Status, string Body, string ContentType = "text/plain; charset=utf-8", IReadOnlyDictionary<string, string>? Headers = null)
 {
     public static readonly Reply Never = new(0, "");
 }
@@ -94,6 +96,7 @@ internal sealed class LoopbackHttpServer : IAsyncDisposable
 
                 byte[] body = Encoding.UTF8.GetBytes(reply.Body);
                 string head = $"HTTP/1.1 {reply.Status} {ReasonPhrase(reply.Status)}\r\nContent-Type: {reply.ContentType}\r\n"
+                    + string.Concat((reply.Headers ?? new Dictionary<string, string>()).Select(h => $"{h.Key}: {h.Value}\r\n"))
                     + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
                 await stream.WriteAsync(body, _stop.Token);
@@ -135,7 +138,7 @@ internal sealed class LoopbackHttpServer : IAsyncDisposable
         }
 
         return new ReceivedRequest(
-            requestLine[0], requestLine[1], headers.GetValueOrDefault("Content-Type", ""), Encoding.UTF8.GetString(body.ToArray()));
+            requestLine[0], requestLine[1], headers.GetValueOrDefault("Content-Type", ""), Encoding.UTF8.GetString(body.ToArray()), headers);
     }
 
     private static int IndexOfHeadEnd(List<byte> bytes)

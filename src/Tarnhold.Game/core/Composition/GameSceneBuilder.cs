@@ -89,6 +89,9 @@ public static class GameSceneBuilder
         root._watchAdsForEnergy = EnergyPanelsBuilder.BuildWatchAdsForEnergy(scene, menus.InputController, root._rewardAd, services.Prefs);
         root._restoreEnergyPanel = EnergyPanelsBuilder.BuildRestoreEnergyPanel(scene, menus.InputController);
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
+        root._appFocusStateController = controllers.AddComponent<AppFocusStateController>();
+        controllers.AddComponent<GlobalEventsController>();
+        controllers.AddComponent<Logging.EventLoggerInstaller>();
         root._skinsDataContainer = services.Data.SkinsDataContainer.Copy();
         var atlas = controllers.AddComponent<PitAtlasInitializer>();
         atlas.PitView = hero;

@@ -50,6 +50,7 @@ public sealed class Initializer : Component, IInstaller
     internal DailyRewardsContainer _dailyRewardsContainer = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
+    internal AppFocusStateController? _appFocusStateController;
     internal InterfaceManager _interfaceManager = null!;
     internal InputController _inputController = null!;
     internal MainMenu _mainMenu = null!;
@@ -220,6 +221,8 @@ public sealed class Initializer : Component, IInstaller
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
             _dailyRewardsContainer, _skinsController, _productItemsContainer, container.TryResolve<ILootBoxOpener>()); // (32)
+        _appFocusStateController?.Initialize(gameState);                                              // (33)
+        _dbStorageSaveController.Initialize([.. currencies], _skinsDataContainer, _levelContainer, player, _prefs); // (36)
     }
 
     private SceneObject Instantiate(string template) => Scene.Instantiate(template);

@@ -49,7 +49,7 @@ public static class LoadingSceneBuilder
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(services);
         // One set of stand-ins for the whole run, so coming back to the scene never starts a second ad SDK.
-        options ??= new LoadingSceneOptions();
+        options ??= new LoadingSceneOptions { Account = AccountOptions.For(services, BuildSettings.Instance) };
         host.Scenes.Register(SceneName, scene => Build(scene, services.Prefs, services.Localization, options));
     }
 
@@ -96,9 +96,20 @@ public static class LoadingSceneBuilder
         gate.DatabaseAuthController = options.Login;
         gate.CloudSave = options.CloudSave;
         root.AddComponent<InitializeEngineServices>();
+        if (options.Account is { } account)
+            AddAccount(scene, background, prefs, localization, account, gate);
 
         new SceneContext(scene, new LoadingSceneInstaller(prefs, localization, options.Device, options.Ads)).Run();
         return new LoadingScreen(gate, loader, tipster, language, serviceLoader, terms, read, accept, slider, portraitTip, landscapeTip);
+    }
+
+    private static void AddAccount(Scene scene, Image background, IPreferenceStore prefs, Localization localization, AccountOptions account, TermsShower gate)
+    {
+        BackendSetup.Place(scene, account.Web, account.BackendUrl, prefs, account.Skins, account.Levels);
+        var login = LoginPanelBuilder.Build(background, prefs, account.Web, localization, account.Tokens,
+            BackendEndpoints.Resolve(account.BackendUrl, BackendEndpoints.AccountScript));
+        gate.DatabaseAuthController = login;
+        gate.LoginPanel = login.DbAuthPanel;
     }
 
     private static void BuildTitle(RectTransform column)

@@ -10,6 +10,9 @@ public sealed class LoadingSceneOptions
     /// <summary>The account login of builds that have one.</summary>
     public ILoginController? Login { get; init; }
 
+    /// <summary>The backend sign-in of builds that have one; it takes the place of <see cref="Login"/>.</summary>
+    public AccountOptions? Account { get; init; }
+
     /// <summary>The platform cloud save of storefronts that wait for it.</summary>
     public ICloudSaveEvents? CloudSave { get; init; }
 
