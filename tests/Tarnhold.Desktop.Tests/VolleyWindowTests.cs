@@ -10,8 +10,7 @@ namespace Tarnhold.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class VolleyWindowTests(ITestOutputHelper output)
 {
-    // Window points at the 540 x 960 start size: the main menu's Play button, a press on the field and the aim.
-    private const int PlayX = 270, PlayY = 738;
+    // Window points at the 540 x 960 start size: a press on the field and the aim.
     private const int PressX = 270, PressY = 600;
     private const int AimX = 200, AimY = 400;
 
@@ -31,14 +30,15 @@ public class VolleyWindowTests(ITestOutputHelper output)
         using var game = DesktopProgram.Launch(data.Path, "--frames", "200000");
         string window = XDisplay.FindWindow("Tarnhold", Patience) ?? throw new Xunit.Sdk.XunitException($"No window opened.\n{game.Stop()}");
 
-        Check(XDisplay.WaitFor(window, frame => Green(frame, 130, 700, 410, 775) > 5000, Patience), game, "No main menu.");
+        Check(XDisplay.WaitFor(window, frame => PlayButton(frame) != null, Patience), game, "No main menu.");
         window = XDisplay.FindWindow("Tarnhold", Patience) ?? window;
         // The loading screen's bar can look like the button, and a click while the menu fades in lands on nothing:
         // press Play until the battle field shows.
         bool inBattle = false;
         for (var attempt = 0; attempt < 8 && !inBattle; attempt++)
         {
-            XDisplay.Click(window, PlayX, PlayY);
+            if (PlayButton(XDisplay.Grab(window)) is { } play)
+                XDisplay.Click(window, play.X, play.Y);
             inBattle = XDisplay.WaitFor(window, frame => Green(frame, 30, 150, 510, 840) > 100_000, TimeSpan.FromSeconds(5));
         }
 
@@ -76,6 +76,26 @@ public class VolleyWindowTests(ITestOutputHelper output)
     {
         if (!condition)
             Assert.Fail($"{message}\n{game.Stop()}");
+    }
+
+    // The main menu's Play button: the widest band of button green in the lower half, under the stage preview.
+    private static (int X, int Y)? PlayButton(PixelCanvas frame)
+    {
+        int bandStart = -1, bestStart = -1, bestLength = 0;
+        for (var y = frame.Height / 2 + 60; y < frame.Height - 100; y++)
+        {
+            bool wide = Green(frame, 0, y, frame.Width, y + 1) > frame.Width / 3;
+            if (wide && bandStart < 0)
+                bandStart = y;
+            if ((!wide || y == frame.Height - 101) && bandStart >= 0)
+            {
+                if (y - bandStart > bestLength)
+                    (bestStart, bestLength) = (bandStart, y - bandStart);
+                bandStart = -1;
+            }
+        }
+
+        return bestLength >= 30 ? (frame.Width / 2, bestStart + (bestLength / 2)) : null;
     }
 
     private static int Green(PixelCanvas frame, int left, int top, int right, int bottom)
