@@ -40,6 +40,7 @@ public static class GameArt
         .. UiKitArt.Recipes,
         .. ItemArt.Recipes,
         .. FxArt.Recipes,
+        .. DungeonArt.Recipes,
     ];
 
     public static IEnumerable<string> Names => Recipes.Select(r => r.Name);

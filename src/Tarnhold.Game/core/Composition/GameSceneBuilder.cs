@@ -145,6 +145,10 @@ public static class GameSceneBuilder
         BattleEffectsBuilder.Build(scene, hero, shoot, root._bonusController, root._battle.MonstersController);
         (root._playerHealthController, root._playerResurrectionController) = HeroHealthBuilder.Build(scene, hero, camera,
             root._battle.SaveCycleController, root._battle.MonstersController, services.Localization, services.Prefs);
+        // The mid-run save records whether the one-time heal is still to come.
+        var health = root._playerHealthController;
+        root._battle.SaveCycleController.CanOneTimeRestorationHealth = () => health.CanOneTimeRestorationHealth;
+        root._battle.HpSpawner.HPSpawnSettings = services.Data.HPSpawnSettings;
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);

@@ -101,7 +101,7 @@ public sealed class PlayerHealthController : Component
         {
             CanOneTimeRestorationHealth = _saveCycleController.GetSave().СanOneTimeRestorationHealth;
         }
-        catch (Exception e) when (e is InvalidOperationException or System.Text.Json.JsonException or FormatException)
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or System.Text.Json.JsonException or FormatException)
         {
             Log.Error($"PlayerHealthController: the mid-run save could not be read ({e.Message}); the one-time heal stays as it was.");
         }

@@ -95,6 +95,7 @@ public static class BattleSceneBuilder
         laser.MonsterViews = death.MonsterViews = lighting.MonsterViews = monsters;
         var (monsterViews, blockerViews) = BuildMonsterViews(scene, root, controllers, layout, parts, monsters);
         var save = controllers.AddComponent<SaveCycleController>();
+        save.BonusController = parts.Bonus;
         var (bonusSpawner, moneySpawner, hpSpawner) = BuildPickupSpawners(scene, controllers, layout, parts);
         var money = controllers.AddComponent<MoneyCollector>();
         money.MoneySpawner = moneySpawner;
@@ -125,6 +126,7 @@ public static class BattleSceneBuilder
         turns.HpCollector = hearts;
         turns.LevelContainer = parts.Levels;
         turns.BonusController = parts.Bonus;
+        turns.BonusSpawner = bonusSpawner;
         turns.GateView = gate;
         turns.PlayerMover = mover;
 

@@ -7,8 +7,10 @@ using Tarnhold.Combat;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 
@@ -33,7 +35,7 @@ namespace Tarnhold.Core;
 /// A run starts with the wave step, 100 ms after <see cref="GameState.Restarted"/>, so the first wave stands on
 /// the field before the first volley.
 /// </remarks>
-public sealed class TurnManager : Component
+public sealed partial class TurnManager : Component
 {
     public const int BeforeWaveMilliseconds = 100;
     public const int BeforeCollectionMilliseconds = 500;
@@ -44,7 +46,16 @@ public sealed class TurnManager : Component
     private readonly ReactiveProperty<int> _currentRoomCycle = new(0);
     private readonly List<MonsterType> _introducedKinds = [];
     private readonly List<Monster> _preDamaged = [];
+    private Spawner? _spawner;
+    private IMonstersFactory? _monstersFactory;
+    private MonstersSettings? _monstersSettings;
+    private MonsterTierSpawnSettings[] _currentTiers = [];
     private GameState? _gameState;
+    private SkillMenu? _skillMenu;
+    private BallContainer? _ballContainer;
+    private LevelDesignController? _levelDesignController;
+    private IPreferenceStore? _prefs;
+    private Localization? _localization;
     private Player? _player;
     private IMonstersContainer? _monstersContainer;
     private Currency? _currency;
@@ -79,6 +90,9 @@ public sealed class TurnManager : Component
     public LevelContainer? LevelContainer { get; set; }
 
     public BonusController? BonusController { get; set; }
+
+    /// <summary>Lays each wave's ball bonuses and skill bonuses.</summary>
+    public BonusSpawner? BonusSpawner { get; set; }
 
     public GateView? GateView { get; set; }
 
@@ -154,8 +168,15 @@ public sealed class TurnManager : Component
 
     private bool IsGameOver => _gameState?.IsGameOver.Value ?? true;
 
+    /// <summary>
+    /// Stores the collaborators and starts listening to the run (and, in the dungeon, to its rooms). The spawner
+    /// is missing only in scenes that bring no monsters; the rest is optional for scenes that lack it.
+    /// </summary>
     [Inject]
-    public void Construct(GameState gameState, Player player, IMonstersContainer monstersContainer, Currency currency)
+    public void Construct(Spawner? spawner, GameState gameState, Player player, IMonstersContainer monstersContainer,
+        Currency currency, SkillMenu? skillMenu = null, BallContainer? ballContainer = null,
+        LevelDesignController? levelDesignController = null, MonstersSettings? monstersSettings = null,
+        IPreferenceStore? prefs = null, Localization? localization = null)
     {
         ArgumentNullException.ThrowIfNull(gameState);
         ArgumentNullException.ThrowIfNull(player);
@@ -163,18 +184,35 @@ public sealed class TurnManager : Component
         ArgumentNullException.ThrowIfNull(currency);
         if (_gameState != null)
             throw new InvalidOperationException("TurnManager is already constructed.");
+        _spawner = spawner;
         _gameState = gameState;
         _player = player;
         _monstersContainer = monstersContainer;
         _currency = currency;
+        _skillMenu = skillMenu;
+        _ballContainer = ballContainer ?? player.BallContainer;
+        _levelDesignController = levelDesignController;
+        _monstersSettings = monstersSettings;
+        _prefs = prefs;
+        _localization = localization;
 
         gameState.Restarted += OnRestarted;
+        gameState.Restored += OnRestored;
         gameState.GameOver += ClearMonsters;
         gameState.NextRoom += ClearMonsters;
         if (BonusController != null)
             BonusController.SelectedSkillFinished += OnSelectedSkillFinished;
         if (BallsController != null)
             BallsController.NeedShoot += OnNeedShoot;
+        if (!IsStageMode)
+            ListenToRooms();
+    }
+
+    /// <summary>Stores the monster factory, which hands itself over when it is made.</summary>
+    public void SetupFactory(IMonstersFactory factory)
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        _monstersFactory = factory;
     }
 
     /// <summary>The player's phase: save the run, expect the volley back, allow shooting, then the line pre-damage.</summary>
@@ -239,49 +277,6 @@ public sealed class TurnManager : Component
         SpawnMonsters();
     }
 
-    /// <summary>
-    /// The wave step: the effects tick, the item extras of this wave, the turn counters, then the hand-over to
-    /// the player (or to the start-skill choice in a run's first two steps). The wave itself, drawn from the
-    /// biome's spawn rules, and its pickups are placed by the spawners between the extras and the counters.
-    /// </summary>
-    public void SpawnMonsters()
-    {
-        MonstersController?.DoEffects();
-        if (IsGameOver)
-            return;
-        SetItemEffectsValuesBeforeSpawn();
-
-        _gameState!.CurrentCycle.Value++;
-        _currentRoomCycle.Value++;
-
-        if (_gameState.CurrentCycle.Value <= 2 && SelectSkillOnStart && BonusController != null)
-        {
-            ShootController?.Deactivate();
-            BonusController.SetBonusSkillCount(1);
-            // Set before the choice opens: a choice that ends at once must already find the player's turn next.
-            _ignoreFirstMonsterAttackByEffect = true;
-            BonusController.SelectSkill();
-            return;
-        }
-
-        StartPlayerTurn();
-    }
-
-    /// <summary>The item-driven extra ball bonuses and skill bonuses of this wave, rolled on the room cycle before its increment.</summary>
-    public void SetItemEffectsValuesBeforeSpawn()
-    {
-        int roomCycle = _currentRoomCycle.Value;
-        _additionalExtraBallByItems = ExtraBallsSpawnCount;
-        if (Happens(ExtraBallsAdditionalSpawnChance) && _extraBallsCount >= 1)
-            _additionalExtraBallByItems += ExtraBallsAdditionalSpawnCount;
-        if (IsStepOf(roomCycle, ExtraBallsAdditionalSpawnCycleStep) && Happens(ExtraBallsAdditionalSpawnByCycleChance))
-            _additionalExtraBallByItems += ExtraBallsAdditionalSpawnCount;
-
-        _additionalSkillBonusesByItems = 0;
-        if (IsStepOf(roomCycle, SkillBonusesAdditionalSpawnCycleStep) && Happens(SkillBonusesAdditionalSpawnByCycleChance))
-            _additionalSkillBonusesByItems += SkillBonusesAdditionalSpawnCount;
-    }
-
     protected override void Update()
     {
         if (TimeElapsed == null || IsGameOver || !IsStageMode)
@@ -302,6 +297,7 @@ public sealed class TurnManager : Component
         if (_gameState != null)
         {
             _gameState.Restarted -= OnRestarted;
+            _gameState.Restored -= OnRestored;
             _gameState.GameOver -= ClearMonsters;
             _gameState.NextRoom -= ClearMonsters;
         }
@@ -310,69 +306,6 @@ public sealed class TurnManager : Component
             BonusController.SelectedSkillFinished -= OnSelectedSkillFinished;
         if (BallsController != null)
             BallsController.NeedShoot -= OnNeedShoot;
-    }
-
-    private void OnRestarted() => Observe(RunStart(), "run start");
-
-    /// <summary>A run from its beginning: counters, hero and balls reset, the stage's gate stood up, then the first wave.</summary>
-    private async Task RunStart()
-    {
-        _currency!.SetValue(0);
-        SkippedCycles = 0;
-        _gameState!.CurrentCycle.Value = 0;
-        _player!.Restore();
-        _ignoreFirstMonsterAttackByEffect = false;
-        PlayerMover?.SetFreezePlayer(false);
-        _introducedKinds.Clear();
-        foreach (var ball in _player.BallContainer.Balls)
-            ball.AddBonusPercentDamage = 0f;
-
-        // The dungeon's rooms bring their own biome and start the waves themselves.
-        if (!IsStageMode)
-            return;
-        if (!PrepareStage())
-            return;
-        TimeService.LevelStartTime = TimeService.GetCurrentTime();
-        _shownElapsedSeconds = -1;
-
-        await Host.Timers.Delay(BeforeWaveMilliseconds, ignoreTimeScale: false, DestroyCancellation);
-        SpawnMonsters();
-    }
-
-    private bool PrepareStage()
-    {
-        if (LevelContainer == null)
-        {
-            Log.Error("TurnManager: no stages are set, so the run has no biome and no gate.");
-            return false;
-        }
-
-        LevelSettings stage;
-        try
-        {
-            stage = LevelContainer.GetActiveLevel();
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error($"TurnManager: {e.Message}; the run does not start.");
-            return false;
-        }
-
-        _currentStage = stage;
-        _biomeData = stage.BiomeSettings;
-
-        // From the authored maximum every time: the gate's own maximum still holds the last run's factor.
-        var gate = stage.BiomeSettings.GateHealth;
-        gate.Init(gate.AuthoredMaxHealth * (1f + GateHealthPercentChanger.CurrentValue));
-        if (GateView != null)
-        {
-            GateView.GateHealth = gate;
-            gate.CurrentHealth = gate.MaxHealth;
-            gate.IsGatesDestroyed = false;
-            GateView.UpdateHpView();
-        }
-
-        return true;
     }
 
     private async Task BallsReturned()
@@ -406,8 +339,8 @@ public sealed class TurnManager : Component
     private async Task BoostedStart()
     {
         _ignoreFirstMonsterAttackByEffect = false;
-        var balls = _player!.BallContainer.Balls;
-        if (_player.Skills.Count > 0 && balls.Count > 1)
+        var balls = _ballContainer!.Balls;
+        if (_player!.Skills.Count > 0 && balls.Count > 1)
         {
             foreach (var ball in balls)
             {

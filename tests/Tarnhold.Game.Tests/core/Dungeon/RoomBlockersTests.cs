@@ -89,7 +89,7 @@ public sealed class RoomBlockersTests : IDisposable
             _blockersView = [new() { BlockerType = MonsterType.BlockerAbyss, Sprite = "pit" }, new() { BlockerType = MonsterType.BlockerStopBlockCube, Sprite = "crate" }],
         };
 
-        MessageBroker.For(_battle.Host).Publish(new NextRoomViewSignal(skin));
+        _battle.Act(() => MessageBroker.For(_battle.Host).Publish(new NextRoomViewSignal(skin)));
 
         Assert.Equal(["crate", "pit"], Views().Select(v => v.GetComponent<SpriteRenderer>()!.SpriteName));
         Assert.All(Views(), v => Assert.True(v.GetComponent<BoxCollider>()!.Enabled));
@@ -113,7 +113,8 @@ public sealed class RoomBlockersTests : IDisposable
         Assert.Equal(hits, ball.Hits.Count(m => ReferenceEquals(m, blocker)));
     }
 
-    private void Publish(BiomeSettings biome) => MessageBroker.For(_battle.Host).Publish(new NextRoomSettingsSignal(biome));
+    // As the dungeon does during a frame: the turn loop's room start then waits on the loop, not on the test.
+    private void Publish(BiomeSettings biome) => _battle.Act(() => MessageBroker.For(_battle.Host).Publish(new NextRoomSettingsSignal(biome)));
 
     private List<BlockerView> Views() => [.. _views.Spawned];
 

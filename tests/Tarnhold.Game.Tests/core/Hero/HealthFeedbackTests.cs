@@ -122,7 +122,7 @@ public sealed class HealthFeedbackTests : IDisposable
     {
         Arm(0.5f, 0.25f);
         _health.CanOneTimeRestorationHealth = !saved;
-        _prefs.SetString(SaveCycleController.SAVE, EngineJson.ToJson(new Save { СanOneTimeRestorationHealth = saved }));
+        _prefs.SetString(SaveCycleController.SAVE, EngineJson.ToJson(new Tarnhold.Core.Save { СanOneTimeRestorationHealth = saved }));
 
         _gameState.Restore();
 

@@ -23,10 +23,14 @@ public sealed class GameSceneTurnTests : IDisposable
         var gameState = _game.Find<InjectionProbe>().GameState!;
         var shoot = _game.Find<ShootController>();
         var levels = _game.Services.Data.LevelContainer;
+        // No skill bonus after the volley, so no choice waits for a pick.
+        levels.Levels[0].BiomeSettings._chanceByStep = 0;
 
         using (_game.Host.MainContext.Enter())
             gameState.Restart();
-        _game.Step(12);
+        // The first wave and its pickups take a few hundred milliseconds before the player may shoot.
+        for (var i = 0; i < 120 && !shoot.IsActivated; i++)
+            _game.Step();
 
         Assert.True(shoot.IsActivated);
         Assert.Equal(1, gameState.CurrentCycle.Value);
