@@ -43,8 +43,10 @@ public class VolleyWindowTests(ITestOutputHelper output)
         }
 
         Check(inBattle, game, $"No battle field ({XDisplay.LastError}).");
-        // The run's first turn: the hero's balls wait at its feet, nothing white stands on the grass.
-        Check(XDisplay.WaitFor(window, frame => Light(frame) < 40, Patience), game, "The field is not clear before the volley.");
+        // Monsters and pickups stand on the field and bob: what is light on it before the press is learnt over a
+        // second, and only light that is new counts as the guide or as balls.
+        Thread.Sleep(1500);
+        var before = LightMask(window);
 
         XDisplay.MoveTo(window, PressX, PressY);
         XDisplay.Press();
@@ -53,23 +55,85 @@ public class VolleyWindowTests(ITestOutputHelper output)
         Thread.Sleep(400);
         var aiming = XDisplay.Grab(window);
         XDisplay.Release();
-        Thread.Sleep(300);
-        var flying = XDisplay.Grab(window);
+        // A few grabs while the balls leave one after another; the fullest one counts.
+        int balls = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            Thread.Sleep(200);
+            balls = Math.Max(balls, NewLight(XDisplay.Grab(window), before));
+        }
 
-        Check(Light(aiming) > 150, game, $"No aim guide while aiming ({Light(aiming)} light pixels).");
-        Check(Light(flying) > 150, game, $"No ball in flight after the release ({Light(flying)} light pixels).");
+        int guide = NewLight(aiming, before);
+        Check(guide > 150, game, $"No aim guide while aiming ({guide} new light pixels).");
+        Check(balls > 100, game, $"No ball in flight after the release ({balls} new light pixels).");
 
-        // Once every ball is back the turn is the player's again: a new press shows the guide anew.
-        Check(XDisplay.WaitFor(window, frame => Light(frame) < 40, Patience), game, "The volley never ended.");
-        Thread.Sleep(500);
-        XDisplay.MoveTo(window, PressX, PressY);
-        XDisplay.Press();
-        Thread.Sleep(200);
-        XDisplay.MoveTo(window, AimX + 120, AimY);
-        Check(XDisplay.WaitFor(window, frame => Light(frame) > 150, TimeSpan.FromSeconds(5)), game, "No aim guide on the next turn.");
-        XDisplay.Release();
+        // Once every ball is back and the monsters have had their turn, a press aims again and shows the guide.
+        bool aimsAgain = false;
+        var until = DateTime.UtcNow + Patience;
+        while (!aimsAgain && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(1000);
+            var now = LightMask(window, grabs: 3);
+            XDisplay.MoveTo(window, PressX, PressY);
+            XDisplay.Press();
+            Thread.Sleep(200);
+            XDisplay.MoveTo(window, AimX + 120, AimY);
+            Thread.Sleep(300);
+            aimsAgain = NewLight(XDisplay.Grab(window), now) > 150;
+            XDisplay.Release();
+        }
+
+        Check(aimsAgain, game, "The turn never came back to aiming.");
         Check(!game.HasExited, game, "The game quit.");
     }
+
+    private const int FieldLeft = 30, FieldTop = 160, FieldRight = 510, FieldBottom = 830;
+
+    // Light pixels seen in any of a few grabs, widened by two pixels so a bobbing figure stays inside.
+    private static bool[,] LightMask(string window, int grabs = 6)
+    {
+        bool[,]? mask = null;
+        for (var i = 0; i < grabs; i++)
+        {
+            var frame = XDisplay.Grab(window);
+            mask ??= new bool[frame.Width, frame.Height];
+            for (var y = FieldTop; y < Math.Min(FieldBottom, frame.Height); y++)
+            {
+                for (var x = FieldLeft; x < Math.Min(FieldRight, frame.Width); x++)
+                {
+                    if (!IsLight(frame.GetPixel(x, y)))
+                        continue;
+                    for (var dy = -2; dy <= 2; dy++)
+                    {
+                        for (var dx = -2; dx <= 2; dx++)
+                            mask[Math.Clamp(x + dx, 0, frame.Width - 1), Math.Clamp(y + dy, 0, frame.Height - 1)] = true;
+                    }
+                }
+            }
+
+            Thread.Sleep(150);
+        }
+
+        return mask!;
+    }
+
+    // Light pixels over the field that were not light before: the aim guide's dots and the balls.
+    private static int NewLight(PixelCanvas frame, bool[,] before)
+    {
+        var count = 0;
+        for (var y = FieldTop; y < Math.Min(FieldBottom, frame.Height); y++)
+        {
+            for (var x = FieldLeft; x < Math.Min(FieldRight, frame.Width); x++)
+            {
+                if (x < before.GetLength(0) && y < before.GetLength(1) && !before[x, y] && IsLight(frame.GetPixel(x, y)))
+                    count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool IsLight(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
 
     // The message is made only on failure: stopping the game to read its output must not happen on success.
     private static void Check(bool condition, DesktopProgram.RunningProgram game, string message)
@@ -107,23 +171,6 @@ public class VolleyWindowTests(ITestOutputHelper output)
             {
                 var c = frame.GetPixel(x, y);
                 if (c.G > 0.5f && c.G > c.R * 1.2f && c.G > c.B * 1.4f)
-                    count++;
-            }
-        }
-
-        return count;
-    }
-
-    // Near-white pixels over the grass between the gate and the hero's row: the aim guide's dots and the balls.
-    private static int Light(PixelCanvas frame)
-    {
-        var count = 0;
-        for (var y = 160; y < Math.Min(830, frame.Height); y++)
-        {
-            for (var x = 30; x < Math.Min(510, frame.Width); x++)
-            {
-                var c = frame.GetPixel(x, y);
-                if (c.R > 0.8f && c.G > 0.8f && c.B > 0.8f)
                     count++;
             }
         }
