@@ -31,7 +31,7 @@ public static class ParticleTemplates
         (FireDeath, p => Set(p, SpriteNames.FxPuff, Palette.Orange, 12, 0.6f, 0.35f, 1f, 0.45f, 0.08f, gravity: -0.3f)),
         (IceDeath, p => Set(p, SpriteNames.FxShard, Palette.Lighter(Palette.Sky, 0.5f), 12, 0.55f, 0.3f, 0.9f, 0.3f, 0.08f, gravity: 0.4f, spin: 240f)),
         (PoisonDeath, p => Set(p, SpriteNames.FxPuff, Palette.Lime, 10, 0.7f, 0.2f, 0.7f, 0.4f, 0.15f, gravity: -0.2f)),
-        (DarkDeath, p => Set(p, SpriteNames.FxPuff, Palette.Void, 12, 0.7f, 0.3f, 0.9f, 0.5f, 0.1f)),
+        (DarkDeath, p => Set(p, SpriteNames.FxPuff, Palette.Violet, 12, 0.7f, 0.3f, 0.9f, 0.5f, 0.1f)),
     ];
 
     public static IEnumerable<string> Names => Bursts.Select(b => b.Name);

@@ -23,9 +23,9 @@ public static class ResurrectionPanelBuilder
     public static ResurrectionView Build(Component parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var panel = UiLook.Sliced(UiBuilder.CreateImage(parent, "ResurrectionPanel", new Vector2(860f, 900f)), SpriteNames.Panel, Palette.Slate);
+        var panel = UiLook.Sliced(UiBuilder.CreateImage(parent, "ResurrectionPanel", new Vector2(860f, 800f)), SpriteNames.Panel, Palette.Slate);
         UiLook.CreateLabel(panel, "Title", TitleKey, 72f, UiLook.Ink, new Vector2(760f, 120f), style: FontStyle.Bold)
-            .RectTransform.AnchoredPosition = new Vector2(0f, 330f);
+            .RectTransform.AnchoredPosition = new Vector2(0f, 290f);
 
         var timer = UiBuilder.CreateText(panel, "Timer", "5", 140f, Alignment.MiddleCenter, Palette.Red, new Vector2(300f, 180f));
         timer.Style = FontStyle.Bold;
@@ -50,7 +50,7 @@ public static class ResurrectionPanelBuilder
 
         var close = UiBuilder.CreateButton(panel, "CloseButton", "", new Vector2(110f, 110f));
         UiLook.Sliced((Image)close.TargetGraphic!, SpriteNames.CloseX, Palette.Red);
-        RectTransform.Of(close.SceneObject).AnchoredPosition = new Vector2(390f, 410f);
+        RectTransform.Of(close.SceneObject).AnchoredPosition = new Vector2(390f, 360f);
 
         return new ResurrectionView
         {

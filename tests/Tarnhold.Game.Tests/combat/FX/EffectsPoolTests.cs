@@ -146,6 +146,30 @@ public sealed class EffectsPoolTests : IDisposable
         Assert.All(sprites, s => Assert.True(s.Visible));
     }
 
+    [Fact]
+    public void A_warm_pool_hands_out_plays_and_takes_back_bursts_without_allocating()
+    {
+        void Cycle()
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                var copy = Get(autoReturn: true);
+                _fx.Pool.ReturnParticle(_hitId, copy);
+            }
+        }
+
+        Cycle();
+        _fx.Step();
+
+        long bytes = Tarnhold.Engine.Tests.Support.Allocations.Least(() =>
+        {
+            Cycle();
+            _fx.Pool.ReturnParticle(_hitId, Get());
+        });
+
+        Assert.Equal(0, bytes);
+    }
+
     private ParticleSystem Get(bool autoReturn = false, Vector2 at = default) =>
         _fx.Pool.GetParticle(_hitId, Hit, at, 0f, autoReturn)!;
 }
