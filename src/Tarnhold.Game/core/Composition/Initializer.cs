@@ -135,6 +135,8 @@ public sealed class Initializer : Component, IInstaller
             _dbStorageSaveController,
             _prefs);
         SaveControllerProvider.Initialize(_saveController);
+        if (CloudSaveManager.Instance is { } cloudSave)
+            cloudSave.Currencies = [.. currencies];
 
         var monsterPool = new PoolServices<MonsterView>(Scene);
         var blockerPool = new PoolServices<BlockerView>(Scene);
