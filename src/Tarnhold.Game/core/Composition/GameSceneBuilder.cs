@@ -75,6 +75,8 @@ public static class GameSceneBuilder
         root._appFocusStateController = controllers.AddComponent<AppFocusStateController>();
         controllers.AddComponent<GlobalEventsController>();
         controllers.AddComponent<Logging.EventLoggerInstaller>();
+        if (BuildSettings.Instance.AdsOn)
+            root._bannerAd = Ads.Banner.BannerAdSetup.Place(controllers);
         root._skinsDataContainer = new SkinsDataContainer();
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();

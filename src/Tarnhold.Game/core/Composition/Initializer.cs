@@ -37,6 +37,7 @@ public sealed class Initializer : Component, IInstaller
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
     internal AppFocusStateController? _appFocusStateController;
+    internal Ads.Banner.BannerAd? _bannerAd;
     internal InterfaceManager _interfaceManager = null!;
     internal InputController _inputController = null!;
     internal IFieldSettings _fieldSettings = null!;
@@ -95,6 +96,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
         container.BindInstance(_rewardAd);
+        if (_bannerAd != null)
+            container.BindInstance(_bannerAd);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
