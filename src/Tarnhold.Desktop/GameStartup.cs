@@ -53,6 +53,7 @@ internal static class GameStartup
         host.Quitting += services.Prefs.Save;
 
         LoadingSceneBuilder.Register(host, services);
+        VkPreloaderSceneBuilder.Register(host, services);
         GameSceneBuilder.Register(host, services);
         GalleryScene.Register(host, services.Atlas);
         Tarnhold.Ui.UiKitScene.Register(host, services);

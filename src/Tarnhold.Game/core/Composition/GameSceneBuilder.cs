@@ -92,6 +92,8 @@ public static class GameSceneBuilder
         root._appFocusStateController = controllers.AddComponent<AppFocusStateController>();
         controllers.AddComponent<GlobalEventsController>();
         controllers.AddComponent<Logging.EventLoggerInstaller>();
+        if (BuildSettings.Instance.AdsOn)
+            root._bannerAd = Ads.Banner.BannerAdSetup.Place(controllers);
         root._skinsDataContainer = services.Data.SkinsDataContainer.Copy();
         var atlas = controllers.AddComponent<PitAtlasInitializer>();
         atlas.PitView = hero;

@@ -51,6 +51,7 @@ public sealed class Initializer : Component, IInstaller
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
     internal AppFocusStateController? _appFocusStateController;
+    internal Ads.Banner.BannerAd? _bannerAd;
     internal InterfaceManager _interfaceManager = null!;
     internal InputController _inputController = null!;
     internal MainMenu _mainMenu = null!;
@@ -124,6 +125,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_bottomShopMenu);
         container.BindInstance(_dailyRewardController);
         container.BindInstance(_dailyRewardsContainer);
+        if (_bannerAd != null)
+            container.BindInstance(_bannerAd);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
         container.BindSequence<Currency>(currencies);
@@ -175,6 +178,8 @@ public sealed class Initializer : Component, IInstaller
             _dbStorageSaveController,
             _prefs);
         SaveControllerProvider.Initialize(_saveController);
+        if (CloudSaveManager.Instance is { } cloudSave)
+            cloudSave.Currencies = [.. currencies];
 
         var monsterPool = new PoolServices<MonsterView>(Scene);
         var blockerPool = new PoolServices<BlockerView>(Scene);

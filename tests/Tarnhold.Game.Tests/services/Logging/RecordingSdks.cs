@@ -34,6 +34,9 @@ internal sealed class RecordingSdks : ISocialSdk, IGameStatsSdk, IAttributionSdk
     public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
         Sent.Add($"stats purchase {amount} {currency} {itemType} {itemId} {cartType}");
 
+    public void NewAdEvent(string action, string adType, string network, string placement) =>
+        Sent.Add($"stats ad {action} {adType} {network} '{placement}'");
+
     public void SendEvent(string eventName, IDictionary<string, string>? values) =>
         Sent.Add($"attribution {eventName} {Join(values?.ToDictionary(v => v.Key, v => (object)v.Value))}".TrimEnd());
 

@@ -15,4 +15,7 @@ public sealed class GameLogStatsSdk : IGameStatsSdk
 
     public void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
         Log.Info($"[GameStats] purchase {itemId} ({itemType}, {cartType}): {AnalyticsValues.Text(amount)} {currency} hundredths");
+
+    public void NewAdEvent(string action, string adType, string network, string placement) =>
+        Log.Info($"[GameStats] ad {action} {adType} {network} '{placement}'");
 }

@@ -11,4 +11,7 @@ public interface IGameStatsSdk
 
     /// <summary>A store purchase; <paramref name="amount"/> is in hundredths. No receipt or signature is passed.</summary>
     void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType);
+
+    /// <summary>An ad was shown, checked or failed.</summary>
+    void NewAdEvent(string action, string adType, string network, string placement);
 }

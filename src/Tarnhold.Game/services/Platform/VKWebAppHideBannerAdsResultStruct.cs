@@ -1,0 +1,4 @@
+namespace Tarnhold.Services;
+
+/// <summary>Whether the host hid the banner.</summary>
+public readonly record struct VKWebAppHideBannerAdsResultStruct(bool result);
