@@ -1,9 +1,8 @@
+using Tarnhold.Core.Monsters;
+
 namespace Tarnhold.Core;
 
-/// <summary>
-/// The rules of a biome that the turn loop reads: its gate and how often skill bonuses are granted. The wave
-/// rules, monster tiers and blockers join this interface with the wave step.
-/// </summary>
+/// <summary>The rules of a biome: its gate, its waves and monster kinds, how often skill bonuses come, how it is won.</summary>
 public interface IBiomeData
 {
     string Id { get; }
@@ -12,8 +11,17 @@ public interface IBiomeData
 
     GateHealth GateHealth { get; }
 
+    /// <summary>Waves placed on given cells at given cycles.</summary>
+    CustomWaveSettings[] CustomWaveSettings { get; }
+
+    /// <summary>The wave sizes by cycle range; the first range holding the cycle counts, else the last.</summary>
+    MonsterSpawnSettings[] MonstersSpawnSettings { get; }
+
     /// <summary>The monster kinds by tier; the tiers also decide which dying monsters may leave a heart.</summary>
     MonsterTierSpawnSettings[] MonsterTiers { get; }
+
+    /// <summary>Per-kind settings the monster factory takes for this biome's stage or room.</summary>
+    MonsterSettings[] MonstersSettings { get; }
 
     /// <summary>Every <see cref="StepsForGuaranteedBonus"/>-th volley grants a skill bonus.</summary>
     bool GuaranteedStepBonus { get; }
@@ -26,4 +34,6 @@ public interface IBiomeData
     int ChanceByGateDestroy { get; }
 
     int ChanceByStep { get; }
+
+    LevelGameMode GameMode { get; }
 }

@@ -114,6 +114,7 @@ public static class GameSceneBuilder
             Field = fieldController,
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
+        root._battle.HpSpawner.HPSpawnSettings = services.Data.HPSpawnSettings;
         root._fieldSettings = services.Data.FieldSettings;
 
         new SceneContext(scene, root).Run();

@@ -145,6 +145,9 @@ public sealed class Spawner
         return Spawn(type, x, y, cycle, skippedCycles);
     }
 
+    /// <summary>Whether cell (<paramref name="x"/>, <paramref name="y"/>) lies on the grid.</summary>
+    public bool IsOnGrid(int x, int y) => _field.Contains(x, y);
+
     /// <summary>Whether row H - 2, where single monsters enter, has at least <paramref name="count"/> free cells.</summary>
     public bool HasEnoughEmptySlots(int count) => GetEmptySlotsCount() >= count;
 

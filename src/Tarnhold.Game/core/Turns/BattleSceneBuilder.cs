@@ -123,6 +123,7 @@ public static class BattleSceneBuilder
         turns.HpCollector = hearts;
         turns.LevelContainer = parts.Levels;
         turns.BonusController = parts.Bonus;
+        turns.BonusSpawner = bonusSpawner;
         turns.GateView = gate;
         turns.PlayerMover = mover;
 

@@ -33,7 +33,7 @@ namespace Tarnhold.Core;
 /// A run starts with the wave step, 100 ms after <see cref="GameState.Restarted"/>, so the first wave stands on
 /// the field before the first volley.
 /// </remarks>
-public sealed class TurnManager : Component
+public sealed partial class TurnManager : Component
 {
     public const int BeforeWaveMilliseconds = 100;
     public const int BeforeCollectionMilliseconds = 500;
@@ -44,6 +44,10 @@ public sealed class TurnManager : Component
     private readonly ReactiveProperty<int> _currentRoomCycle = new(0);
     private readonly List<MonsterType> _introducedKinds = [];
     private readonly List<Monster> _preDamaged = [];
+    private Spawner? _spawner;
+    private IMonstersFactory? _monstersFactory;
+    private MonstersSettings? _monstersSettings;
+    private MonsterTierSpawnSettings[] _currentTiers = [];
     private GameState? _gameState;
     private Player? _player;
     private IMonstersContainer? _monstersContainer;
@@ -79,6 +83,9 @@ public sealed class TurnManager : Component
     public LevelContainer? LevelContainer { get; set; }
 
     public BonusController? BonusController { get; set; }
+
+    /// <summary>Lays each wave's ball bonuses and skill bonuses.</summary>
+    public BonusSpawner? BonusSpawner { get; set; }
 
     public GateView? GateView { get; set; }
 
@@ -154,8 +161,13 @@ public sealed class TurnManager : Component
 
     private bool IsGameOver => _gameState?.IsGameOver.Value ?? true;
 
+    /// <summary>
+    /// Stores the collaborators and starts listening to the run. The spawner is missing only in scenes that
+    /// bring no monsters; the monster settings give the introduced kinds their pictures.
+    /// </summary>
     [Inject]
-    public void Construct(GameState gameState, Player player, IMonstersContainer monstersContainer, Currency currency)
+    public void Construct(Spawner? spawner, GameState gameState, Player player, IMonstersContainer monstersContainer,
+        Currency currency, MonstersSettings? monstersSettings = null)
     {
         ArgumentNullException.ThrowIfNull(gameState);
         ArgumentNullException.ThrowIfNull(player);
@@ -163,6 +175,8 @@ public sealed class TurnManager : Component
         ArgumentNullException.ThrowIfNull(currency);
         if (_gameState != null)
             throw new InvalidOperationException("TurnManager is already constructed.");
+        _spawner = spawner;
+        _monstersSettings = monstersSettings;
         _gameState = gameState;
         _player = player;
         _monstersContainer = monstersContainer;
@@ -175,6 +189,13 @@ public sealed class TurnManager : Component
             BonusController.SelectedSkillFinished += OnSelectedSkillFinished;
         if (BallsController != null)
             BallsController.NeedShoot += OnNeedShoot;
+    }
+
+    /// <summary>Stores the monster factory, which hands itself over when it is made.</summary>
+    public void SetupFactory(IMonstersFactory factory)
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        _monstersFactory = factory;
     }
 
     /// <summary>The player's phase: save the run, expect the volley back, allow shooting, then the line pre-damage.</summary>
@@ -237,49 +258,6 @@ public sealed class TurnManager : Component
         await Task.WhenAll(pickups, monsters);
         MonstersController?.SpecifyActions(_gameState!.CurrentCycle.Value);
         SpawnMonsters();
-    }
-
-    /// <summary>
-    /// The wave step: the effects tick, the item extras of this wave, the turn counters, then the hand-over to
-    /// the player (or to the start-skill choice in a run's first two steps). The wave itself, drawn from the
-    /// biome's spawn rules, and its pickups are placed by the spawners between the extras and the counters.
-    /// </summary>
-    public void SpawnMonsters()
-    {
-        MonstersController?.DoEffects();
-        if (IsGameOver)
-            return;
-        SetItemEffectsValuesBeforeSpawn();
-
-        _gameState!.CurrentCycle.Value++;
-        _currentRoomCycle.Value++;
-
-        if (_gameState.CurrentCycle.Value <= 2 && SelectSkillOnStart && BonusController != null)
-        {
-            ShootController?.Deactivate();
-            BonusController.SetBonusSkillCount(1);
-            // Set before the choice opens: a choice that ends at once must already find the player's turn next.
-            _ignoreFirstMonsterAttackByEffect = true;
-            BonusController.SelectSkill();
-            return;
-        }
-
-        StartPlayerTurn();
-    }
-
-    /// <summary>The item-driven extra ball bonuses and skill bonuses of this wave, rolled on the room cycle before its increment.</summary>
-    public void SetItemEffectsValuesBeforeSpawn()
-    {
-        int roomCycle = _currentRoomCycle.Value;
-        _additionalExtraBallByItems = ExtraBallsSpawnCount;
-        if (Happens(ExtraBallsAdditionalSpawnChance) && _extraBallsCount >= 1)
-            _additionalExtraBallByItems += ExtraBallsAdditionalSpawnCount;
-        if (IsStepOf(roomCycle, ExtraBallsAdditionalSpawnCycleStep) && Happens(ExtraBallsAdditionalSpawnByCycleChance))
-            _additionalExtraBallByItems += ExtraBallsAdditionalSpawnCount;
-
-        _additionalSkillBonusesByItems = 0;
-        if (IsStepOf(roomCycle, SkillBonusesAdditionalSpawnCycleStep) && Happens(SkillBonusesAdditionalSpawnByCycleChance))
-            _additionalSkillBonusesByItems += SkillBonusesAdditionalSpawnCount;
     }
 
     protected override void Update()
@@ -372,6 +350,7 @@ public sealed class TurnManager : Component
             GateView.UpdateHpView();
         }
 
+        PrepareBiomeMonsters(stage.BiomeSettings);
         return true;
     }
 

@@ -28,7 +28,8 @@ public sealed class LevelContainerTests
         const string json = """
             { "levels": [ { "LevelName": "Stage.1", "BiomeSettings": { "_id": "",
                 "_gateHealth": { "_maxHealth": 0, "_usePlayerDamage": false, "_damagePerHit": 0 },
-                "_chanceByStep": 140 } } ] }
+                "_chanceByStep": 140,
+                "_monstersSpawnSettings": [ { "InitialWave": 0, "EndWave": 9, "MinMobs": 1, "MaxMobs": 2 } ] } } ] }
             """;
 
         var error = Assert.Throws<DataAssetException>(() => DataAssets.Parse<LevelContainer>(json, "LevelContainer.json"));

@@ -42,8 +42,14 @@ internal sealed class BattleScene : IDisposable
     private readonly LogCapture _log = Log.Capture();
     private bool _wasShooting;
     private PoolServices<MonsterView>? _monsterViews;
+    private Tarnhold.Game.Tests.Core.Spawning.Placement.RecordingFactory? _factory;
 
-    public BattleScene(GameModeType mode = GameModeType.LevelsStages, Action<BattleScene>? configure = null)
+    /// <param name="withSpawner">
+    /// A grid controller and a spawner whose factory makes plain 1 x 1 monsters (sizes by kind in
+    /// <see cref="Factory"/>), so waves and pickups are placed; otherwise the waves bring nothing.
+    /// </param>
+    public BattleScene(GameModeType mode = GameModeType.LevelsStages, Action<BattleScene>? configure = null, bool withSpawner = false,
+        Tarnhold.Combat.MonstersSettings? monstersSettings = null)
     {
         _mode = BuildSettings.Use(new BuildSettings { GameMode = mode });
         CollisionLayers.Register();
@@ -92,6 +98,15 @@ internal sealed class BattleScene : IDisposable
             Shoot.ShootDelayInS = 0.09f;
             Shoot.ShootIntervalInS = 0.09f;
 
+            FieldController? grid = null;
+            if (withSpawner)
+            {
+                var fieldObject = Scene.CreateObject("Field");
+                fieldObject.Transform.Position = new Vector2(-3f, 0f);
+                grid = fieldObject.AddComponent<FieldController>();
+                fieldObject.AddComponent<CoordinateConverter>().Settings = FieldSettings;
+            }
+
             Layout = new BattleLayout(new Vector2(-3f, 0f), 7, 10, 1f);
             Battle = BattleSceneBuilder.Build(Scene, Layout, new BattleCollaborators
             {
@@ -100,6 +115,7 @@ internal sealed class BattleScene : IDisposable
                 Balls = Balls,
                 Bonus = Bonus,
                 Levels = Levels,
+                Field = grid,
             });
             configure?.Invoke(this);
         }
@@ -121,6 +137,15 @@ internal sealed class BattleScene : IDisposable
         Battle.HpCollector.Initialize(Player, hearts);
         Battle.BallsReturner.Initialize(Balls, Shoot, Battle.MonstersController, GameState);
         Battle.MonstersSpawner.Initialize([], MonsterViews);
+        if (withSpawner)
+        {
+            Battle.BonusSpawner.FieldController!.Construct(Monsters, Blockers, FieldSettings, GameState, Field);
+            Battle.BonusSpawner.Initialize(new PoolServices<BonusView>(name => Scene.Instantiate(name)));
+            Spawner = new Spawner(Monsters, Blockers, FieldSettings, Field);
+            Spawner.SetupFactory(Factory);
+            Turns.SetupFactory(Factory);
+        }
+
         Battle.MonstersController.Construct(Player, Mover, Monsters, MonsterViews);
         Battle.SaveCycleController.Construct(GameState, RunMoney, Player, Monsters, Prefs);
         Battle.Gate.Construct(GameState);
@@ -128,7 +153,7 @@ internal sealed class BattleScene : IDisposable
         Battle.BallsReturner.Construct(Battle.TooltipsSystem);
         // Heard before the turn loop hears it, so the timeline shows the choice's end before what follows it.
         Bonus.SelectedSkillFinished += () => Record("skill choice over");
-        Turns.Construct(GameState, Player, Monsters, RunMoney);
+        Turns.Construct(Spawner, GameState, Player, Monsters, RunMoney, monstersSettings);
         // No chance of the turn comes true unless a test scripts the rolls.
         Turns.Random = new Rolls();
 
@@ -168,6 +193,16 @@ internal sealed class BattleScene : IDisposable
     public Player Player { get; }
 
     public MonstersContainer Monsters { get; }
+
+    public MonstersContainer Blockers { get; } = new(new MemoryPreferenceStore());
+
+    /// <summary>The grid's settings: 7 x 10 cells of 1, no extra entry weights.</summary>
+    public FieldSettings FieldSettings { get; } = new() { Width = 7, Height = 10, BlockSize = 1f, BlockTemplate = "NoBlock" };
+
+    /// <summary>Places waves when the scene was made with a spawner.</summary>
+    public Spawner? Spawner { get; }
+
+    public Tarnhold.Game.Tests.Core.Spawning.Placement.RecordingFactory Factory => _factory ??= new(Mover);
 
     public Field Field { get; }
 

@@ -26,7 +26,9 @@ public sealed class GameSceneTurnTests : IDisposable
 
         using (_game.Host.MainContext.Enter())
             gameState.Restart();
-        _game.Step(12);
+        // The first wave and its pickups take a few hundred milliseconds before the player may shoot.
+        for (var i = 0; i < 120 && !shoot.IsActivated; i++)
+            _game.Step();
 
         Assert.True(shoot.IsActivated);
         Assert.Equal(1, gameState.CurrentCycle.Value);

@@ -162,7 +162,8 @@ public sealed class TurnLoopTests : IDisposable
         const string json = """
             { "levels": [ { "LevelName": "Stage 1", "Number": 1, "BiomeSettings": {
                 "_id": "Meadow", "_gateHealth": { "_maxHealth": 1000 },
-                "_guaranteedStepBonus": true, "_stepsForGuaranteedBonus": 0 } } ] }
+                "_guaranteedStepBonus": true, "_stepsForGuaranteedBonus": 0,
+                "_monstersSpawnSettings": [ { "InitialWave": 0, "EndWave": 9, "MinMobs": 1, "MaxMobs": 2 } ] } } ] }
             """;
 
         var error = Assert.Throws<DataAssetException>(() => DataAssets.Parse<LevelContainer>(json, "LevelContainer.json"));

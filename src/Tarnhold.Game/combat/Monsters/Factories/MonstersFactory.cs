@@ -50,6 +50,7 @@ public sealed class MonstersFactory : IMonstersFactory
         ArgumentNullException.ThrowIfNull(globalModifiers);
         _globalModifiers = globalModifiers;
         spawner.SetupFactory(this);
+        turnManager.SetupFactory(this);
 
         _factories.AddRange(
         [
