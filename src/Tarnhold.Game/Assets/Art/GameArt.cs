@@ -32,6 +32,7 @@ public static class GameArt
         .. UiArt.Recipes,
         .. UiGlyphArt.Recipes,
         .. UiKitArt.Recipes,
+        .. DungeonArt.Recipes,
     ];
 
     public static IEnumerable<string> Names => Recipes.Select(r => r.Name);

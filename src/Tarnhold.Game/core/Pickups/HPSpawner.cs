@@ -2,7 +2,9 @@ using System.Numerics;
 using Tarnhold.Combat;
 using Core.Interfaces;
 using Tarnhold.Core.Monsters;
+using R3;
 using Tarnhold.Engine.Logging;
+using Tarnhold.Engine.Reactive;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Services;
 
@@ -60,6 +62,9 @@ public sealed class HPSpawner : Component
         _turnManager = turnManager;
         monstersContainer.Added += OnMonsterAdded;
         gameState.Restarted += Clear;
+        // In the dungeon each room's biome rules the drops; a stage's rules are read from the turn loop at each drop.
+        if (BuildSettings.Instance.GameMode == GameModeType.RoguelikeDungeon)
+            MessageBroker.For(Host).Receive<NextRoomSettingsSignal>().Subscribe(s => SetRoomTiers(s.BiomeSettings.MonsterTiers)).AddTo(this);
     }
 
     /// <summary>The tiers of a dungeon room's biome, which rule the drops until the next room.</summary>

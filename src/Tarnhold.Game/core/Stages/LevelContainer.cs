@@ -75,6 +75,10 @@ public sealed class LevelContainer : IDataAsset
                 entry.Problem(nameof(level.BiomeSettings), "must be given");
             else
                 level.BiomeSettings.Validate(entry.Nested(nameof(level.BiomeSettings)));
+            if (level.BiomeSkin == null)
+                entry.Problem(nameof(level.BiomeSkin), "must be given");
+            else
+                level.BiomeSkin.Validate(entry.Nested(nameof(level.BiomeSkin)));
             foreach (var kind in level._randomMonsters ?? [])
                 entry.Defined(nameof(level._randomMonsters), kind);
         }

@@ -5,6 +5,7 @@ namespace Tarnhold.Core;
 /// <summary>One stage as authored: its rules, its name and number, and the kinds its preview shows.</summary>
 public sealed class LevelSettings
 {
+    public BiomeSkin BiomeSkin = new();
     public BiomeSettings BiomeSettings = new();
     public string LevelName = "";
 

@@ -7,8 +7,10 @@ using Tarnhold.Combat;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 
@@ -49,6 +51,11 @@ public sealed partial class TurnManager : Component
     private MonstersSettings? _monstersSettings;
     private MonsterTierSpawnSettings[] _currentTiers = [];
     private GameState? _gameState;
+    private SkillMenu? _skillMenu;
+    private BallContainer? _ballContainer;
+    private LevelDesignController? _levelDesignController;
+    private IPreferenceStore? _prefs;
+    private Localization? _localization;
     private Player? _player;
     private IMonstersContainer? _monstersContainer;
     private Currency? _currency;
@@ -162,12 +169,14 @@ public sealed partial class TurnManager : Component
     private bool IsGameOver => _gameState?.IsGameOver.Value ?? true;
 
     /// <summary>
-    /// Stores the collaborators and starts listening to the run. The spawner is missing only in scenes that
-    /// bring no monsters; the monster settings give the introduced kinds their pictures.
+    /// Stores the collaborators and starts listening to the run (and, in the dungeon, to its rooms). The spawner
+    /// is missing only in scenes that bring no monsters; the rest is optional for scenes that lack it.
     /// </summary>
     [Inject]
     public void Construct(Spawner? spawner, GameState gameState, Player player, IMonstersContainer monstersContainer,
-        Currency currency, MonstersSettings? monstersSettings = null)
+        Currency currency, SkillMenu? skillMenu = null, BallContainer? ballContainer = null,
+        LevelDesignController? levelDesignController = null, MonstersSettings? monstersSettings = null,
+        IPreferenceStore? prefs = null, Localization? localization = null)
     {
         ArgumentNullException.ThrowIfNull(gameState);
         ArgumentNullException.ThrowIfNull(player);
@@ -176,19 +185,27 @@ public sealed partial class TurnManager : Component
         if (_gameState != null)
             throw new InvalidOperationException("TurnManager is already constructed.");
         _spawner = spawner;
-        _monstersSettings = monstersSettings;
         _gameState = gameState;
         _player = player;
         _monstersContainer = monstersContainer;
         _currency = currency;
+        _skillMenu = skillMenu;
+        _ballContainer = ballContainer ?? player.BallContainer;
+        _levelDesignController = levelDesignController;
+        _monstersSettings = monstersSettings;
+        _prefs = prefs;
+        _localization = localization;
 
         gameState.Restarted += OnRestarted;
+        gameState.Restored += OnRestored;
         gameState.GameOver += ClearMonsters;
         gameState.NextRoom += ClearMonsters;
         if (BonusController != null)
             BonusController.SelectedSkillFinished += OnSelectedSkillFinished;
         if (BallsController != null)
             BallsController.NeedShoot += OnNeedShoot;
+        if (!IsStageMode)
+            ListenToRooms();
     }
 
     /// <summary>Stores the monster factory, which hands itself over when it is made.</summary>
@@ -280,6 +297,7 @@ public sealed partial class TurnManager : Component
         if (_gameState != null)
         {
             _gameState.Restarted -= OnRestarted;
+            _gameState.Restored -= OnRestored;
             _gameState.GameOver -= ClearMonsters;
             _gameState.NextRoom -= ClearMonsters;
         }
@@ -288,70 +306,6 @@ public sealed partial class TurnManager : Component
             BonusController.SelectedSkillFinished -= OnSelectedSkillFinished;
         if (BallsController != null)
             BallsController.NeedShoot -= OnNeedShoot;
-    }
-
-    private void OnRestarted() => Observe(RunStart(), "run start");
-
-    /// <summary>A run from its beginning: counters, hero and balls reset, the stage's gate stood up, then the first wave.</summary>
-    private async Task RunStart()
-    {
-        _currency!.SetValue(0);
-        SkippedCycles = 0;
-        _gameState!.CurrentCycle.Value = 0;
-        _player!.Restore();
-        _ignoreFirstMonsterAttackByEffect = false;
-        PlayerMover?.SetFreezePlayer(false);
-        _introducedKinds.Clear();
-        foreach (var ball in _player.BallContainer.Balls)
-            ball.AddBonusPercentDamage = 0f;
-
-        // The dungeon's rooms bring their own biome and start the waves themselves.
-        if (!IsStageMode)
-            return;
-        if (!PrepareStage())
-            return;
-        TimeService.LevelStartTime = TimeService.GetCurrentTime();
-        _shownElapsedSeconds = -1;
-
-        await Host.Timers.Delay(BeforeWaveMilliseconds, ignoreTimeScale: false, DestroyCancellation);
-        SpawnMonsters();
-    }
-
-    private bool PrepareStage()
-    {
-        if (LevelContainer == null)
-        {
-            Log.Error("TurnManager: no stages are set, so the run has no biome and no gate.");
-            return false;
-        }
-
-        LevelSettings stage;
-        try
-        {
-            stage = LevelContainer.GetActiveLevel();
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error($"TurnManager: {e.Message}; the run does not start.");
-            return false;
-        }
-
-        _currentStage = stage;
-        _biomeData = stage.BiomeSettings;
-
-        // From the authored maximum every time: the gate's own maximum still holds the last run's factor.
-        var gate = stage.BiomeSettings.GateHealth;
-        gate.Init(gate.AuthoredMaxHealth * (1f + GateHealthPercentChanger.CurrentValue));
-        if (GateView != null)
-        {
-            GateView.GateHealth = gate;
-            gate.CurrentHealth = gate.MaxHealth;
-            gate.IsGatesDestroyed = false;
-            GateView.UpdateHpView();
-        }
-
-        PrepareBiomeMonsters(stage.BiomeSettings);
-        return true;
     }
 
     private async Task BallsReturned()
@@ -385,8 +339,8 @@ public sealed partial class TurnManager : Component
     private async Task BoostedStart()
     {
         _ignoreFirstMonsterAttackByEffect = false;
-        var balls = _player!.BallContainer.Balls;
-        if (_player.Skills.Count > 0 && balls.Count > 1)
+        var balls = _ballContainer!.Balls;
+        if (_player!.Skills.Count > 0 && balls.Count > 1)
         {
             foreach (var ball in balls)
             {

@@ -26,7 +26,7 @@ public sealed class LevelContainerTests
     public void EveryBadBiomeValueIsNamedWithItsStageAndField()
     {
         const string json = """
-            { "levels": [ { "LevelName": "Stage.1", "BiomeSettings": { "_id": "",
+            { "levels": [ { "LevelName": "Stage.1", "BiomeSkin": { "_backgrounds": [ { "Background": "white" } ] }, "BiomeSettings": { "_id": "",
                 "_gateHealth": { "_maxHealth": 0, "_usePlayerDamage": false, "_damagePerHit": 0 },
                 "_chanceByStep": 140,
                 "_monstersSpawnSettings": [ { "InitialWave": 0, "EndWave": 9, "MinMobs": 1, "MaxMobs": 2 } ] } } ] }

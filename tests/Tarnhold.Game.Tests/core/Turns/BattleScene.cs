@@ -153,7 +153,7 @@ internal sealed class BattleScene : IDisposable
         Battle.BallsReturner.Construct(Battle.TooltipsSystem);
         // Heard before the turn loop hears it, so the timeline shows the choice's end before what follows it.
         Bonus.SelectedSkillFinished += () => Record("skill choice over");
-        Turns.Construct(Spawner, GameState, Player, Monsters, RunMoney, monstersSettings);
+        Turns.Construct(Spawner, GameState, Player, Monsters, RunMoney, monstersSettings: monstersSettings, prefs: Prefs);
         // No chance of the turn comes true unless a test scripts the rolls.
         Turns.Random = new Rolls();
 

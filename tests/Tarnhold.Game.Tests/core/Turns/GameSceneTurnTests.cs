@@ -23,6 +23,8 @@ public sealed class GameSceneTurnTests : IDisposable
         var gameState = _game.Find<InjectionProbe>().GameState!;
         var shoot = _game.Find<ShootController>();
         var levels = _game.Services.Data.LevelContainer;
+        // No skill bonus after the volley, so no choice waits for a pick.
+        levels.Levels[0].BiomeSettings._chanceByStep = 0;
 
         using (_game.Host.MainContext.Enter())
             gameState.Restart();

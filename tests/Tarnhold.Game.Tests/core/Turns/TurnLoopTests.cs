@@ -160,7 +160,7 @@ public sealed class TurnLoopTests : IDisposable
     public void ABiomeWithAGuaranteedBonusEveryZeroStepsIsRefusedWhenItLoads()
     {
         const string json = """
-            { "levels": [ { "LevelName": "Stage 1", "Number": 1, "BiomeSettings": {
+            { "levels": [ { "LevelName": "Stage 1", "Number": 1, "BiomeSkin": { "_backgrounds": [ { "Background": "white" } ] }, "BiomeSettings": {
                 "_id": "Meadow", "_gateHealth": { "_maxHealth": 1000 },
                 "_guaranteedStepBonus": true, "_stepsForGuaranteedBonus": 0,
                 "_monstersSpawnSettings": [ { "InitialWave": 0, "EndWave": 9, "MinMobs": 1, "MaxMobs": 2 } ] } } ] }
