@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Core.Interfaces;
 using Tarnhold.Core.Monsters;
+using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Serialization;
@@ -15,12 +17,21 @@ public sealed class SaveCycleController : Component
 {
     public const string SAVE = "Save";
 
+    /// <summary>Where a save text that can not be read is kept, so nothing of it is lost and continuing is not tried again.</summary>
+    public const string BrokenSaveKey = "Save.Broken";
+
     private readonly Save _save = new();
     private GameState? _gameState;
     private Currency? _gameMoney;
     private Player? _player;
     private IMonstersContainer? _monstersContainer;
     private IPreferenceStore? _prefs;
+
+    /// <summary>The pickups on the field, saved by kind; the run's bonus controller.</summary>
+    public BonusController? BonusController { get; set; }
+
+    /// <summary>Whether the hero's one-time heal after a continue is still owed; the hero's health controller answers it.</summary>
+    public Func<bool>? CanOneTimeRestorationHealth { get; set; }
 
     /// <summary><paramref name="gameMoney"/> is the run's money wallet.</summary>
     [Inject]
@@ -50,31 +61,56 @@ public sealed class SaveCycleController : Component
         _save.Cycle = _gameState.CurrentCycle.Value;
         _save.Money = _gameMoney.Value;
         _save.HPPlayer = _player.Health;
-        var monsters = _monstersContainer.Monsters;
-        _save.Monsters = new MonsterSave[monsters.Count];
-        for (var i = 0; i < monsters.Count; i++)
+        var monsters = new List<MonsterSave>(_monstersContainer.Monsters.Count);
+        foreach (var monster in _monstersContainer.Monsters)
         {
-            var monster = monsters[i];
-            _save.Monsters[i] = new MonsterSave { Type = monster.Type, X = monster.X, Y = monster.Y, HPMax = monster.MaxHealth, HP = monster.Health };
+            // A monster that died this frame still waits in the list for its removal; it must not come back.
+            if (monster.Health <= 0)
+                continue;
+            monsters.Add(new MonsterSave { Type = monster.Type, X = monster.X, Y = monster.Y, HPMax = monster.MaxHealth, HP = monster.Health });
         }
 
+        _save.Monsters = [.. monsters];
         _save.Skills = [.. _player.Skills];
         _save.HPGate = hpGate;
-        // The pickups on the field join the save with the pickups; none lie there yet.
-        _save.Bonuses = [];
-        _save.SkillBonuses = [];
+        var bonuses = new List<BonusSave>();
+        var skillBonuses = new List<BonusSave>();
+        foreach (var view in BonusController?.BonusesView ?? [])
+        {
+            if (view.Collected)
+                continue;
+            (view.SkillBonus ? skillBonuses : bonuses).Add(new BonusSave { X = view.X, Y = view.Y });
+        }
+
+        _save.Bonuses = [.. bonuses];
+        _save.SkillBonuses = [.. skillBonuses];
         _save.RandomMonsters = [.. randomMonsters];
         _save.CollectedExtraBalls = _player.CollectedExtraBalls;
-        _save.СanOneTimeRestorationHealth = false;
+        _save.СanOneTimeRestorationHealth = CanOneTimeRestorationHealth?.Invoke() ?? false;
         _prefs.SetString(SAVE, EngineJson.ToJson(_save));
     }
 
-    /// <summary>The stored run; an invalid-operation error when there is none.</summary>
+    /// <summary>
+    /// The stored run (keys it lacks keep their defaults); an invalid-operation error when there is none. A text
+    /// that does not parse is logged and moved to <see cref="BrokenSaveKey"/>, and an invalid-data error says so:
+    /// the rest of the player's progress is untouched, and the next start offers no continue that can only fail.
+    /// </summary>
     public Save GetSave()
     {
         if (_prefs == null || !_prefs.HasKey(SAVE))
             throw new InvalidOperationException("Don't have save.");
-        return EngineJson.FromJson<Save>(_prefs.GetString(SAVE, ""));
+        string text = _prefs.GetString(SAVE, "");
+        try
+        {
+            return EngineJson.FromJson<Save>(text) ?? throw new JsonException("the save holds no record");
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            Log.Error($"SaveCycleController: the saved run can not be read ({e.Message}); it is kept under '{BrokenSaveKey}' and the run is not continued.");
+            _prefs.SetString(BrokenSaveKey, text);
+            _prefs.DeleteKey(SAVE);
+            throw new InvalidDataException("The saved run can not be read.", e);
+        }
     }
 
     public bool HasSave() => _prefs?.HasKey(SAVE) ?? false;

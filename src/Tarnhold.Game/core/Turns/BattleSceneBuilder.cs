@@ -93,6 +93,7 @@ public static class BattleSceneBuilder
         laser.MonsterViews = death.MonsterViews = lighting.MonsterViews = monsters;
         var (monsterViews, blockerViews) = BuildMonsterViews(scene, root, controllers, layout, parts, monsters);
         var save = controllers.AddComponent<SaveCycleController>();
+        save.BonusController = parts.Bonus;
         var (bonusSpawner, moneySpawner, hpSpawner) = BuildPickupSpawners(scene, controllers, layout, parts);
         var money = controllers.AddComponent<MoneyCollector>();
         money.MoneySpawner = moneySpawner;
