@@ -26,6 +26,8 @@ public sealed class GameData
     public required HPSpawnSettings HPSpawnSettings { get; init; }
     public required MonstersSettings MonstersSettings { get; init; }
 
+    public required FloorsContainer FloorsContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder) => new()
     {
@@ -37,5 +39,6 @@ public sealed class GameData
         LevelContainer = DataAssets.Load<LevelContainer>(dataFolder),
         HPSpawnSettings = DataAssets.Load<HPSpawnSettings>(dataFolder),
         MonstersSettings = DataAssets.Load<MonstersSettings>(dataFolder),
+        FloorsContainer = DataAssets.Load<FloorsContainer>(dataFolder),
     };
 }

@@ -122,6 +122,9 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.TooltipsSystem);
         container.BindInstance(_battle.BallsReturner);
         container.BindInstance(_battle.SaveCycleController);
+        container.BindInstance(_battle.DungeonStructureGenerator);
+        container.BindInstance(_battle.LevelDesignController);
+        container.BindInstance(_battle.RoomTransitionController);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(

@@ -243,6 +243,9 @@ public sealed partial class TurnManager : Component
 
     public void OnSelectedSkillFinished()
     {
+        // A dungeon room whose gate fell is over: the room passage takes the turn from here, not the monsters.
+        if (!IsStageMode && _biomeData?.GateHealth is { IsGatesDestroyed: true })
+            return;
         if (_ignoreFirstMonsterAttackByEffect)
             Observe(BoostedStart(), "start-skill choice");
         else
