@@ -127,8 +127,7 @@ public sealed class RoomTransitionController : Component
     /// <summary>The skill choice closing the room's last volley is over: the room is left and the passage plays.</summary>
     public void OnSelectedSkillFinished()
     {
-        _bonusController!.SelectedSkillFinished -= OnSelectedSkillFinished;
-        _waitingForSkills = false;
+        StopWaitingForSkills();
         // The room is over: its monsters go and the turn loop stops until the next room starts it again.
         _gameState!.StartNextRoom();
         NextLevelTransition();
@@ -191,9 +190,18 @@ public sealed class RoomTransitionController : Component
             .OnComplete(() => FadeOut?.Invoke());
     }
 
-    public void OnGameOver() => NextLevelTransitionEnd();
+    public void OnGameOver()
+    {
+        StopWaitingForSkills();
+        NextLevelTransitionEnd();
+    }
 
-    public void OnNextRoomSettings(NextRoomSettingsSignal signal) => NextLevelTransitionEnd();
+    // A room that starts (a new run's first room included) ends any passage still waiting for the old room's skills.
+    public void OnNextRoomSettings(NextRoomSettingsSignal signal)
+    {
+        StopWaitingForSkills();
+        NextLevelTransitionEnd();
+    }
 
     protected override void OnDestroy()
     {
@@ -205,6 +213,13 @@ public sealed class RoomTransitionController : Component
             _gameState.GameOver -= OnGameOver;
         if (_waitingForSkills && _bonusController != null)
             _bonusController.SelectedSkillFinished -= OnSelectedSkillFinished;
+    }
+
+    private void StopWaitingForSkills()
+    {
+        if (_waitingForSkills)
+            _bonusController!.SelectedSkillFinished -= OnSelectedSkillFinished;
+        _waitingForSkills = false;
     }
 
     private Tween FadeCover(float alpha, float duration) =>

@@ -109,6 +109,22 @@ public sealed class DungeonWalkTests : IDisposable
     }
 
     [Fact]
+    public void ARestartWhileThePassageWaitsForTheSkillChoiceLeavesTheNewRunInItsFirstRoom()
+    {
+        Generator.Floors = Floors(("Meadow", 2));
+        _battle.StartRun();
+        _battle.Battle.Gate.GateHealth!.OpenGates();
+        _battle.Run(1f);
+
+        _battle.Act(_battle.GameState.Restart);
+        _battle.Act(_battle.Bonus.SelectSkill);
+        _battle.Run(3f);
+
+        Assert.Equal(0, Generator.CurrentRoom);
+        Assert.False(_battle.GameState.IsGameOver.Value);
+    }
+
+    [Fact]
     public void TheLastGateOfTheDungeonWinsTheRun()
     {
         Generator.Floors = Floors(("Meadow", 1));
