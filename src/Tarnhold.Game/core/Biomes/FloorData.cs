@@ -9,4 +9,8 @@ public sealed class FloorData
     public string Id => _id;
 
     public IReadOnlyList<BiomeWithChance> BiomesVariants => _biomesVariants;
+
+    /// <summary>The variants a floor may pick: unlocked biomes with a weight above 0, in list order.</summary>
+    public BiomeWithChance[] PlayableVariants() =>
+        [.. (_biomesVariants ?? []).Where(v => v?.Biome?.BiomeSettings is { Unlocked: true } && v.Chance > 0f)];
 }

@@ -166,6 +166,9 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.SaveCycleController);
         container.BindInstance(_playerHealthController);
         container.BindInstance(_playerResurrectionController);
+        container.BindInstance(_battle.DungeonStructureGenerator);
+        container.BindInstance(_battle.LevelDesignController);
+        container.BindInstance(_battle.RoomTransitionController);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(

@@ -17,6 +17,9 @@ public sealed class BattleCollaborators
     /// <summary>The stages; a run in stage mode takes its biome and gate from the active one.</summary>
     public LevelContainer? Levels { get; init; }
 
+    /// <summary>The dungeon's floors, walked in the dungeon build.</summary>
+    public FloorsContainer? Floors { get; init; }
+
     /// <summary>The grid; pickups are laid under its object, at the field's origin.</summary>
     public FieldController? Field { get; init; }
 }

@@ -58,4 +58,10 @@ public sealed class BattleObjects
     public required StageController StageController { get; init; }
 
     public required TurnManager TurnManager { get; init; }
+
+    public required LevelDesignController LevelDesignController { get; init; }
+
+    public required DungeonStructureGenerator DungeonStructureGenerator { get; init; }
+
+    public required RoomTransitionController RoomTransitionController { get; init; }
 }

@@ -25,6 +25,12 @@ public static class BattleSceneBuilder
     /// <summary>The gate's puffs draw over the balls.</summary>
     public const int EffectsSortingLayer = 21;
 
+    /// <summary>The stage's or room's background and its colour overlay draw under the field's blocks.</summary>
+    public const int BackgroundSortingLayer = -120;
+
+    /// <summary>The cover of a room change lies over the battle's screens.</summary>
+    public const int CoverSortingOrder = 40;
+
     public const string RecallKey = "Battle.Recall";
     public const string RecallHintKey = "Battle.RecallHint";
 
@@ -127,6 +133,7 @@ public static class BattleSceneBuilder
         turns.LevelContainer = parts.Levels;
         turns.BonusController = parts.Bonus;
         turns.BonusSpawner = bonusSpawner;
+        var (design, dungeon, transition) = BuildDungeon(scene, root, controllers, layout, parts, gate, turns);
         turns.GateView = gate;
         turns.PlayerMover = mover;
 
@@ -157,7 +164,77 @@ public static class BattleSceneBuilder
             HpSpawner = hpSpawner,
             StageController = stages,
             TurnManager = turns,
+            LevelDesignController = design,
+            DungeonStructureGenerator = dungeon,
+            RoomTransitionController = transition,
         };
+    }
+
+    // The dressing of stages and rooms, the walk through the dungeon and the passage between its rooms.
+    private static (LevelDesignController, DungeonStructureGenerator, RoomTransitionController) BuildDungeon(
+        Scene scene, SceneObject root, SceneObject controllers, BattleLayout layout, BattleCollaborators parts, GateView gate,
+        TurnManager turns)
+    {
+        float s = layout.BlockSize;
+        var middle = new Vector2(layout.CentreX, (layout.Top + layout.HeroY) * 0.5f);
+        // Tall and wide enough to fill any window the camera frames the field in.
+        var backdrop = new Vector2((layout.Right - layout.Left) * 3f, (layout.Top - layout.HeroY) * 2.5f);
+        var background = Backdrop(scene, root, "Background", middle, backdrop, SpriteNames.White, Palette.Night, 0);
+        var overlay = Backdrop(scene, root, "BackgroundGradient", middle, backdrop, SpriteNames.White, Color.Clear, 1);
+
+        var design = controllers.AddComponent<LevelDesignController>();
+        design.BackgroundRenderer = background;
+        design.GateRenderers = gate._coloredRenderers?.PartLeft is { } door ? [door] : [];
+        design.DecorationSizeRange = new Vector2(0.7f * s, 1.0f * s);
+        design.DecorationPoints =
+        [
+            Decoration(scene, root, "DecorationLeft", new Vector2(layout.Left + (0.5f * s), layout.HeroY - (0.2f * s))),
+            Decoration(scene, root, "DecorationRight", new Vector2(layout.Right - (0.5f * s), layout.HeroY - (0.2f * s))),
+            Decoration(scene, root, "DecorationTopLeft", new Vector2(layout.Left + (0.6f * s), layout.Top + (1.1f * s))),
+            Decoration(scene, root, "DecorationTopRight", new Vector2(layout.Right - (0.6f * s), layout.Top + (1.1f * s))),
+        ];
+        turns.Backgound = background;
+        turns.BackgoundGradient = overlay;
+
+        var transition = controllers.AddComponent<RoomTransitionController>();
+        transition.GateView = gate;
+        transition.PlayerView = parts.Hero;
+        transition.PlayerDefaultPosition = new Vector2(layout.CentreX, layout.HeroY);
+        transition.PlayerTopPosition = new Vector2(layout.CentreX, layout.Top + (3f * s));
+        var cover = UiBuilder.CreateCanvas(scene, "RoomCover", HeroViewBuilder.HudReferenceResolution, sortingOrder: CoverSortingOrder);
+        var image = UiBuilder.CreateImage(cover, "Cover", HeroViewBuilder.HudReferenceResolution, Palette.Night.WithAlpha(0f), SpriteNames.White);
+        image.RectTransform.Stretch();
+        image.RaycastTarget = false;
+        image.SceneObject.SetActive(false);
+        transition.CoverImage = image;
+
+        var dungeon = controllers.AddComponent<DungeonStructureGenerator>();
+        if (parts.Floors != null)
+            dungeon.Floors = parts.Floors;
+        return (design, dungeon, transition);
+    }
+
+    private static SpriteRenderer Backdrop(Scene scene, SceneObject root, string name, Vector2 centre, Vector2 size, string sprite, Color color, int order)
+    {
+        var backdrop = scene.CreateObject(name, root);
+        backdrop.Transform.Position = centre;
+        var look = backdrop.AddComponent<SpriteRenderer>();
+        look.SpriteName = sprite;
+        look.Color = color;
+        look.Size = size;
+        look.SortingLayer = BackgroundSortingLayer;
+        look.SortingOrder = order;
+        return look;
+    }
+
+    private static SpriteRenderer Decoration(Scene scene, SceneObject root, string name, Vector2 position)
+    {
+        var point = scene.CreateObject(name, root);
+        point.Transform.Position = position;
+        var look = point.AddComponent<SpriteRenderer>();
+        look.SortingLayer = SurfaceSortingLayer;
+        look.SortingOrder = 2;
+        return look;
     }
 
     // The pickups lie under the field's object, where grid cells are local positions; without a grid they lie at the root.

@@ -30,10 +30,12 @@ namespace Tarnhold.Core;
 /// LastFinished  -> OnBallsReturned: skill bonuses, 500 ms, coins, hearts, skill choice
 /// SelectedSkillFinished -> NextTurn: MonstersAttack (OnTurnComplete at its first wait)
 ///   -> MoveMonsters: pickups and monsters move together, special actions
-///   -> SpawnMonsters: effects tick, item extras, counters -> StartPlayerTurn
+///   -> SpawnMonsters: effects tick, item extras, boss / authored / regular wave, pickups, tier growth,
+///                    counters -> StartPlayerTurn
 /// </code>
-/// A run starts with the wave step, 100 ms after <see cref="GameState.Restarted"/>, so the first wave stands on
-/// the field before the first volley.
+/// A run (and a dungeon room) starts with the wave step, 100 ms after <see cref="GameState.Restarted"/> (or the
+/// room's message), so the first wave stands on the field before the first volley; a restored run starts with the
+/// player's turn over the saved monsters.
 /// </remarks>
 public sealed partial class TurnManager : Component
 {
@@ -243,6 +245,9 @@ public sealed partial class TurnManager : Component
 
     public void OnSelectedSkillFinished()
     {
+        // A dungeon room whose gate fell is over: the room passage takes the turn from here, not the monsters.
+        if (!IsStageMode && _biomeData?.GateHealth is { IsGatesDestroyed: true })
+            return;
         if (_ignoreFirstMonsterAttackByEffect)
             Observe(BoostedStart(), "start-skill choice");
         else

@@ -154,9 +154,13 @@ internal sealed class BattleScene : IDisposable
         Battle.Gate.Construct(GameState);
         Battle.PlayerMover.Construct(GameState);
         Battle.BallsReturner.Construct(Battle.TooltipsSystem);
+        // Both stay idle outside the dungeon build.
+        Battle.DungeonStructureGenerator.Construct(GameState, Battle.LevelDesignController, Battle.RoomTransitionController);
+        Battle.RoomTransitionController.Construct(GameState, Battle.DungeonStructureGenerator, Battle.BallsReturner, Bonus);
         // Heard before the turn loop hears it, so the timeline shows the choice's end before what follows it.
         Bonus.SelectedSkillFinished += () => Record("skill choice over");
-        Turns.Construct(Spawner, GameState, Player, Monsters, RunMoney, monstersSettings: monstersSettings, prefs: Prefs);
+        Turns.Construct(Spawner, GameState, Player, Monsters, RunMoney, levelDesignController: Battle.LevelDesignController,
+            monstersSettings: monstersSettings, prefs: Prefs);
         // No chance of the turn comes true unless a test scripts the rolls.
         Turns.Random = new Rolls();
 

@@ -229,6 +229,21 @@ public sealed class WaveStepTests : IDisposable
     }
 
     [Fact]
+    public void TheStartSkillChoiceComesAfterTheFirstTwoWaveStepsWithOneSkillBonusEachAndNoMonstersPhase()
+    {
+        _battle.Turns.SelectSkillOnStart = true;
+        var owed = new List<int>();
+        _battle.Bonus.SelectedSkillFinished += () => owed.Add(_battle.Bonus.CollectedSkillBonusCount.CurrentValue);
+
+        _battle.StartRun();
+        StepAt(1);
+        StepAt(2);
+
+        Assert.Equal([1, 1], owed);
+        Assert.Empty(_battle.Lines("monsters' phase"));
+    }
+
+    [Fact]
     public void ARunStartHandsTheBiomesMonsterSettingsToTheFactory()
     {
         Biome._monstersSettings = [new MonsterSettings { Type = MonsterType.Slug, Health = 50, Size = 2 }];

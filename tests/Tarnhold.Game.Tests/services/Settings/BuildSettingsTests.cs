@@ -24,7 +24,7 @@ public sealed class BuildSettingsTests : IDisposable
     {
         var shipped = BuildSettings.LoadFrom(RepositoryFiles.Asset("BuildSettings.json"));
 
-        Assert.Equal(GameModeType.LevelsStages, shipped.GameMode);
+        Assert.Equal(GameModeType.RoguelikeDungeon, shipped.GameMode);
         Assert.False(shipped.IsBuildWithCheats);
         Assert.False(shipped.DatabaseAuth);
         Assert.True(shipped.TermsInLoadScene);
@@ -38,6 +38,7 @@ public sealed class BuildSettingsTests : IDisposable
     [Theory]
     [InlineData("build-settings/dungeon.json", GameModeType.RoguelikeDungeon, false)]
     [InlineData("build-settings/cheats.json", GameModeType.LevelsStages, true)]
+    [InlineData("build-settings/stages.json", GameModeType.LevelsStages, false)]
     public void TheAlternativeRecordsLoadAndDifferOnlyWhereNamed(string file, GameModeType mode, bool cheats)
     {
         var record = BuildSettings.LoadFrom(RepositoryFiles.Asset(file));

@@ -1,0 +1,7 @@
+namespace Tarnhold.Core;
+
+/// <summary>A record known by a string id.</summary>
+public interface IFieldWithId
+{
+    string Id { get; set; }
+}
