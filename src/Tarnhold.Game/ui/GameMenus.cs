@@ -5,4 +5,5 @@ public sealed record GameMenus(
     InterfaceManager InterfaceManager,
     InputController InputController,
     MainMenu MainMenu,
-    PlaceholderGameMenu GameMenu);
+    GameMenu GameMenu,
+    GameoverMenu GameoverMenu);

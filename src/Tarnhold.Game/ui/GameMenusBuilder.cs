@@ -1,9 +1,4 @@
-using System.Numerics;
-using Tarnhold.Assets.Art;
-using Tarnhold.Core;
-using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
-using Tarnhold.Engine.Ui;
 
 namespace Tarnhold.Ui;
 
@@ -15,10 +10,8 @@ namespace Tarnhold.Ui;
 /// </summary>
 public static class GameMenusBuilder
 {
-    public const string BackKey = "PlaceholderMenu.Back";
-
     /// <summary>Every text key the menus show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, BackKey];
+    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys];
 
     public static GameMenus Build(Scene scene)
     {
@@ -26,24 +19,9 @@ public static class GameMenusBuilder
         var input = scene.CreateObject("InputController").AddComponent<InputController>();
         var manager = scene.CreateObject("InterfaceManager").AddComponent<InterfaceManager>();
         var main = MainMenuBuilder.Build(scene, input);
-        var game = BuildGameMenu(scene, input);
-        manager.SetMenus(main, game);
-        return new GameMenus(manager, input, main, game);
-    }
-
-    private static PlaceholderGameMenu BuildGameMenu(Scene scene, InputController input)
-    {
-        var canvas = UiLook.CreateCanvas(scene, "GameMenuCanvas");
-        // The battle field is drawn by the world camera behind this screen, so the screen itself stays see-through.
-        var root = UiBuilder.CreatePanel(canvas, "GameMenu", Color.Clear);
-        root.RaycastTarget = false;
-        var menu = root.AddComponent<PlaceholderGameMenu>();
-        menu.InputController = input;
-        var column = UiLook.CreateColumn(root);
-
-        var back = UiLook.CreateButton(column, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, BackKey, new Vector2(300f, 130f), 52f);
-        RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(-320f, 820f);
-        menu.BackButton = back;
-        return menu;
+        var game = GameMenuBuilder.BuildGameMenu(scene, input);
+        var gameover = GameMenuBuilder.BuildGameoverMenu(scene);
+        manager.SetMenus(main, game, gameover);
+        return new GameMenus(manager, input, main, game, gameover);
     }
 }

@@ -86,6 +86,9 @@ public static class GameSceneBuilder
         root._interfaceManager = menus.InterfaceManager;
         root._inputController = menus.InputController;
         root._mainMenu = menus.MainMenu;
+        root._gameMenu = menus.GameMenu;
+        root._gameoverMenu = menus.GameoverMenu;
+        menus.GameMenu.MonstersSettings = services.Data.MonstersSettings;
         menus.MainMenu.LevelContainer = services.Data.LevelContainer;
         menus.MainMenu.MonstersSettings = services.Data.MonstersSettings;
         root._fieldController = fieldController;
@@ -105,6 +108,7 @@ public static class GameSceneBuilder
         camera.AddComponent<CameraShaker>();
         root._ballsController = balls;
         root._shootController = shoot;
+        menus.GameMenu.ShootController = shoot.SceneObject;
         root._levelContainer = services.Data.LevelContainer;
         root._monstersSettings = services.Data.MonstersSettings;
         root._battle = BattleSceneBuilder.Build(scene, BattleLayout.From(settings, origin), new BattleCollaborators

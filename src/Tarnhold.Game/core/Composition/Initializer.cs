@@ -39,6 +39,8 @@ public sealed class Initializer : Component, IInstaller
     internal InterfaceManager _interfaceManager = null!;
     internal InputController _inputController = null!;
     internal MainMenu _mainMenu = null!;
+    internal GameMenu _gameMenu = null!;
+    internal GameoverMenu _gameoverMenu = null!;
     internal IFieldSettings _fieldSettings = null!;
     internal FieldController _fieldController = null!;
     internal PlayerDataSettings _playerDataSettings = null!;
@@ -101,6 +103,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_inputController);
         container.BindInstance(_interfaceManager);
         container.BindInstance(_mainMenu);
+        container.BindInstance(_gameMenu);
+        container.BindInstance(_gameoverMenu);
         container.BindInstance(_playerDataSettings);
         container.BindInstance(_playerLevelSettings);
         container.BindInstance(_expByLevelSettings);
@@ -163,6 +167,7 @@ public sealed class Initializer : Component, IInstaller
         _battle.MonstersSpawner.Initialize(_monstersSettings.Settings, monsterPool);                   // (6)
         _battle.BlockerSpawner.Initialize(blockersSettingsContainer.Settings, blockerPool);            // (7)
         _interfaceManager.Initialize(gameState);                                                       // (9)
+        _gameMenu.Initialize(runMoney, gameState, _battle.TurnManager, monsters);                      // (12)
         _battle.MoneySpawner.Initializer(monsters, gameState, moneyPool);                              // (15)
         _battle.MoneyCollector.Initialize(runMoney, moneyPool);                                        // (16)
         _battle.BonusSpawner.Initialize(bonusPool);                                                    // (17)

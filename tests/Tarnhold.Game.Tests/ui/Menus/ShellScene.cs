@@ -1,3 +1,5 @@
+using Core.Interfaces;
+using Tarnhold.Core.Monsters;
 using Tarnhold.Core;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
@@ -46,6 +48,8 @@ internal sealed class ShellScene : IDisposable
                 c.BindSequence<Currency>(Wallets);
             })).Run();
             Menus.InterfaceManager.Initialize(GameState);
+            RunGold = new Currency(CurrencyType.Money, 0f, Prefs);
+            Menus.GameMenu.Initialize(RunGold, GameState, scene.CreateObject("Turns").AddComponent<TurnManager>(), Monsters);
         });
         Host.Scenes.LoadScene("game");
         Step();
@@ -71,6 +75,11 @@ internal sealed class ShellScene : IDisposable
     };
 
     public GameMenus Menus { get; private set; } = null!;
+
+    /// <summary>The run's gold and the live monsters the battle display follows.</summary>
+    public Currency RunGold { get; private set; } = null!;
+
+    public MonstersContainer Monsters { get; } = new(new MemoryPreferenceStore());
 
     public MainMenu Main => Menus.MainMenu;
 
