@@ -6,4 +6,5 @@ public sealed record GameMenus(
     InputController InputController,
     MainMenu MainMenu,
     GameMenu GameMenu,
-    GameoverMenu GameoverMenu);
+    GameoverMenu GameoverMenu,
+    PauseMenu PauseMenu);

@@ -11,7 +11,7 @@ namespace Tarnhold.Ui;
 public static class GameMenusBuilder
 {
     /// <summary>Every text key the menus show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys];
+    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys, .. PauseMenuBuilder.TextKeys];
 
     public static GameMenus Build(Scene scene)
     {
@@ -21,7 +21,8 @@ public static class GameMenusBuilder
         var main = MainMenuBuilder.Build(scene, input);
         var game = GameMenuBuilder.BuildGameMenu(scene, input);
         var gameover = GameMenuBuilder.BuildGameoverMenu(scene);
-        manager.SetMenus(main, game, gameover);
-        return new GameMenus(manager, input, main, game, gameover);
+        var pause = PauseMenuBuilder.Build(scene, input);
+        manager.SetMenus(main, pause, game, gameover);
+        return new GameMenus(manager, input, main, game, gameover, pause);
     }
 }

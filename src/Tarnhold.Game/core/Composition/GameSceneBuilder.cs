@@ -88,6 +88,7 @@ public static class GameSceneBuilder
         root._mainMenu = menus.MainMenu;
         root._gameMenu = menus.GameMenu;
         root._gameoverMenu = menus.GameoverMenu;
+        root._pauseMenu = menus.PauseMenu;
         menus.GameMenu.MonstersSettings = services.Data.MonstersSettings;
         menus.MainMenu.LevelContainer = services.Data.LevelContainer;
         menus.MainMenu.MonstersSettings = services.Data.MonstersSettings;
@@ -122,6 +123,8 @@ public static class GameSceneBuilder
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
         menus.MainMenu.TurnManager = root._battle.TurnManager;
+        menus.PauseMenu.SaveCycleController = root._battle.SaveCycleController;
+        menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._fieldSettings = services.Data.FieldSettings;
 
         new SceneContext(scene, root).Run();

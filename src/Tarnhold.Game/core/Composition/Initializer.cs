@@ -41,6 +41,7 @@ public sealed class Initializer : Component, IInstaller
     internal MainMenu _mainMenu = null!;
     internal GameMenu _gameMenu = null!;
     internal GameoverMenu _gameoverMenu = null!;
+    internal PauseMenu _pauseMenu = null!;
     internal IFieldSettings _fieldSettings = null!;
     internal FieldController _fieldController = null!;
     internal PlayerDataSettings _playerDataSettings = null!;
@@ -105,6 +106,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_mainMenu);
         container.BindInstance(_gameMenu);
         container.BindInstance(_gameoverMenu);
+        container.BindInstance(_pauseMenu);
         container.BindInstance(_playerDataSettings);
         container.BindInstance(_playerLevelSettings);
         container.BindInstance(_expByLevelSettings);
@@ -168,6 +170,8 @@ public sealed class Initializer : Component, IInstaller
         _battle.BlockerSpawner.Initialize(blockersSettingsContainer.Settings, blockerPool);            // (7)
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _gameMenu.Initialize(runMoney, gameState, _battle.TurnManager, monsters);                      // (12)
+        _pauseMenu.Initialize(_skillMenu, _battle.TurnManager, currencies.First(c => c.Type == CurrencyType.Money),
+            currencies.First(c => c.Type == CurrencyType.Energy), _skillsUpgrades);                    // (14)
         _battle.MoneySpawner.Initializer(monsters, gameState, moneyPool);                              // (15)
         _battle.MoneyCollector.Initialize(runMoney, moneyPool);                                        // (16)
         _battle.BonusSpawner.Initialize(bonusPool);                                                    // (17)

@@ -3,11 +3,13 @@ using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
+using Tarnhold.Game.Tests.Combat.Audio;
 using Tarnhold.Ui;
 
 namespace Tarnhold.Game.Tests.Ui.Menus;
 
 /// <summary>The battle display's goal line, boss introduction, pause guard and gold, and the game-over rewards.</summary>
+[Collection(AudioManagerCollection.Name)]
 public sealed class GameMenuTests : IDisposable
 {
     private readonly ShellScene _shell;

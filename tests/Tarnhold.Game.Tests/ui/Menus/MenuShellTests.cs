@@ -1,10 +1,12 @@
 using Tarnhold.Core;
 using Tarnhold.Engine.Ui;
+using Tarnhold.Game.Tests.Combat.Audio;
 using Tarnhold.Ui;
 
 namespace Tarnhold.Game.Tests.Ui.Menus;
 
 /// <summary>The main and battle screens as the game scene builds them, driven by real clicks and keys.</summary>
+[Collection(AudioManagerCollection.Name)]
 public sealed class MenuShellTests : IDisposable
 {
     private readonly ShellScene _shell = new();
