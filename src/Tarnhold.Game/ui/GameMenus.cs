@@ -7,4 +7,6 @@ public sealed record GameMenus(
     MainMenu MainMenu,
     GameMenu GameMenu,
     GameoverMenu GameoverMenu,
-    PauseMenu PauseMenu);
+    PauseMenu PauseMenu,
+    SettingsMenu SettingsMenu,
+    FPSViewer FpsViewer);

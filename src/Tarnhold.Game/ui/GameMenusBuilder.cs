@@ -11,7 +11,7 @@ namespace Tarnhold.Ui;
 public static class GameMenusBuilder
 {
     /// <summary>Every text key the menus show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys, .. PauseMenuBuilder.TextKeys];
+    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys, .. PauseMenuBuilder.TextKeys, .. SettingsMenuBuilder.TextKeys];
 
     public static GameMenus Build(Scene scene)
     {
@@ -22,7 +22,9 @@ public static class GameMenusBuilder
         var game = GameMenuBuilder.BuildGameMenu(scene, input);
         var gameover = GameMenuBuilder.BuildGameoverMenu(scene);
         var pause = PauseMenuBuilder.Build(scene, input);
-        manager.SetMenus(main, pause, game, gameover);
-        return new GameMenus(manager, input, main, game, gameover, pause);
+        var (settings, fps) = SettingsMenuBuilder.Build(scene, input);
+        main.SettingsMenu = settings;
+        manager.SetMenus(main, pause, game, gameover, settings);
+        return new GameMenus(manager, input, main, game, gameover, pause, settings, fps);
     }
 }

@@ -13,6 +13,7 @@ using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using Tarnhold.Utils;
 
 namespace Tarnhold.Core;
 
@@ -42,6 +43,7 @@ public sealed class Initializer : Component, IInstaller
     internal GameMenu _gameMenu = null!;
     internal GameoverMenu _gameoverMenu = null!;
     internal PauseMenu _pauseMenu = null!;
+    internal IDeviceFacts _deviceFacts = new DesktopDeviceFacts();
     internal IFieldSettings _fieldSettings = null!;
     internal FieldController _fieldController = null!;
     internal PlayerDataSettings _playerDataSettings = null!;
@@ -73,6 +75,8 @@ public sealed class Initializer : Component, IInstaller
 
         container.BindInstance(_prefs);
         container.BindInstance(_localization);
+        container.Bind<IDeviceFacts>().FromInstance(_deviceFacts);
+        GameSettingsManager.Initialize(new ScreenDisplay(Host.Screen), _prefs);
 
         // Monsters and blockers never share a list; both lists finish their removals on the frame tick.
         var monsters = new MonstersContainer(_prefs);

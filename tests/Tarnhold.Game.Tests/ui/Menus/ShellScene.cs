@@ -46,6 +46,7 @@ internal sealed class ShellScene : IDisposable
                 c.BindInstance(Localization);
                 c.BindInstance<IPreferenceStore>(Prefs);
                 c.BindSequence<Currency>(Wallets);
+                c.Bind<IDeviceFacts>().FromInstance(Device);
             })).Run();
             Menus.InterfaceManager.Initialize(GameState);
             RunGold = new Currency(CurrencyType.Money, 0f, Prefs);
@@ -68,6 +69,9 @@ internal sealed class ShellScene : IDisposable
     public Localization Localization { get; } = new(LocalizationTable.LoadFolder(ShippedTextsFolder()));
 
     public List<Currency> Wallets { get; }
+
+    /// <summary>Records the addresses the menus open instead of opening them.</summary>
+    public RecordingDevice Device { get; } = new();
 
     public LevelContainer Levels { get; } = new()
     {
@@ -117,6 +121,23 @@ internal sealed class ShellScene : IDisposable
         _clockIsolation.Dispose();
         _saveIsolation.Dispose();
         _settings?.Dispose();
+    }
+
+    internal sealed class RecordingDevice : IDeviceFacts
+    {
+        public List<string> Opened { get; } = [];
+
+        public SystemLanguage Language => SystemLanguage.English;
+
+        public void SetKeepAwake(bool keepAwake)
+        {
+        }
+
+        public bool OpenUrl(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
     }
 
     private sealed class Installer(Action<DiContainer> install) : IInstaller
