@@ -9,4 +9,5 @@ public sealed record GameMenus(
     GameoverMenu GameoverMenu,
     PauseMenu PauseMenu,
     SettingsMenu SettingsMenu,
-    FPSViewer FpsViewer);
+    FPSViewer FpsViewer,
+    SmallMenus SmallMenus);

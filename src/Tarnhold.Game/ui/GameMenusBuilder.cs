@@ -11,7 +11,7 @@ namespace Tarnhold.Ui;
 public static class GameMenusBuilder
 {
     /// <summary>Every text key the menus show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys, .. PauseMenuBuilder.TextKeys, .. SettingsMenuBuilder.TextKeys];
+    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys, .. PauseMenuBuilder.TextKeys, .. SettingsMenuBuilder.TextKeys, .. SmallMenusBuilder.TextKeys];
 
     public static GameMenus Build(Scene scene)
     {
@@ -23,8 +23,15 @@ public static class GameMenusBuilder
         var gameover = GameMenuBuilder.BuildGameoverMenu(scene);
         var pause = PauseMenuBuilder.Build(scene, input);
         var (settings, fps) = SettingsMenuBuilder.Build(scene, input);
+        var small = SmallMenusBuilder.Build(scene, input);
         main.SettingsMenu = settings;
-        manager.SetMenus(main, pause, game, gameover, settings);
-        return new GameMenus(manager, input, main, game, gameover, pause, settings, fps);
+        main.RateUsMenu = small.RateUs;
+        main.DailyRewardMenu = small.DailyRewards;
+        main.DailyRewardsPanel = small.DailyRewards.SceneObject;
+        settings.SettinsMenuMobile!.CreditsMenu = small.Credits;
+        // Overlays come first: a screen shown later in the same switch (the main menu) may open one of them.
+        manager.SetMenus(settings, small.Credits, small.DailyRewards, small.RateUs, main, pause, game, gameover, small.Resurrection,
+            small.AboutGame);
+        return new GameMenus(manager, input, main, game, gameover, pause, settings, fps, small);
     }
 }
