@@ -1,4 +1,5 @@
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Services;
 
 namespace Tarnhold.Ui;
 
@@ -22,7 +23,9 @@ public static class GameMenusBuilder
         var game = GameMenuBuilder.BuildGameMenu(scene, input);
         var gameover = GameMenuBuilder.BuildGameoverMenu(scene);
         var pause = PauseMenuBuilder.Build(scene, input);
-        var (settings, fps) = SettingsMenuBuilder.Build(scene, input);
+        // On an object that is always active, so the player's language is set when the scene wakes.
+        var language = scene.CreateObject("LocalizationInitializer").AddComponent<LocalizationInitializer>();
+        var (settings, fps) = SettingsMenuBuilder.Build(scene, input, language);
         var small = SmallMenusBuilder.Build(scene, input);
         main.SettingsMenu = settings;
         main.RateUsMenu = small.RateUs;

@@ -31,4 +31,27 @@ internal static class MenuControls
 
         return slider;
     }
+
+    /// <summary>
+    /// Lets every button label under <paramref name="root"/> shrink to one line that fits: a longer language
+    /// would otherwise break a word across lines or run past the button.
+    /// </summary>
+    public static void FitButtonLabels(SceneObject root)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            if (button.SceneObject.Find("Label")?.GetComponent<Text>() is not { } label)
+                continue;
+            // A little room at the sides, so a fitted label never touches the button's rim.
+            var rect = label.RectTransform;
+            rect.OffsetMin = new Vector2(MathF.Max(rect.OffsetMin.X, 12f), rect.OffsetMin.Y);
+            rect.OffsetMax = new Vector2(MathF.Min(rect.OffsetMax.X, -12f), rect.OffsetMax.Y);
+            label.Wrapping = false;
+            label.FontSizeMax = label.FontSize;
+            label.FontSizeMin = MathF.Max(12f, label.FontSize * 0.5f);
+            label.AutoSize = true;
+        }
+    }
 }

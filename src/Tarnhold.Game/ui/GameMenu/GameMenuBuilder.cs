@@ -60,6 +60,7 @@ public static class GameMenuBuilder
         var fade = UiBuilder.CreatePanel(root, "RoomTransition", Color.Black with { A = 0f });
         fade.RaycastTarget = false;
         menu.RoomTransitionFadeOutImage = fade;
+        MenuControls.FitButtonLabels(root.SceneObject);
         return menu;
     }
 
@@ -86,6 +87,7 @@ public static class GameMenuBuilder
 
         menu.ContinueButton = UiLook.CreateButton(body, "ContinueButton", SpriteNames.ButtonGreen, Palette.Green, GameoverContinueKey, new Vector2(460f, 150f), 60f);
         RectTransform.Of(menu.ContinueButton.SceneObject).AnchoredPosition = new Vector2(0f, -330f);
+        MenuControls.FitButtonLabels(root.SceneObject);
         return menu;
     }
 

@@ -68,6 +68,7 @@ public static class MainMenuBuilder
         BuildUnlockPopUp(root, menu);
         BuildExitPanel(root, menu);
         BuildCompletedPanel(root, menu);
+        MenuControls.FitButtonLabels(root.SceneObject);
         return menu;
     }
 

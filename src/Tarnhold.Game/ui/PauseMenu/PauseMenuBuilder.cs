@@ -106,6 +106,7 @@ public static class PauseMenuBuilder
         menu.SkipPanel = skip.SceneObject;
         menu.SkipYesButton = skipYes;
         menu.SkipNoButton = skipNo;
+        MenuControls.FitButtonLabels(root.SceneObject);
         return menu;
     }
 

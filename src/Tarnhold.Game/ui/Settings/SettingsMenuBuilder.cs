@@ -33,7 +33,7 @@ public static class SettingsMenuBuilder
         SettinsMenuMobile.AppVersionKey,
     ];
 
-    public static (SettingsMenu Menu, FPSViewer Fps) Build(Scene scene, InputController input)
+    public static (SettingsMenu Menu, FPSViewer Fps) Build(Scene scene, InputController input, LocalizationInitializer localizationInitializer)
     {
         using var build = scene.BeginBuild();
         var canvas = UiLook.CreateCanvas(scene, "SettingsMenuCanvas", sortingOrder: 20);
@@ -45,7 +45,7 @@ public static class SettingsMenuBuilder
         var panel = panelRoot.AddComponent<SettinsMenuMobile>();
         panel.SettingsMenu = menu;
         menu.SettinsMenuMobile = panel;
-        panel.LocalizationInitializer = panelRoot.AddComponent<LocalizationInitializer>();
+        panel.LocalizationInitializer = localizationInitializer;
         panel.Background = UiBuilder.CreatePanel(panelRoot, "Background", PanelBuilder.DimColor with { A = AboutViewPanel.BackgroundAlpha });
 
         var body = UiLook.Sliced(UiBuilder.CreateImage(panelRoot, "Panel", new Vector2(940f, 1600f)), SpriteNames.Panel, Palette.Cream);
@@ -88,6 +88,7 @@ public static class SettingsMenuBuilder
         panel.DialogView = PanelBuilder.CreateDialog(panelRoot, "LeaveAccountDialog", LeaveAccountTitleKey, LeaveAccountTextKey);
         panel.DialogView.SceneObject.SetActive(false);
 
+        MenuControls.FitButtonLabels(root.SceneObject);
         panel.FpsViewer = BuildFpsViewer(scene);
         return (menu, panel.FpsViewer);
     }

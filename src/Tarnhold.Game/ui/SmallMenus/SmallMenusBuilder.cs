@@ -48,7 +48,10 @@ public static class SmallMenusBuilder
         using var build = scene.BeginBuild();
         var menus = new SmallMenus(BuildRateUs(scene), BuildResurrection(scene), BuildAbout(scene), BuildCredits(scene), BuildDaily(scene));
         foreach (var menu in new NavigationBaseMenu[] { menus.RateUs, menus.Resurrection, menus.AboutGame, menus.Credits, menus.DailyRewards })
+        {
             menu.InputController = input;
+            MenuControls.FitButtonLabels(menu.SceneObject);
+        }
         return menus;
     }
 
