@@ -35,12 +35,17 @@ public static class SmallMenusBuilder
     public const string DailyNextKey = "Daily.Next";
     public const string DailyTakeKey = "Daily.Take";
     public const string DailyOfflineKey = "Daily.Offline";
+    public const string ReviveTitleKey = "Revive.Title";
+    public const string ReviveTextKey = "Revive.Text";
+    public const string RevivePayKey = "Revive.Pay";
+    public const string ReviveAdKey = "Revive.Ad";
+    public const string ReviveDeclineKey = "Revive.Decline";
 
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         RateTitleKey, RateTextKey, RateBadKey, WriteUsKey, AboutTitleKey, AboutTextKey, AboutVersionKey, PrivacyKey, TermsKey,
         BackKey, CreditsTitleKey, CreditsTextKey, CloseKey, WipeTitleKey, WipeTextKey, DailyTitleKey, DailyNextKey,
-        DailyTakeKey, DailyOfflineKey, MainMenuBuilder.TitleKey,
+        DailyTakeKey, DailyOfflineKey, ReviveTitleKey, ReviveTextKey, RevivePayKey, ReviveAdKey, ReviveDeclineKey, MainMenuBuilder.TitleKey,
     ];
 
     public static SmallMenus Build(Scene scene, InputController input)
@@ -96,10 +101,38 @@ public static class SmallMenusBuilder
 
     private static ResurrectionMenu BuildResurrection(Scene scene)
     {
-        var canvas = UiLook.CreateCanvas(scene, "ResurrectionMenuCanvas", sortingOrder: 12);
-        var root = UiBuilder.CreatePanel(canvas, "ResurrectionMenu", PanelBuilder.DimColor with { A = AboutViewPanel.BackgroundAlpha });
-        var menu = root.AddComponent<ResurrectionMenu>();
-        menu.Content = UiBuilder.CreateRect(root, "Offer", Vector2.Zero, Vector2.One).SceneObject;
+        var (root, body) = Screen(scene, "ResurrectionMenu", 12, new Vector2(880f, 1100f), ReviveTitleKey);
+        var menu = root.SceneObject.AddComponent<ResurrectionMenu>();
+        menu.Panel = body.SceneObject;
+        var hero = UiLook.CreatePicture(body, "Hero", new Vector2(260f, 260f), SpriteNames.Hero, Palette.Sky);
+        hero.RectTransform.AnchoredPosition = new Vector2(0f, 250f);
+        Label(body, "Text", ReviveTextKey, 48f, new Vector2(760f, 120f), 60f);
+
+        var bar = UiLook.Sliced(UiBuilder.CreateImage(body, "TimerBack", new Vector2(640f, 50f)), SpriteNames.SliderTrack, Palette.Slate);
+        bar.RectTransform.AnchoredPosition = new Vector2(0f, -50f);
+        var fill = UiBuilder.CreateImage(bar, "TimerBar", new Vector2(640f, 50f), Palette.Gold);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        fill.CornerRadius = 20f;
+        menu.TimerBar = fill;
+        menu.TimerText = UiBuilder.CreateText(body, "Timer", "", 56f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(300f, 80f));
+        menu.TimerText.Style = FontStyle.Bold;
+        menu.TimerText.RectTransform.AnchoredPosition = new Vector2(0f, -130f);
+
+        menu.PayToResurrectButton = UiLook.CreateButton(body, "PayButton", SpriteNames.ButtonYellow, Palette.Gold, RevivePayKey, new Vector2(380f, 150f), 46f);
+        Place(menu.PayToResurrectButton, -200f, -280f);
+        var payLabel = menu.PayToResurrectButton.SceneObject.Find("Label")!.GetComponent<Text>()!;
+        payLabel.RectTransform.Stretch(bottom: 60f);
+        var coin = UiLook.CreatePicture(menu.PayToResurrectButton, "Coin", new Vector2(56f, 56f), SpriteNames.IconMoney, Palette.Gold);
+        coin.RectTransform.AnchoredPosition = new Vector2(-50f, -30f);
+        menu.PayPriceText = UiBuilder.CreateText(menu.PayToResurrectButton, "Price", "", 44f, Alignment.MiddleLeft, UiLook.Light, new Vector2(140f, 60f));
+        menu.PayPriceText.Style = FontStyle.Bold;
+        menu.PayPriceText.RectTransform.AnchoredPosition = new Vector2(50f, -30f);
+        menu.WatchAdButton = UiLook.CreateButton(body, "WatchAdButton", SpriteNames.ButtonGreen, Palette.Green, ReviveAdKey, new Vector2(380f, 150f), 46f);
+        Place(menu.WatchAdButton, 200f, -280f);
+        menu.CloseMenuButton = UiLook.CreateButton(body, "DeclineButton", SpriteNames.ButtonGrey, Palette.Slate, ReviveDeclineKey, new Vector2(420f, 120f), 44f);
+        Place(menu.CloseMenuButton, 0f, -440f);
         return menu;
     }
 

@@ -64,6 +64,7 @@ public sealed class SmallMenusTests
         shell.PressBack();
         Assert.Equal(MenuName.Resurrection, shell.GameState.CurrentTab.Value);
         Assert.True(shell.Menus.SmallMenus.Resurrection.SceneObject.ActiveSelf);
+        Assert.Contains("Second chance", shell.DrawnTexts());
     }
 
     [Fact]
