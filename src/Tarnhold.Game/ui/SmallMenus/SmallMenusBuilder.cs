@@ -187,10 +187,10 @@ public static class SmallMenusBuilder
         shine.Color = shine.Color with { A = 0.12f };
         menu.BackShine = shine.Transform;
 
-        var portrait = DailySet(root, "Portrait", new Vector2(920f, 1400f), new Vector2(820f, 640f), 4, 150f, out var portraitParts);
+        var portrait = DailySet(root, "Portrait", new Vector2(920f, 1400f), new Vector2(820f, 640f), 150f, out var portraitParts);
         menu.MainPanelPortrait = portrait.Transform;
         (menu.TrackPortrait, menu.TimerPortrait, menu.TimerHoursTextPortrait, menu.TakeRewardButtonPortrait, menu.CloseMenuButtonPortrait) = portraitParts;
-        var landscape = DailySet(root, "Horizontal", new Vector2(1800f, 1000f), new Vector2(1640f, 440f), 7, 40f, out var landscapeParts);
+        var landscape = DailySet(root, "Horizontal", new Vector2(1800f, 1000f), new Vector2(1640f, 440f), 40f, out var landscapeParts);
         menu.MainPanelHorizontal = landscape.Transform;
         (menu.TrackHorizontal, menu.TimerHorizontal, menu.TimerHoursTextHorizontal, menu.TakeRewardButtonHorizontal, menu.CloseMenuButtonHorizontal) = landscapeParts;
 
@@ -203,16 +203,15 @@ public static class SmallMenusBuilder
         return menu;
     }
 
-    private static Image DailySet(Image root, string name, Vector2 size, Vector2 trackSize, int columns, float trackY,
+    private static Image DailySet(Image root, string name, Vector2 size, Vector2 trackSize, float trackY,
         out (RectTransform Track, Transform Timer, Text TimerText, Button Take, Button Close) parts)
     {
         var body = UiLook.Sliced(UiBuilder.CreateImage(root, name, size), SpriteNames.Panel, Palette.Cream);
         Ribbon(body, DailyTitleKey);
         var close = Cross(body);
+        // The daily track lays its own slots out in here, in rows of as many days as the set's width allows.
         var track = UiBuilder.CreateRect(body, "Track", trackSize);
         track.AnchoredPosition = new Vector2(0f, trackY);
-        float cell = MathF.Min((trackSize.X - (columns - 1) * 20f) / columns, 200f);
-        UiBuilder.AddGridLayout(track, new Vector2(cell, cell * 1.2f), new Vector2(20f, 20f), columns).ChildAlignment = Alignment.MiddleCenter;
 
         float bottom = -size.Y / 2f + 150f;
         var timer = UiBuilder.CreateRect(body, "Timer", new Vector2(700f, 150f));
