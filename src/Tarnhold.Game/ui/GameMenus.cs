@@ -5,4 +5,9 @@ public sealed record GameMenus(
     InterfaceManager InterfaceManager,
     InputController InputController,
     MainMenu MainMenu,
-    PlaceholderGameMenu GameMenu);
+    GameMenu GameMenu,
+    GameoverMenu GameoverMenu,
+    PauseMenu PauseMenu,
+    SettingsMenu SettingsMenu,
+    FPSViewer FpsViewer,
+    SmallMenus SmallMenus);

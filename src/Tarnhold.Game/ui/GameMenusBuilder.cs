@@ -1,9 +1,5 @@
-using System.Numerics;
-using Tarnhold.Assets.Art;
-using Tarnhold.Core;
-using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
-using Tarnhold.Engine.Ui;
+using Tarnhold.Services;
 
 namespace Tarnhold.Ui;
 
@@ -15,10 +11,8 @@ namespace Tarnhold.Ui;
 /// </summary>
 public static class GameMenusBuilder
 {
-    public const string BackKey = "PlaceholderMenu.Back";
-
     /// <summary>Every text key the menus show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, BackKey];
+    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys, .. PauseMenuBuilder.TextKeys, .. SettingsMenuBuilder.TextKeys, .. SmallMenusBuilder.TextKeys];
 
     public static GameMenus Build(Scene scene)
     {
@@ -26,24 +20,21 @@ public static class GameMenusBuilder
         var input = scene.CreateObject("InputController").AddComponent<InputController>();
         var manager = scene.CreateObject("InterfaceManager").AddComponent<InterfaceManager>();
         var main = MainMenuBuilder.Build(scene, input);
-        var game = BuildGameMenu(scene, input);
-        manager.SetMenus(main, game);
-        return new GameMenus(manager, input, main, game);
-    }
-
-    private static PlaceholderGameMenu BuildGameMenu(Scene scene, InputController input)
-    {
-        var canvas = UiLook.CreateCanvas(scene, "GameMenuCanvas");
-        // The battle field is drawn by the world camera behind this screen, so the screen itself stays see-through.
-        var root = UiBuilder.CreatePanel(canvas, "GameMenu", Color.Clear);
-        root.RaycastTarget = false;
-        var menu = root.AddComponent<PlaceholderGameMenu>();
-        menu.InputController = input;
-        var column = UiLook.CreateColumn(root);
-
-        var back = UiLook.CreateButton(column, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, BackKey, new Vector2(300f, 130f), 52f);
-        RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(-320f, 820f);
-        menu.BackButton = back;
-        return menu;
+        var game = GameMenuBuilder.BuildGameMenu(scene, input);
+        var gameover = GameMenuBuilder.BuildGameoverMenu(scene);
+        var pause = PauseMenuBuilder.Build(scene, input);
+        // On an object that is always active, so the player's language is set when the scene wakes.
+        var language = scene.CreateObject("LocalizationInitializer").AddComponent<LocalizationInitializer>();
+        var (settings, fps) = SettingsMenuBuilder.Build(scene, input, language);
+        var small = SmallMenusBuilder.Build(scene, input);
+        main.SettingsMenu = settings;
+        main.RateUsMenu = small.RateUs;
+        main.DailyRewardMenu = small.DailyRewards;
+        main.DailyRewardsPanel = small.DailyRewards.SceneObject;
+        settings.SettinsMenuMobile!.CreditsMenu = small.Credits;
+        // Overlays come first: a screen shown later in the same switch (the main menu) may open one of them.
+        manager.SetMenus(settings, small.Credits, small.DailyRewards, small.RateUs, main, pause, game, gameover, small.Resurrection,
+            small.AboutGame);
+        return new GameMenus(manager, input, main, game, gameover, pause, settings, fps, small);
     }
 }

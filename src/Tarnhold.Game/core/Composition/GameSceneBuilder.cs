@@ -111,6 +111,10 @@ public static class GameSceneBuilder
         root._interfaceManager = menus.InterfaceManager;
         root._inputController = menus.InputController;
         root._mainMenu = menus.MainMenu;
+        root._gameMenu = menus.GameMenu;
+        root._gameoverMenu = menus.GameoverMenu;
+        root._pauseMenu = menus.PauseMenu;
+        menus.GameMenu.MonstersSettings = services.Data.MonstersSettings;
         menus.MainMenu.LevelContainer = services.Data.LevelContainer;
         menus.MainMenu.MonstersSettings = services.Data.MonstersSettings;
         root._fieldController = fieldController;
@@ -130,6 +134,7 @@ public static class GameSceneBuilder
         camera.AddComponent<CameraShaker>();
         root._ballsController = balls;
         root._shootController = shoot;
+        menus.GameMenu.ShootController = shoot.SceneObject;
         root._levelContainer = services.Data.LevelContainer;
         root._monstersSettings = services.Data.MonstersSettings;
         root.blockersSettingsContainer = services.Data.BlockersSettingsContainer;
@@ -151,6 +156,8 @@ public static class GameSceneBuilder
         var health = root._playerHealthController;
         root._battle.SaveCycleController.CanOneTimeRestorationHealth = () => health.CanOneTimeRestorationHealth;
         root._battle.HpSpawner.HPSpawnSettings = services.Data.HPSpawnSettings;
+        menus.PauseMenu.SaveCycleController = root._battle.SaveCycleController;
+        menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);

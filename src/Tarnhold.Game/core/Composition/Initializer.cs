@@ -19,6 +19,7 @@ using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using Tarnhold.Utils;
 
 namespace Tarnhold.Core;
 
@@ -55,6 +56,10 @@ public sealed class Initializer : Component, IInstaller
     internal InterfaceManager _interfaceManager = null!;
     internal InputController _inputController = null!;
     internal MainMenu _mainMenu = null!;
+    internal GameMenu _gameMenu = null!;
+    internal GameoverMenu _gameoverMenu = null!;
+    internal PauseMenu _pauseMenu = null!;
+    internal IDeviceFacts _deviceFacts = new DesktopDeviceFacts();
     internal IFieldSettings _fieldSettings = null!;
     internal FieldController _fieldController = null!;
     internal PlayerDataSettings _playerDataSettings = null!;
@@ -90,6 +95,8 @@ public sealed class Initializer : Component, IInstaller
 
         container.BindInstance(_prefs);
         container.BindInstance(_localization);
+        container.Bind<IDeviceFacts>().FromInstance(_deviceFacts);
+        GameSettingsManager.Initialize(new ScreenDisplay(Host.Screen), _prefs);
 
         // Monsters and blockers never share a list; both lists finish their removals on the frame tick.
         var monsters = new MonstersContainer(_prefs);
@@ -133,6 +140,9 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_inputController);
         container.BindInstance(_interfaceManager);
         container.BindInstance(_mainMenu);
+        container.BindInstance(_gameMenu);
+        container.BindInstance(_gameoverMenu);
+        container.BindInstance(_pauseMenu);
         container.BindInstance(_playerDataSettings);
         container.BindInstance(_playerLevelSettings);
         container.BindInstance(_expByLevelSettings);
@@ -212,7 +222,10 @@ public sealed class Initializer : Component, IInstaller
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _currenciesController.Initialize(currencies);                                                  // (10)
         _energyRestorer.Initialize(Wallet(currencies, CurrencyType.Energy));                           // (11)
+        _gameMenu.Initialize(runMoney, gameState, _battle.TurnManager, monsters);                      // (12)
         _bottomShopMenu.Initialize(_skillsUpgrades, Wallet(currencies, CurrencyType.Money), _saveController); // (13)
+        _pauseMenu.Initialize(_skillMenu, _battle.TurnManager, currencies.First(c => c.Type == CurrencyType.Money),
+            currencies.First(c => c.Type == CurrencyType.Energy), _skillsUpgrades);                    // (14)
         _battle.MoneySpawner.Initializer(monsters, gameState, moneyPool);                              // (15)
         _battle.MoneyCollector.Initialize(runMoney, moneyPool);                                        // (16)
         _battle.BonusSpawner.Initialize(bonusPool);                                                    // (17)

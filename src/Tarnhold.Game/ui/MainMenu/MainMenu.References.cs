@@ -76,6 +76,12 @@ public sealed partial class MainMenu
 
     public SceneObject? SkinsButtonMark { get; set; }
 
+    /// <summary>The daily-reward button's mark; the daily track switches it while a reward waits.</summary>
+    public SceneObject? DailyRewardButtonMark { get; set; }
+
+    /// <summary>The knowledge-base button's mark; the knowledge base switches it.</summary>
+    public SceneObject? KnowledgeBaseButtonMark { get; set; }
+
     public BaseMenu? DailyRewardMenu { get; set; }
 
     public BaseMenu? SettingsMenu { get; set; }

@@ -68,6 +68,7 @@ public static class MainMenuBuilder
         BuildUnlockPopUp(root, menu);
         BuildExitPanel(root, menu);
         BuildCompletedPanel(root, menu);
+        MenuControls.FitButtonLabels(root.SceneObject);
         return menu;
     }
 
@@ -140,8 +141,10 @@ public static class MainMenuBuilder
         skins.MainMenu = menu;
         menu.InventoryButton = Feature(row, "InventoryButton", InventoryKey, SpriteNames.Slot, out var inventoryMark);
         menu.InventoryButtonMark = inventoryMark;
-        menu.KnowledgeBaseButton = Feature(row, "KnowledgeButton", KnowledgeKey, SpriteNames.MonsterSkeleton, out _);
-        menu.DailyRewardButton = Feature(row, "DailyButton", DailyKey, SpriteNames.Star, out _);
+        menu.KnowledgeBaseButton = Feature(row, "KnowledgeButton", KnowledgeKey, SpriteNames.MonsterSkeleton, out var knowledgeMark);
+        menu.KnowledgeBaseButtonMark = knowledgeMark;
+        menu.DailyRewardButton = Feature(row, "DailyButton", DailyKey, SpriteNames.Star, out var dailyMark);
+        menu.DailyRewardButtonMark = dailyMark;
     }
 
     private static Button Feature(RectTransform row, string name, string key, string icon, out SceneObject mark)

@@ -2,11 +2,13 @@ using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Services;
+using Tarnhold.Game.Tests.Combat.Audio;
 using Tarnhold.Ui;
 
 namespace Tarnhold.Game.Tests.Ui.Menus;
 
 /// <summary>The main menu as the player meets it: its start gate, its back key, what each showing refreshes.</summary>
+[Collection(AudioManagerCollection.Name)]
 public sealed class MainMenuTests
 {
     private static readonly BuildSettings Monetized = new() { MobileFreeMonetizedBuild = true, AdsOn = true };

@@ -1,3 +1,5 @@
+using Core.Interfaces;
+using Tarnhold.Core.Monsters;
 using Tarnhold.Core;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
@@ -44,8 +46,11 @@ internal sealed class ShellScene : IDisposable
                 c.BindInstance(Localization);
                 c.BindInstance<IPreferenceStore>(Prefs);
                 c.BindSequence<Currency>(Wallets);
+                c.Bind<IDeviceFacts>().FromInstance(Device);
             })).Run();
             Menus.InterfaceManager.Initialize(GameState);
+            RunGold = new Currency(CurrencyType.Money, 0f, Prefs);
+            Menus.GameMenu.Initialize(RunGold, GameState, scene.CreateObject("Turns").AddComponent<TurnManager>(), Monsters);
         });
         Host.Scenes.LoadScene("game");
         Step();
@@ -65,12 +70,20 @@ internal sealed class ShellScene : IDisposable
 
     public List<Currency> Wallets { get; }
 
+    /// <summary>Records the addresses the menus open instead of opening them.</summary>
+    public RecordingDevice Device { get; } = new();
+
     public LevelContainer Levels { get; } = new()
     {
         levels = [new() { LevelName = "Stage.0", Number = 0 }, new() { LevelName = "Stage.1", Number = 1 }, new() { LevelName = "Stage.2", Number = 2 }],
     };
 
     public GameMenus Menus { get; private set; } = null!;
+
+    /// <summary>The run's gold and the live monsters the battle display follows.</summary>
+    public Currency RunGold { get; private set; } = null!;
+
+    public MonstersContainer Monsters { get; } = new(new MemoryPreferenceStore());
 
     public MainMenu Main => Menus.MainMenu;
 
@@ -108,6 +121,23 @@ internal sealed class ShellScene : IDisposable
         _clockIsolation.Dispose();
         _saveIsolation.Dispose();
         _settings?.Dispose();
+    }
+
+    internal sealed class RecordingDevice : IDeviceFacts
+    {
+        public List<string> Opened { get; } = [];
+
+        public SystemLanguage Language => SystemLanguage.English;
+
+        public void SetKeepAwake(bool keepAwake)
+        {
+        }
+
+        public bool OpenUrl(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
     }
 
     private sealed class Installer(Action<DiContainer> install) : IInstaller

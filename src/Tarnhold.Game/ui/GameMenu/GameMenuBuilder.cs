@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+
+namespace Tarnhold.Ui;
+
+/// <summary>
+/// Builds the battle display and the game-over menu in canvas units of the 1080 x 1920 portrait reference. The
+/// battle display is see-through: the field is drawn by the world camera behind it.
+/// </summary>
+public static class GameMenuBuilder
+{
+    public const string RewardRowTemplate = "GameoverRewardRow";
+    public const string GameoverTitleKey = "Gameover.Title";
+    public const string GameoverContinueKey = "Gameover.Continue";
+    public const string PauseKey = "Game.Pause";
+
+    public static IReadOnlyList<string> TextKeys { get; } =
+    [
+        GameoverTitleKey, GameoverContinueKey, PauseKey,
+        GameMenu.KillBossKey, GameMenu.KillBossesKey, GameMenu.WavesKey, GameMenu.KillMonstersKey,
+    ];
+
+    public static GameMenu BuildGameMenu(Scene scene, InputController input)
+    {
+        using var build = scene.BeginBuild();
+        var canvas = UiLook.CreateCanvas(scene, "GameMenuCanvas");
+        var root = UiBuilder.CreatePanel(canvas, "GameMenu", Color.Clear);
+        root.RaycastTarget = false;
+        var menu = root.AddComponent<GameMenu>();
+        menu.InputController = input;
+        menu.CountColor = Palette.Gold;
+        var column = UiLook.CreateColumn(root);
+
+        var pause = UiLook.CreateButton(column, "PauseButton", SpriteNames.ButtonBlue, Palette.Blue, PauseKey, new Vector2(130f, 130f), 56f);
+        RectTransform.Of(pause.SceneObject).AnchoredPosition = new Vector2(-445f, 860f);
+        menu.PauseButton = pause;
+
+        var gold = UiLook.Sliced(UiBuilder.CreateImage(column, "Gold", new Vector2(300f, 110f)), SpriteNames.PanelDark, Palette.Slate);
+        gold.RaycastTarget = false;
+        gold.RectTransform.AnchoredPosition = new Vector2(380f, 860f);
+        var coin = UiLook.CreatePicture(gold, "Icon", new Vector2(80f, 80f), SpriteNames.IconMoney, Palette.Gold);
+        coin.RectTransform.AnchoredPosition = new Vector2(-90f, 0f);
+        menu.CurrencyText = UiBuilder.CreateText(gold, "Value", "0", 56f, Alignment.MiddleLeft, UiLook.Light, new Vector2(170f, 90f));
+        menu.CurrencyText.Style = FontStyle.Bold;
+        menu.CurrencyText.RectTransform.AnchoredPosition = new Vector2(45f, 0f);
+        menu.CurrencyView = gold.SceneObject;
+
+        // The goal and the wave bar share the free corner left of the hero; the gate fills the top middle.
+        menu.CurrentWaveLabel = UiBuilder.CreateText(column, "Goal", "", 40f, Alignment.MiddleLeft, UiLook.Light, new Vector2(400f, 100f));
+        menu.CurrentWaveLabel.Style = FontStyle.Bold;
+        menu.CurrentWaveLabel.Wrapping = true;
+        menu.CurrentWaveLabel.RectTransform.AnchoredPosition = new Vector2(-290f, -800f);
+        menu.LevelWaveProgressSlider = BuildWaveBar(column);
+
+        menu.CoreBossPopUp = BuildBossIntro(root);
+        // Over everything, clear unless a room change darkens it; it never takes clicks.
+        var fade = UiBuilder.CreatePanel(root, "RoomTransition", Color.Black with { A = 0f });
+        fade.RaycastTarget = false;
+        menu.RoomTransitionFadeOutImage = fade;
+        MenuControls.FitButtonLabels(root.SceneObject);
+        return menu;
+    }
+
+    public static GameoverMenu BuildGameoverMenu(Scene scene)
+    {
+        RegisterRowTemplate(scene);
+        using var build = scene.BeginBuild();
+        var canvas = UiLook.CreateCanvas(scene, "GameoverMenuCanvas");
+        var root = UiBuilder.CreatePanel(canvas, "GameoverMenu", PanelBuilder.DimColor with { A = 0.85f });
+        var menu = root.AddComponent<GameoverMenu>();
+        menu.ListItemViewTemplate = RewardRowTemplate;
+
+        var body = UiLook.Sliced(UiBuilder.CreateImage(root, "Panel", new Vector2(900f, 900f)), SpriteNames.Panel, Palette.Cream);
+        var ribbon = UiLook.Sliced(UiBuilder.CreateImage(body, "Header", new Vector2(640f, 140f)), SpriteNames.PanelHeader, Palette.Blue);
+        ribbon.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
+        UiLook.CreateLabel(ribbon, "Title", GameoverTitleKey, 64f, UiLook.Light, style: FontStyle.Bold).RectTransform.Stretch(bottom: 14f);
+
+        var content = UiBuilder.CreateRect(body, "Rewards", new Vector2(780f, 420f));
+        content.AnchoredPosition = new Vector2(0f, 40f);
+        var grid = UiBuilder.AddGridLayout(content, new Vector2(220f, 240f), new Vector2(30f, 30f), 3);
+        grid.ChildAlignment = Alignment.MiddleCenter;
+        menu.Content = content;
+
+        menu.ContinueButton = UiLook.CreateButton(body, "ContinueButton", SpriteNames.ButtonGreen, Palette.Green, GameoverContinueKey, new Vector2(460f, 150f), 60f);
+        RectTransform.Of(menu.ContinueButton.SceneObject).AnchoredPosition = new Vector2(0f, -330f);
+        MenuControls.FitButtonLabels(root.SceneObject);
+        return menu;
+    }
+
+    private static WaveProgressBar BuildWaveBar(RectTransform column)
+    {
+        var rect = UiBuilder.CreateRect(column, "WaveProgress", new Vector2(400f, 80f));
+        rect.AnchoredPosition = new Vector2(-290f, -890f);
+        var bar = rect.AddComponent<WaveProgressBar>();
+        var slider = MenuControls.CreateSlider(rect, "Slider", new Vector2(320f, 36f), handle: false);
+        RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(-40f, 0f);
+        bar.Slider = slider;
+        bar.BossIcon = UiLook.CreatePicture(rect, "Boss", new Vector2(80f, 80f), SpriteNames.BossDragon, Palette.Red);
+        bar.BossIcon.RectTransform.AnchoredPosition = new Vector2(160f, 0f);
+        rect.SceneObject.SetActive(false);
+        return bar;
+    }
+
+    private static BossIntroPanel BuildBossIntro(Image root)
+    {
+        var panel = PanelBuilder.CreateInfoPanel<BossIntroPanel>(root, "BossIntro", new Vector2(880f, 900f));
+        panel.Picture = UiLook.CreatePicture(panel.Panel!, "Boss", new Vector2(360f, 360f), SpriteNames.BossDragon, Palette.Red);
+        panel.Picture.RectTransform.AnchoredPosition = new Vector2(0f, 170f);
+        panel.NameText = UiBuilder.CreateText(panel.Panel!, "Name", "", 64f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(780f, 90f));
+        panel.NameText.Style = FontStyle.Bold;
+        panel.NameText.RectTransform.AnchoredPosition = new Vector2(0f, -60f);
+        panel.DescriptionText = UiBuilder.CreateText(panel.Panel!, "Description", "", 44f, Alignment.TopCenter, UiLook.Ink, new Vector2(760f, 300f));
+        panel.DescriptionText.Wrapping = true;
+        panel.DescriptionText.RectTransform.AnchoredPosition = new Vector2(0f, -260f);
+        panel.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static void RegisterRowTemplate(Scene scene)
+    {
+        var templates = scene.Host.Templates;
+        if (templates.Contains(RewardRowTemplate))
+            return;
+        templates.Register(RewardRowTemplate, row =>
+        {
+            var rect = RectTransform.Of(row);
+            rect.SizeDelta = new Vector2(220f, 240f);
+            var frame = UiLook.Sliced(rect.AddComponent<Image>(), SpriteNames.Slot, Palette.Slate);
+            frame.RaycastTarget = false;
+            var view = row.AddComponent<ListItemView>();
+            view.Icon = UiLook.CreatePicture(rect, "Icon", new Vector2(150f, 150f), SpriteNames.IconMoney, Palette.Gold);
+            view.Icon.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
+            view.CountText = UiBuilder.CreateText(rect, "Count", "", 52f, Alignment.MiddleCenter, UiLook.Light, new Vector2(200f, 70f));
+            view.CountText.Style = FontStyle.Bold;
+            view.CountText.RectTransform.AnchoredPosition = new Vector2(0f, -80f);
+        });
+    }
+}

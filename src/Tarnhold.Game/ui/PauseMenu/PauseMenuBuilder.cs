@@ -1,0 +1,185 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+
+namespace Tarnhold.Ui;
+
+/// <summary>
+/// Builds the pause menu in canvas units of the 1080 x 1920 portrait reference: a dimmed screen, the panel with
+/// the sound switches, the run's skills and the resume, restart and leave buttons, and its three confirmations.
+/// </summary>
+public static class PauseMenuBuilder
+{
+    public const string SkillRowTemplate = "PauseSkillRow";
+    public const string TitleKey = "Pause.Title";
+    public const string MusicOnKey = "Pause.MusicOn";
+    public const string MusicOffKey = "Pause.MusicOff";
+    public const string SoundsOnKey = "Pause.SoundsOn";
+    public const string SoundsOffKey = "Pause.SoundsOff";
+    public const string SkillsKey = "Pause.Skills";
+    public const string NoSkillsKey = "Pause.NoSkills";
+    public const string ResumeKey = "Pause.Resume";
+    public const string RestartKey = "Pause.Restart";
+    public const string MenuKey = "Pause.Menu";
+    public const string InfoKey = "Pause.Info";
+    public const string SkipKey = "Pause.Skip";
+    public const string LeaveTitleKey = "Pause.LeaveTitle";
+    public const string LeaveTextKey = "Pause.LeaveText";
+    public const string LeaveKey = "Pause.Leave";
+    public const string StayKey = "Pause.Stay";
+    public const string RestartTitleKey = "Pause.RestartTitle";
+    public const string RestartTextKey = "Pause.RestartText";
+    public const string SkipTitleKey = "Pause.SkipTitle";
+    public const string SkipTextKey = "Pause.SkipText";
+
+    public static IReadOnlyList<string> TextKeys { get; } =
+    [
+        TitleKey, MusicOnKey, MusicOffKey, SoundsOnKey, SoundsOffKey, SkillsKey, NoSkillsKey, ResumeKey, RestartKey, MenuKey, InfoKey,
+        SkipKey, LeaveTitleKey, LeaveTextKey, LeaveKey, StayKey, RestartTitleKey, RestartTextKey, SkipTitleKey, SkipTextKey,
+        PanelBuilder.YesKey, PanelBuilder.NoKey,
+    ];
+
+    public static PauseMenu Build(Scene scene, InputController input)
+    {
+        RegisterRowTemplate(scene);
+        using var build = scene.BeginBuild();
+        var canvas = UiLook.CreateCanvas(scene, "PauseMenuCanvas", sortingOrder: 10);
+        var root = UiBuilder.CreatePanel(canvas, "PauseMenu", PanelBuilder.DimColor with { A = 0f });
+        var menu = root.AddComponent<PauseMenu>();
+        menu.InputController = input;
+        menu.BlackBackground = root;
+        menu.SkillViewTemplate = SkillRowTemplate;
+
+        var body = UiLook.Sliced(UiBuilder.CreateImage(root, "Panel", new Vector2(940f, 1480f)), SpriteNames.Panel, Palette.Cream);
+        menu.MainPausePanel = body.RectTransform;
+        Ribbon(body, TitleKey);
+        menu.InfoButton = UiLook.CreateButton(body, "InfoButton", SpriteNames.ButtonBlue, Palette.Blue, InfoKey, new Vector2(110f, 110f), 60f);
+        Place(menu.InfoButton, -380f, 660f);
+
+        menu.AudioMuteButton = Switch(body, "MusicSwitch", MusicOnKey, MusicOffKey, -210f, out var musicOn, out var musicOff);
+        menu.ToggleOnMusicText = musicOn;
+        menu.ToggleOffMusicText = musicOff;
+        menu.SoundsMuteButton = Switch(body, "SoundsSwitch", SoundsOnKey, SoundsOffKey, 210f, out var soundsOn, out var soundsOff);
+        menu.ToggleOnSoundsText = soundsOn;
+        menu.ToggleOffSoundsText = soundsOff;
+
+        var skillsTitle = UiLook.CreateLabel(body, "SkillsTitle", SkillsKey, 48f, UiLook.Ink, new Vector2(800f, 70f), style: FontStyle.Bold);
+        skillsTitle.RectTransform.AnchoredPosition = new Vector2(0f, 390f);
+        var grid = UiBuilder.CreateRect(body, "Skills", new Vector2(860f, 500f));
+        grid.AnchoredPosition = new Vector2(0f, 100f);
+        var layout = UiBuilder.AddGridLayout(grid, new Vector2(200f, 240f), new Vector2(16f, 16f), 4);
+        layout.ChildAlignment = Alignment.TopCenter;
+        menu.ObtainSkillsGrid = grid;
+        var none = UiLook.CreateLabel(body, "NoSkills", NoSkillsKey, 40f, Palette.Slate, new Vector2(800f, 200f));
+        none.RectTransform.AnchoredPosition = new Vector2(0f, 100f);
+        menu.NoSkillsText = none.SceneObject;
+
+        menu.ResumeButton = UiLook.CreateButton(body, "ResumeButton", SpriteNames.ButtonGreen, Palette.Green, ResumeKey, new Vector2(620f, 170f), 70f);
+        Place(menu.ResumeButton, 0f, -300f);
+        menu.RestartButton = UiLook.CreateButton(body, "RestartButton", SpriteNames.ButtonYellow, Palette.Gold, RestartKey, new Vector2(400f, 140f), 48f);
+        Place(menu.RestartButton, -210f, -490f);
+        var label = menu.RestartButton.SceneObject.Find("Label")!.GetComponent<Text>()!;
+        label.RectTransform.Stretch(right: 110f, bottom: 8f);
+        var energy = UiLook.CreatePicture(menu.RestartButton, "Energy", new Vector2(60f, 60f), SpriteNames.IconEnergy, Palette.Gold);
+        energy.RectTransform.AnchoredPosition = new Vector2(110f, 4f);
+        var cost = UiBuilder.CreateText(menu.RestartButton, "Cost", "5", 44f, Alignment.MiddleLeft, UiLook.Light, new Vector2(60f, 60f));
+        cost.Style = FontStyle.Bold;
+        cost.RectTransform.AnchoredPosition = new Vector2(165f, 4f);
+        menu.MainMenuButton = UiLook.CreateButton(body, "MainMenuButton", SpriteNames.ButtonRed, Palette.Red, MenuKey, new Vector2(400f, 140f), 48f);
+        Place(menu.MainMenuButton, 210f, -490f);
+        menu.SkipTutorialButton = UiLook.CreateButton(body, "SkipTutorialButton", SpriteNames.ButtonGrey, Palette.Slate, SkipKey, new Vector2(420f, 110f), 40f);
+        Place(menu.SkipTutorialButton, 0f, -640f);
+
+        var leave = Confirmation(root, "ExitWarning", LeaveTitleKey, LeaveTextKey, LeaveKey, StayKey, out var leaveYes, out var leaveNo);
+        menu.ExitWarningPanel = leave.SceneObject;
+        menu.ExitWarningButtonPanel = leave.Body;
+        menu.LeaveButton = leaveYes;
+        menu.StayButton = leaveNo;
+        var restart = Confirmation(root, "RestartWarning", RestartTitleKey, RestartTextKey, PanelBuilder.YesKey, PanelBuilder.NoKey, out var restartYes, out var restartNo);
+        menu.RestartWarningPanel = restart.SceneObject;
+        menu.RestartWarningButtonPanel = restart.Body;
+        menu.RestartYesButton = restartYes;
+        menu.RestartNoButton = restartNo;
+        var skip = Confirmation(root, "SkipPanel", SkipTitleKey, SkipTextKey, PanelBuilder.YesKey, PanelBuilder.NoKey, out var skipYes, out var skipNo);
+        menu.SkipPanel = skip.SceneObject;
+        menu.SkipYesButton = skipYes;
+        menu.SkipNoButton = skipNo;
+        MenuControls.FitButtonLabels(root.SceneObject);
+        return menu;
+    }
+
+    private static Button Switch(Image body, string name, string onKey, string offKey, float x, out SceneObject onCaption, out SceneObject offCaption)
+    {
+        var area = UiBuilder.CreateImage(body, name, new Vector2(400f, 130f), Color.Clear);
+        area.RectTransform.AnchoredPosition = new Vector2(x, 540f);
+        var button = area.AddComponent<Button>();
+        var picture = UiLook.CreatePicture(area, "Switch", new Vector2(150f, 84f), SpriteNames.ToggleOn, Palette.Green);
+        picture.RectTransform.AnchoredPosition = new Vector2(-115f, 0f);
+        button.TargetGraphic = picture;
+        onCaption = Caption(area, "On", onKey);
+        offCaption = Caption(area, "Off", offKey);
+        return button;
+    }
+
+    private static SceneObject Caption(Image area, string name, string key)
+    {
+        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(230f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
+        text.Wrapping = true;
+        text.RectTransform.AnchoredPosition = new Vector2(85f, 0f);
+        return text.SceneObject;
+    }
+
+    private static (SceneObject SceneObject, RectTransform Body) Confirmation(Image root, string name, string titleKey, string textKey,
+        string yesKey, string noKey, out Button yes, out Button no)
+    {
+        var panel = UiBuilder.CreatePanel(root, name, PanelBuilder.DimColor with { A = 0.6f });
+        var body = UiLook.Sliced(UiBuilder.CreateImage(panel, "Panel", new Vector2(860f, 620f)), SpriteNames.Panel, Palette.Cream);
+        Ribbon(body, titleKey);
+        var message = UiLook.CreateLabel(body, "Message", textKey, 48f, UiLook.Ink, new Vector2(760f, 260f));
+        message.Wrapping = true;
+        message.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+        yes = UiLook.CreateButton(body, "YesButton", SpriteNames.ButtonRed, Palette.Red, yesKey, new Vector2(320f, 140f), 54f);
+        Place(yes, -190f, -200f);
+        no = UiLook.CreateButton(body, "NoButton", SpriteNames.ButtonGreen, Palette.Green, noKey, new Vector2(320f, 140f), 54f);
+        Place(no, 190f, -200f);
+        panel.SceneObject.SetActive(false);
+        return (panel.SceneObject, body.RectTransform);
+    }
+
+    private static void Ribbon(Image body, string key)
+    {
+        var ribbon = UiLook.Sliced(UiBuilder.CreateImage(body, "Header", new Vector2(600f, 130f)), SpriteNames.PanelHeader, Palette.Blue);
+        ribbon.RaycastTarget = false;
+        ribbon.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
+        UiLook.CreateLabel(ribbon, "Title", key, 60f, UiLook.Light, style: FontStyle.Bold).RectTransform.Stretch(bottom: 14f);
+    }
+
+    private static void RegisterRowTemplate(Scene scene)
+    {
+        var templates = scene.Host.Templates;
+        if (templates.Contains(SkillRowTemplate))
+            return;
+        templates.Register(SkillRowTemplate, row =>
+        {
+            var rect = RectTransform.Of(row);
+            rect.SizeDelta = new Vector2(200f, 240f);
+            UiLook.Sliced(rect.AddComponent<Image>(), SpriteNames.Slot, Palette.Slate).RaycastTarget = false;
+            var view = row.AddComponent<ObtainedSkillRow>();
+            view.Icon = UiLook.CreatePicture(rect, "Icon", new Vector2(110f, 110f), SpriteNames.BonusSkill, Palette.Blue);
+            view.Icon.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+            view.CountText = UiBuilder.CreateText(rect, "Count", "", 36f, Alignment.MiddleRight, Palette.Gold, new Vector2(90f, 50f));
+            view.CountText.Style = FontStyle.Bold;
+            view.CountText.RectTransform.AnchoredPosition = new Vector2(45f, 90f);
+            view.NameText = UiBuilder.CreateText(rect, "Name", "", 28f, Alignment.MiddleCenter, UiLook.Light, new Vector2(190f, 44f));
+            view.NameText.RectTransform.AnchoredPosition = new Vector2(0f, -40f);
+            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 26f, Alignment.MiddleCenter, Palette.Cream, new Vector2(190f, 40f));
+            view.LevelText.RectTransform.AnchoredPosition = new Vector2(0f, -82f);
+        });
+    }
+
+    private static void Place(Component target, float x, float y) =>
+        RectTransform.Of(target.SceneObject).AnchoredPosition = new Vector2(x, y);
+}
