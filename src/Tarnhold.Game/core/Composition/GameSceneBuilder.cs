@@ -145,6 +145,7 @@ public static class GameSceneBuilder
             Balls = balls,
             Bonus = root._bonusController,
             Levels = services.Data.LevelContainer,
+            Floors = services.Data.FloorsContainer,
             Field = fieldController,
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
