@@ -136,7 +136,8 @@ public static class GameSceneBuilder
         root._bonusController.FinishDetector = root._battle.FinishDetector;
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
-        root._inventory = InventoryObjects.Create(scene);
+        root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));
+        menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
 
         new SceneContext(scene, root).Run();
         return root;
