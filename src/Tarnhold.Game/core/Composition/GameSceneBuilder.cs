@@ -138,6 +138,7 @@ public static class GameSceneBuilder
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
+        menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
 
         new SceneContext(scene, root).Run();
         return root;

@@ -64,5 +64,7 @@ public sealed class InventoryObjects
         container.BindInstance(Screen.DragHub);
         container.BindInstance(Screen.Menu);
         container.Bind<IBlackScreenDimmer>().FromInstance(Screen.Dimmer);
+        if (Screen.MergeMenu is not null)
+            container.BindInstance(Screen.MergeMenu);
     }
 }

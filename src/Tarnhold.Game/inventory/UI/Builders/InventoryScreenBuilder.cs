@@ -62,7 +62,7 @@ public static class InventoryScreenBuilder
         menu.DragParent = drag;
         canvas.SceneObject.SetActive(false);
         root.SceneObject.SetActive(false);
-        return new InventoryScreen(menu, view, dragHub, dimmer);
+        return new InventoryScreen(menu, view, dragHub, dimmer) { MergeMenu = MergeScreenBuilder.Build(scene, input) };
     }
 
     private static InventoryMenuPortrait BuildPortrait(Image root)
