@@ -145,33 +145,37 @@ internal static class InventoryUiParts
         iconBack.RaycastTarget = false;
         var icon = UiLook.CreatePicture(iconBack, "Icon", new Vector2(180f, 180f), "item_iron_sword", Palette.Silver);
 
+        // The pill is fitted around the quality line, which stays in place: both share one centre.
+        var qualityCentre = new Vector2(-size.X / 2f + 400f, top - 90f);
         var qualityBack = UiBuilder.CreateImage(window, "QualityBack", new Vector2(300f, 64f), Palette.Blue);
         qualityBack.CornerRadius = 22f;
         qualityBack.RaycastTarget = false;
-        qualityBack.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        qualityBack.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        qualityBack.RectTransform.AnchoredPosition = new Vector2(-size.X / 2f + 320f, top - 90f);
-        var quality = UiBuilder.CreateText(qualityBack, "Quality", "", 38f, Alignment.MiddleCenter, Color.White);
+        qualityBack.RectTransform.AnchoredPosition = qualityCentre;
+        var quality = UiBuilder.CreateText(window, "Quality", "", 38f, Alignment.MiddleCenter, Color.White, new Vector2(300f, 64f));
         quality.Style = FontStyle.Bold;
         quality.Wrapping = false;
-        quality.RectTransform.Stretch();
+        quality.RectTransform.AnchoredPosition = qualityCentre;
         var resize = qualityBack.AddComponent<RectResizeHandler>();
         resize.RichText = quality;
         resize.Target = qualityBack.RectTransform;
-        resize.Padding = new Vector2(40f, 0f);
-        resize.UpdateSize = true;
+        resize.Padding = new Vector2(34f, 6f);
 
         float textWidth = size.X - 380f;
         var name = UiBuilder.CreateText(window, "Name", "", 54f, Alignment.MiddleLeft, UiLook.Ink, new Vector2(textWidth, 80f));
         name.Style = FontStyle.Bold;
         name.RectTransform.AnchoredPosition = new Vector2(-size.X / 2f + 320f + textWidth / 2f, top - 175f);
-        var shortText = UiBuilder.CreateText(window, "Short", "", 36f, Alignment.TopLeft, Palette.Darker(UiLook.Ink, -0.3f), new Vector2(textWidth, 110f));
-        shortText.RectTransform.AnchoredPosition = new Vector2(-size.X / 2f + 320f + textWidth / 2f, top - 280f);
+        var shortText = UiBuilder.CreateText(window, "Short", "", 34f, Alignment.TopLeft, Palette.Darker(UiLook.Ink, -0.3f), new Vector2(textWidth, 130f));
+        shortText.RectTransform.AnchoredPosition = new Vector2(-size.X / 2f + 320f + textWidth / 2f, top - 290f);
+        shortText.AutoSize = true;
+        shortText.FontSizeMin = 24f;
+        shortText.FontSizeMax = 34f;
 
-        var effectsBox = UiBuilder.CreateImage(window, "EffectsBox", new Vector2(size.X - 80f, size.Y - 560f), Palette.Darker(Palette.Cream, 0.08f));
+        // The effect lines sit between the item's header and the action button.
+        float boxHeight = size.Y - 640f;
+        var effectsBox = UiBuilder.CreateImage(window, "EffectsBox", new Vector2(size.X - 80f, boxHeight), Palette.Darker(Palette.Cream, 0.08f));
         effectsBox.CornerRadius = 24f;
         effectsBox.RaycastTarget = false;
-        effectsBox.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
+        effectsBox.RectTransform.AnchoredPosition = new Vector2(0f, top - 390f - boxHeight / 2f);
         var effects = UiBuilder.CreateText(effectsBox, "Effects", "", 38f, Alignment.TopLeft, UiLook.Ink);
         effects.RectTransform.Stretch(30f, 20f, 30f, 0f);
 
