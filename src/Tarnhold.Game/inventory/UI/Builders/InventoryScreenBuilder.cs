@@ -109,27 +109,34 @@ public static class InventoryScreenBuilder
         BuildHeader(header, layout, 1800f, 0f);
 
         var left = UiBuilder.CreateRect(whole, "Hero", Vector2.Zero, new Vector2(0.3f, 1f));
-        left.Stretch(20f, 40f, 10f, 220f);
+        Inset(left, 20f, 40f, 10f, 220f);
         BuildStatue(left, layout, new Vector2(0f, 300f), portrait: false);
         BuildStats(left, layout, new Vector2(0f, -80f));
 
         var middle = UiBuilder.CreateRect(whole, "List", new Vector2(0.3f, 0f), new Vector2(0.66f, 1f));
-        middle.Stretch(10f, 40f, 10f, 220f);
+        Inset(middle, 10f, 40f, 10f, 220f);
         var top = UiBuilder.CreateRect(middle, "Bars", new Vector2(0f, 1f), Vector2.One);
         top.Pivot = new Vector2(0.5f, 1f);
         top.SizeDelta = new Vector2(0f, 240f);
-        BuildTabs(top, layout, new Vector2(0f, -60f), 1020f);
-        BuildSortBar(top, new Vector2(0f, -180f));
+        BuildTabs(top, layout, new Vector2(0f, 60f), 1020f);
+        BuildSortBar(top, new Vector2(0f, -70f));
         var frame = UiBuilder.CreateRect(middle, "GridFrame", Vector2.Zero, Vector2.One);
         frame.Stretch(0f, 0f, 0f, 250f);
         BuildGrid(frame, layout);
 
         var side = UiBuilder.CreateRect(whole, "Details", new Vector2(0.66f, 0f), Vector2.One);
-        side.Stretch(10f, 40f, 30f, 220f);
+        Inset(side, 10f, 40f, 30f, 220f);
         var windowSize = new Vector2(940f, 1120f);
         var window = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", windowSize), SpriteNames.Panel, Palette.Cream);
         layout.AboutItemPanel = InventoryUiParts.CreateAboutPanel(window.RectTransform, windowSize);
         return layout;
+    }
+
+    /// <summary>Keeps a rect's own anchors and sets its distances from their edges (Stretch would anchor it to the whole parent).</summary>
+    private static void Inset(RectTransform rect, float left, float bottom, float right, float top)
+    {
+        rect.OffsetMin = new Vector2(left, bottom);
+        rect.OffsetMax = new Vector2(-right, -top);
     }
 
     private static void BuildHeader(RectTransform parent, BaseInventoryOrientationMenu layout, float width, float y)
