@@ -21,6 +21,7 @@ public sealed class InventoryView : Component, IInventoryView
     private InventoryEquipment? _inventoryEquipment;
     private InventoryDragItemHandler? _dragItemHandler;
     private InventoryData? _inventoryData;
+    private InventoryActions? _inventoryActions;
     private bool _doubleClickAttached;
 
     /// <summary>The list took its own order again (after a change); the sort bar's choice no longer shows.</summary>
@@ -46,7 +47,9 @@ public sealed class InventoryView : Component, IInventoryView
     public void Construct(InventoryActions inventoryActions, InventoryEquipment inventoryEquipment, InventoryData inventoryData,
         InventoryMenu inventoryMenu, InventoryDragItemHandler dragItemHandler)
     {
-        _ = inventoryActions;
+        _inventoryActions = inventoryActions ?? throw new ArgumentNullException(nameof(inventoryActions));
+        // The worn charm ends with a run without a take-off event: its wearing slot lets go when it is removed.
+        inventoryActions.OnItemRemoved += OnRemoved;
         _inventoryEquipment = inventoryEquipment ?? throw new ArgumentNullException(nameof(inventoryEquipment));
         _inventoryData = inventoryData ?? throw new ArgumentNullException(nameof(inventoryData));
         _inventoryMenu = inventoryMenu ?? throw new ArgumentNullException(nameof(inventoryMenu));
@@ -309,8 +312,22 @@ public sealed class InventoryView : Component, IInventoryView
         RefreshPanelButton();
     }
 
+    private void OnRemoved(InventoryEntity entity)
+    {
+        foreach (var slot in _wearingSlotViews)
+        {
+            if (slot.IsBusy && ReferenceEquals(slot.ItemEntity, entity))
+                slot.SetFree();
+        }
+
+        if (_aboutItemPanel is { IsShowingItem: true } panel && ReferenceEquals(panel.InventoryEntity, entity))
+            panel.SetData(null);
+    }
+
     protected override void OnDestroy()
     {
+        if (_inventoryActions != null)
+            _inventoryActions.OnItemRemoved -= OnRemoved;
         if (_aboutItemPanel != null)
         {
             _aboutItemPanel.ItemDataSet -= AboutPanelSetItemData;

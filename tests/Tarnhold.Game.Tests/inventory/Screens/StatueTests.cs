@@ -85,4 +85,19 @@ public class StatueTests
         Assert.Null(other.LastActiveEquipSlot);
         Assert.NotNull(ShownStatue(scene).LastActiveEquipSlot);
     }
+
+    [Fact]
+    public void A_charm_ended_with_a_run_leaves_its_wearing_slot_and_the_glow_off_when_the_screen_comes_back()
+    {
+        using var scene = new InventoryScreenScene();
+        var charm = scene.Add("Item.FrostCharm", QualityTypes.CharmRare);
+        scene.Equipment.EquipItem(charm, false);
+        scene.Open(Tarnhold.Core.MenuName.Main);
+
+        scene.Actions.DestroyEquippedDisposableItem();
+        scene.Open(Tarnhold.Core.MenuName.Inventory);
+
+        Assert.False(scene.Wearing(WearingSlotType.Charm).IsBusy);
+        Assert.False(ShownStatue(scene).BackLight!.SceneObject.ActiveSelf);
+    }
 }

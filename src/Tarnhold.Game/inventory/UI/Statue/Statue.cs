@@ -183,9 +183,14 @@ public sealed class Statue : Component
             slot.SlotStartUnequipped += OnPermanentSlotUnequipped;
             _attachedPermanent.Add(slot);
         }
+
+        // What changed while the screen was away (a charm ended with a run) shows at once.
+        ShowWorn();
     }
 
-    protected override void Start()
+    protected override void Start() => ShowWorn();
+
+    private void ShowWorn()
     {
         if (CharmEquipSlot.IsBusy && CharmEquipSlot.ItemEntity is { } charm)
             OnCharmSlotEquipped(charm);
