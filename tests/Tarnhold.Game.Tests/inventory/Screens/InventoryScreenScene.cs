@@ -15,11 +15,12 @@ namespace Tarnhold.Game.Tests.Inventory.Screens;
 /// </summary>
 internal sealed class InventoryScreenScene : IDisposable
 {
-    public InventoryScreenScene()
+    public InventoryScreenScene(bool open = true)
     {
         Game = new GameScene();
         Game.Step(2);
-        Open(MenuName.Inventory);
+        if (open)
+            Open(MenuName.Inventory);
     }
 
     public GameScene Game { get; }

@@ -16,8 +16,8 @@ public class InventoryScreenTests
     [Fact]
     public void A_gained_item_marks_the_items_and_merge_tabs_and_opening_the_screen_clears_the_items_mark()
     {
-        using var scene = new InventoryScreenScene();
-        scene.Open(MenuName.Main);
+        // Never shown yet: the screen has not woken when the item comes.
+        using var scene = new InventoryScreenScene(open: false);
         scene.Add("Item.FrostCharm", QualityTypes.CharmRare);
 
         bool Marked(SectionType type) => scene.Layout.GetSection(type).Marked;

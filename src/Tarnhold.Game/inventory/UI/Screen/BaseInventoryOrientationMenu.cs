@@ -60,6 +60,9 @@ public abstract class BaseInventoryOrientationMenu : Component
         _gameState = gameState ?? throw new ArgumentNullException(nameof(gameState));
         _inventoryActions = inventoryActions ?? throw new ArgumentNullException(nameof(inventoryActions));
         _bonusController = bonusController ?? throw new ArgumentNullException(nameof(bonusController));
+        // The screen wakes only when first shown; items gained before then must already mark the tabs.
+        if (SceneObject.GetComponentInParent<InventoryMenu>(includeInactive: true) is { } menu && ReferenceEquals(menu.CurrentLayout, this))
+            Init();
     }
 
     /// <summary>Wires the tabs, the live attack and health labels, the new-item marks and the close button; once.</summary>
