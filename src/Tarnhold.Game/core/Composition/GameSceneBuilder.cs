@@ -161,7 +161,9 @@ public static class GameSceneBuilder
         menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
-        root._inventory = InventoryObjects.Create(scene);
+        root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));
+        menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
+        menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
 
         new SceneContext(scene, root).Run();
         return root;

@@ -2,6 +2,7 @@ using Inventory.Interfaces;
 using Inventory.UI;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Utils;
 
 namespace Inventory.Behaviors;
 
@@ -22,8 +23,11 @@ public sealed class InventoryObjects
 
     public required ItemsMergeController Merge { get; init; }
 
+    /// <summary>The inventory screen with its list and drag hub, when the scene has one.</summary>
+    public InventoryScreen? Screen { get; init; }
+
     /// <summary>Adds the components to a new "Inventory" object, and the loot-box panel on its own canvas.</summary>
-    public static InventoryObjects Create(Scene scene)
+    public static InventoryObjects Create(Scene scene, InventoryScreen? screen = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateObject("Inventory");
@@ -36,6 +40,7 @@ public sealed class InventoryObjects
             LootBoxes = root.AddComponent<ItemsLootBoxController>(),
             LootBoxOpenPanel = LootBoxOpenPanel.Create(scene),
             Merge = root.AddComponent<ItemsMergeController>(),
+            Screen = screen,
         };
     }
 
@@ -51,5 +56,15 @@ public sealed class InventoryObjects
         container.BindInstance(LootBoxOpenPanel);
         container.Bind<ILootBoxView>().FromInstance(LootBoxOpenPanel);
         container.BindInstance(Merge);
+        if (Screen is null)
+            return;
+        // The list is the view the inventory core drives: its slots are made and sorted through this face.
+        container.BindInstance(Screen.View);
+        container.Bind<IInventoryView>().FromInstance(Screen.View);
+        container.BindInstance(Screen.DragHub);
+        container.BindInstance(Screen.Menu);
+        container.Bind<IBlackScreenDimmer>().FromInstance(Screen.Dimmer);
+        if (Screen.MergeMenu is not null)
+            container.BindInstance(Screen.MergeMenu);
     }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Inventory.Enums;
+using Tarnhold.Ui;
+
+namespace Inventory.UI;
+
+/// <summary>The hero's statue between the wearing slots: a glow for the charm and one picture per permanent slot type.</summary>
+internal static class StatueBuilder
+{
+    /// <summary>Where each worn item's picture sits on the hero, before the item's own offset.</summary>
+    private static readonly (WearingSlotType Type, Vector2 Position, float Size)[] Pictures =
+    [
+        (WearingSlotType.Cloth, new Vector2(0f, -70f), 170f),
+        (WearingSlotType.Weapon, new Vector2(-120f, -10f), 150f),
+        (WearingSlotType.Artifacts, new Vector2(120f, 60f), 120f),
+    ];
+
+    public static Statue Build(RectTransform stage, IReadOnlyList<EquipSlot> slots, bool portrait)
+    {
+        var plinth = UiBuilder.CreateImage(stage, "Plinth", new Vector2(360f, 60f), Palette.Stone);
+        plinth.CornerRadius = 24f;
+        plinth.RaycastTarget = false;
+        plinth.RectTransform.AnchoredPosition = new Vector2(0f, -230f);
+        var backLight = UiLook.CreatePicture(stage, "BackLight", new Vector2(460f, 460f), "item_charm_glow", Palette.Teal.WithAlpha(0.4f));
+        backLight.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
+        var hero = UiLook.CreatePicture(stage, "Hero", new Vector2(320f, 420f), SpriteNames.Hero, Palette.Skin);
+        hero.RectTransform.AnchoredPosition = new Vector2(0f, 0f);
+        var effect = UiLook.CreatePicture(stage, "CharmEffect", new Vector2(360f, 360f), "item_charm_glow", Palette.Teal.WithAlpha(0.3f));
+
+        var views = new List<StatueEquipView>();
+        foreach (var (type, position, size) in Pictures)
+        {
+            var picture = UiLook.CreatePicture(stage, type + "Picture", new Vector2(size, size), "", Color.White);
+            picture.RectTransform.AnchoredPosition = position;
+            var view = picture.AddComponent<StatueEquipView>();
+            view.SlotType = type;
+            view.Image = picture;
+            views.Add(view);
+        }
+
+        // The wearing slots stay above the statue's pictures.
+        foreach (var slot in slots)
+            slot.SceneObject.SetAsLastSibling();
+
+        var statue = stage.AddComponent<Statue>();
+        statue.IsForPortraitOrientation = portrait;
+        statue.CharmEquipSlot = slots.First(s => s.SlotType == WearingSlotType.Charm);
+        statue.PermanentEquipSlots = [.. slots.Where(s => s.SlotType != WearingSlotType.Charm)];
+        statue.StatueEquipViews = [.. views];
+        statue.BackLight = backLight;
+        statue.StatueCharmEffect = effect;
+        backLight.SceneObject.SetActive(false);
+        effect.SceneObject.SetActive(false);
+        return statue;
+    }
+}

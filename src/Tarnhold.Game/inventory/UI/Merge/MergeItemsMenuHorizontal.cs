@@ -1,0 +1,4 @@
+namespace Inventory.UI;
+
+/// <summary>The merge screen's arrangement for a wide (or square) window.</summary>
+public sealed class MergeItemsMenuHorizontal : MergeItemsLayout;

@@ -1,0 +1,111 @@
+using Inventory.Behaviors;
+using Inventory.Types;
+using Tarnhold.Core;
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Ui;
+
+namespace Inventory.UI;
+
+/// <summary>
+/// The inventory screen. It keeps one of its two arrangements, chosen once from the window's shape (portrait
+/// when narrower than tall), opens on the Items tab each time and answers the back key with the main menu.
+/// </summary>
+public sealed class InventoryMenu : NavigationBaseMenu
+{
+    private InventoryView? _inventoryView;
+    private BaseInventoryOrientationMenu? _currentMenu;
+
+    public override MenuName Name => MenuName.Inventory;
+
+    public InventoryMenuPortrait InventoryMenuPortrait { get; set; } = null!;
+
+    public InventoryMenuHorizontal InventoryMenuHorizontal { get; set; } = null!;
+
+    /// <summary>The canvas a dragged slot scales its moves by.</summary>
+    public Canvas? MainCanvas { get; set; }
+
+    /// <summary>The parent of a dragged slot, above everything on the screen.</summary>
+    public RectTransform? DragParent { get; set; }
+
+    public bool PortraitOrientation
+    {
+        get
+        {
+            _ = CurrentLayout;
+            return _portraitOrientation;
+        }
+    }
+
+    private bool _portraitOrientation;
+
+    /// <summary>The arrangement in use; chosen on first need and never revised while the scene lives.</summary>
+    public BaseInventoryOrientationMenu CurrentLayout
+    {
+        get
+        {
+            if (_currentMenu is null)
+            {
+                _portraitOrientation = Host.Screen.Width < Host.Screen.Height;
+                _currentMenu = _portraitOrientation ? InventoryMenuPortrait : InventoryMenuHorizontal;
+            }
+            return _currentMenu;
+        }
+    }
+
+    protected override Action DoWhenPressEscape => BackToMain;
+
+    [Inject]
+    public void Construct(InventoryView inventoryView)
+    {
+        _inventoryView = inventoryView ?? throw new ArgumentNullException(nameof(inventoryView));
+        _ = CurrentLayout;
+    }
+
+    /// <summary>Only the three list tabs; Skins and None are not chosen from outside.</summary>
+    public void ChoiceSection(SectionType type)
+    {
+        if (type is SectionType.Items or SectionType.Charms or SectionType.Merge)
+            CurrentLayout.ChoiceSection(type);
+    }
+
+    public void OnItemSectionButton() => CurrentLayout.ChoiceSection(SectionType.Items);
+
+    public void OnCharmsSectionButton() => CurrentLayout.ChoiceSection(SectionType.Charms);
+
+    public void OnMergeSectionButton() => CurrentLayout.ChoiceSection(SectionType.Merge);
+
+    public AboutItemPanel GetAboutItemPanel() => CurrentLayout.AboutItemPanel;
+
+    public IReadOnlyList<EquipSlot> GetWearingSlotsView() => CurrentLayout.WearingSlotsViews;
+
+    public RectTransform GetContentView() => CurrentLayout.ContentView;
+
+    public ScrollRect GetScrollRect() => CurrentLayout.ScrollRect;
+
+    protected override void Awake() => CurrentLayout.Init();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        InventoryMenuPortrait.SceneObject.SetActive(PortraitOrientation);
+        InventoryMenuHorizontal.SceneObject.SetActive(!PortraitOrientation);
+        _inventoryView?.SubSlotToDoubleClick();
+        CurrentLayout.ChoiceSection(SectionType.Items);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _inventoryView?.UnsubSlotToDoubleClick();
+        // A detail pop-up left open would replay its opening the next time the screen shows.
+        if (CurrentLayout.AboutItemPanel.PopUpHost is { } popUp && popUp.SceneObject.ActiveSelf)
+            popUp.ForceClose();
+    }
+
+    private void BackToMain()
+    {
+        if (GameState != null)
+            GameState.CurrentTab.Value = MenuName.Main;
+    }
+}
