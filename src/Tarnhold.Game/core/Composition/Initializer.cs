@@ -19,6 +19,7 @@ using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using Ui.Menu.StageMenu;
 
 namespace Tarnhold.Core;
 
@@ -68,6 +69,7 @@ public sealed class Initializer : Component, IInstaller
     internal BattleObjects _battle = null!;
     internal ItemsInfoContainer _itemsInfoContainer = null!;
     internal InventoryObjects _inventory = null!;
+    internal SelectStageMenu _selectStageMenu = null!;
 
     private SaveController? _saveController;
 
@@ -156,6 +158,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.TooltipsSystem);
         container.BindInstance(_battle.BallsReturner);
         container.BindInstance(_battle.SaveCycleController);
+        container.BindInstance(_selectStageMenu);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
@@ -208,6 +211,7 @@ public sealed class Initializer : Component, IInstaller
         _battle.HpCollector.Initialize(player, hpPool);                                                // (21)
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
+        _selectStageMenu.Initialize(_monstersSettings);                                               // (24)
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
