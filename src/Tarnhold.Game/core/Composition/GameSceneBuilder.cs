@@ -11,6 +11,7 @@ using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using Ui.Menu.LevelUp;
 using Ui.Menu.StageMenu;
 
 namespace Tarnhold.Core;
@@ -137,6 +138,8 @@ public static class GameSceneBuilder
         root._bonusController.FinishDetector = root._battle.FinishDetector;
         root._selectStageMenu = StageMenuBuilder.Build(scene, menus.InputController, root._battle.TooltipsSystem);
         menus.InterfaceManager.AddMenu(root._selectStageMenu);
+        root._levelUpMenu = LevelUpMenuBuilder.Build(scene);
+        menus.InterfaceManager.AddMenu(root._levelUpMenu);
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);

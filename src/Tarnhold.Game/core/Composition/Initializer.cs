@@ -19,6 +19,7 @@ using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using Ui.Menu.LevelUp;
 using Ui.Menu.StageMenu;
 
 namespace Tarnhold.Core;
@@ -70,6 +71,7 @@ public sealed class Initializer : Component, IInstaller
     internal ItemsInfoContainer _itemsInfoContainer = null!;
     internal InventoryObjects _inventory = null!;
     internal SelectStageMenu _selectStageMenu = null!;
+    internal LevelUpMenu _levelUpMenu = null!;
 
     private SaveController? _saveController;
 
@@ -159,6 +161,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.BallsReturner);
         container.BindInstance(_battle.SaveCycleController);
         container.BindInstance(_selectStageMenu);
+        container.BindInstance(_levelUpMenu);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
