@@ -140,6 +140,9 @@ public static class GameSceneBuilder
         menus.InterfaceManager.AddMenu(root._selectStageMenu);
         root._levelUpMenu = LevelUpMenuBuilder.Build(scene);
         menus.InterfaceManager.AddMenu(root._levelUpMenu);
+        root._knowledgeBase = KnowledgeBase.KnowledgeBaseBuilder.Build(scene, menus.InputController);
+        menus.InterfaceManager.AddMenu(root._knowledgeBase.Menu);
+        root._storiesDataContainer = services.Data.StoriesDataContainer;
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);

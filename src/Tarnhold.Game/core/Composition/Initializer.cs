@@ -72,6 +72,8 @@ public sealed class Initializer : Component, IInstaller
     internal InventoryObjects _inventory = null!;
     internal SelectStageMenu _selectStageMenu = null!;
     internal LevelUpMenu _levelUpMenu = null!;
+    internal KnowledgeBase.KnowledgeBaseBuilder.Parts _knowledgeBase = null!;
+    internal KnowledgeBase.StoriesDataContainer _storiesDataContainer = new();
 
     private SaveController? _saveController;
 
@@ -162,6 +164,10 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.SaveCycleController);
         container.BindInstance(_selectStageMenu);
         container.BindInstance(_levelUpMenu);
+        container.BindInstance(_knowledgeBase.Menu);
+        container.BindInstance(_knowledgeBase.Controller);
+        container.Bind<Controllers.Spawners.IExpSpawner>().FromInstance(_knowledgeBase.ExpSpawner);
+        container.BindInstance(_storiesDataContainer);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
@@ -200,6 +206,7 @@ public sealed class Initializer : Component, IInstaller
             _battle.LaserActivator, _battle.DeathActivator, _battle.LightingActivator);                 // (4)
         _battle.MonstersSpawner.Initialize(_monstersSettings.Settings, monsterPool);                   // (6)
         _battle.BlockerSpawner.Initialize(blockersSettingsContainer.Settings, blockerPool);            // (7)
+        _knowledgeBase.ExpSpawner.Initialize(new PoolServices<Tarnhold.View.ExpView>(_ => KnowledgeBase.KnowledgeBaseBuilder.CreateExpOrb(Scene))); // (8)
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _currenciesController.Initialize(currencies);                                                  // (10)
         _energyRestorer.Initialize(Wallet(currencies, CurrencyType.Energy));                           // (11)
