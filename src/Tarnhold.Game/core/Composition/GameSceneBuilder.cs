@@ -143,6 +143,9 @@ public static class GameSceneBuilder
         root._knowledgeBase = KnowledgeBase.KnowledgeBaseBuilder.Build(scene, menus.InputController);
         menus.InterfaceManager.AddMenu(root._knowledgeBase.Menu);
         root._storiesDataContainer = services.Data.StoriesDataContainer;
+        // The cheats exist only in builds that allow them; other builds carry none of their pages.
+        if (BuildSettings.Instance.IsBuildWithCheats)
+            root._cheats = Controllers.Cheats.CheatsBuilder.Build(scene, menus.InputController, shoot, root._battle.Gate);
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);

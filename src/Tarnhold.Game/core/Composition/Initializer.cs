@@ -74,6 +74,7 @@ public sealed class Initializer : Component, IInstaller
     internal LevelUpMenu _levelUpMenu = null!;
     internal KnowledgeBase.KnowledgeBaseBuilder.Parts _knowledgeBase = null!;
     internal KnowledgeBase.StoriesDataContainer _storiesDataContainer = new();
+    internal Controllers.Cheats.CheatsBuilder.Parts? _cheats;
 
     private SaveController? _saveController;
 
@@ -168,6 +169,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_knowledgeBase.Controller);
         container.Bind<Controllers.Spawners.IExpSpawner>().FromInstance(_knowledgeBase.ExpSpawner);
         container.BindInstance(_storiesDataContainer);
+        if (_cheats != null)
+            container.BindInstance(_cheats.InventoryCheats);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
