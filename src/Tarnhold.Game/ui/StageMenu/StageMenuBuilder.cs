@@ -279,16 +279,7 @@ public static class StageMenuBuilder
         var shade = UiBuilder.CreatePanel(frame, "Shade", Palette.Night.WithAlpha(0.35f));
         shade.RaycastTarget = false;
 
-        var cells = UiBuilder.CreateRect(frame, "Cells", new Vector2(0f, 0f));
-        cells.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        cells.AnchoredPosition = new Vector2(40f, -34f);
-        var preview = frame.AddComponent<LevelPreviewField>();
-        preview._previewCellParent = cells;
-        preview._cellTemplate = CreatePreviewCell;
-        preview._xOffset = 44;
-        preview._yOffset = 34;
-        preview._cellViewWidth = 40f;
-        preview._cellViewHeight = 40f;
+        var preview = CreatePreviewField(frame, new Vector2(44f, 34f), 40f, null);
         if (content.Prefs != null && content.Localization != null)
             preview.Construct(content.Prefs, content.Localization);
 
@@ -305,6 +296,28 @@ public static class StageMenuBuilder
         location._locationLevelColor = stripe;
         location._locationNumberText = number;
         return location;
+    }
+
+    /// <summary>
+    /// A field preview in the top-left corner of <paramref name="frame"/>: its cells <paramref name="step"/> apart
+    /// and <paramref name="cellSize"/> wide, and the goal written into <paramref name="goalText"/> when given.
+    /// Built in a scene, it is injected like any scene component; otherwise call its Construct.
+    /// </summary>
+    public static LevelPreviewField CreatePreviewField(RectTransform frame, Vector2 step, float cellSize, Text? goalText)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var cells = UiBuilder.CreateRect(frame, "Cells", new Vector2(0f, 0f));
+        cells.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        cells.AnchoredPosition = new Vector2(step.X - 4f, -step.Y);
+        var preview = frame.AddComponent<LevelPreviewField>();
+        preview._previewCellParent = cells;
+        preview._cellTemplate = CreatePreviewCell;
+        preview._xOffset = (int)step.X;
+        preview._yOffset = (int)step.Y;
+        preview._cellViewWidth = cellSize;
+        preview._cellViewHeight = cellSize;
+        preview._goalText = goalText;
+        return preview;
     }
 
     private static PreviewCell CreatePreviewCell(RectTransform parent)
