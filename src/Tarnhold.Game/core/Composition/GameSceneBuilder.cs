@@ -145,7 +145,10 @@ public static class GameSceneBuilder
         root._storiesDataContainer = services.Data.StoriesDataContainer;
         // The cheats exist only in builds that allow them; other builds carry none of their pages.
         if (BuildSettings.Instance.IsBuildWithCheats)
+        {
             root._cheats = Controllers.Cheats.CheatsBuilder.Build(scene, menus.InputController, shoot, root._battle.Gate);
+            root._cheats.Panel._dailyRewardsCheatController._dailyRewardController = root._dailyRewardController;
+        }
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);

@@ -28,6 +28,7 @@ public sealed class CheatsInGameSceneTests
         Assert.True(panel._cheatsMenuButton!.SceneObject.ActiveSelf);
         Assert.NotEmpty(panel._coreCheatController._addBallDropdown!.Options);
         Assert.NotEmpty(panel._enemyCheatController._dropdown!.Options);
+        Assert.NotNull(panel._dailyRewardsCheatController._dailyRewardController);
     }
 
     [Theory]
