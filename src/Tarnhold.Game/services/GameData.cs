@@ -45,6 +45,8 @@ public sealed class GameData
     public required DailyRewardsContainer DailyRewardsContainer { get; init; }
     public required ItemsInfoContainer ItemsInfoContainer { get; init; }
 
+    public required KnowledgeBase.StoriesDataContainer StoriesDataContainer { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder)
     {
@@ -74,5 +76,6 @@ public sealed class GameData
         ProductItemsContainer = DataAssets.Load<ProductItemsContainer>(dataFolder),
         DailyRewardsContainer = DataAssets.Load<DailyRewardsContainer>(dataFolder),
         ItemsInfoContainer = DataAssets.Load<ItemsInfoContainer>(dataFolder),
+        StoriesDataContainer = DataAssets.Load<KnowledgeBase.StoriesDataContainer>(dataFolder),
     };
 }

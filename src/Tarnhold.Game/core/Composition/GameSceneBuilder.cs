@@ -12,6 +12,8 @@ using Tarnhold.Engine.Scenes;
 using Tarnhold.Services;
 using Tarnhold.Ui;
 using View.FX;
+using Ui.Menu.LevelUp;
+using Ui.Menu.StageMenu;
 
 namespace Tarnhold.Core;
 
@@ -159,6 +161,19 @@ public static class GameSceneBuilder
         root._battle.HpSpawner.HPSpawnSettings = services.Data.HPSpawnSettings;
         menus.PauseMenu.SaveCycleController = root._battle.SaveCycleController;
         menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
+        root._selectStageMenu = StageMenuBuilder.Build(scene, menus.InputController, root._battle.TooltipsSystem);
+        menus.InterfaceManager.AddMenu(root._selectStageMenu);
+        root._levelUpMenu = LevelUpMenuBuilder.Build(scene);
+        menus.InterfaceManager.AddMenu(root._levelUpMenu);
+        root._knowledgeBase = KnowledgeBase.KnowledgeBaseBuilder.Build(scene, menus.InputController);
+        menus.InterfaceManager.AddMenu(root._knowledgeBase.Menu);
+        root._storiesDataContainer = services.Data.StoriesDataContainer;
+        // The cheats exist only in builds that allow them; other builds carry none of their pages.
+        if (BuildSettings.Instance.IsBuildWithCheats)
+        {
+            root._cheats = Controllers.Cheats.CheatsBuilder.Build(scene, menus.InputController, shoot, root._battle.Gate);
+            root._cheats.Panel._dailyRewardsCheatController._dailyRewardController = root._dailyRewardController;
+        }
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));

@@ -20,6 +20,8 @@ using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Ui;
 using Tarnhold.Utils;
+using Ui.Menu.LevelUp;
+using Ui.Menu.StageMenu;
 
 namespace Tarnhold.Core;
 
@@ -78,6 +80,11 @@ public sealed class Initializer : Component, IInstaller
     internal InventoryObjects _inventory = null!;
     internal PlayerHealthController _playerHealthController = null!;
     internal PlayerResurrectionController _playerResurrectionController = null!;
+    internal SelectStageMenu _selectStageMenu = null!;
+    internal LevelUpMenu _levelUpMenu = null!;
+    internal KnowledgeBase.KnowledgeBaseBuilder.Parts _knowledgeBase = null!;
+    internal KnowledgeBase.StoriesDataContainer _storiesDataContainer = new();
+    internal Controllers.Cheats.CheatsBuilder.Parts? _cheats;
 
     private SaveController? _saveController;
 
@@ -179,6 +186,14 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.DungeonStructureGenerator);
         container.BindInstance(_battle.LevelDesignController);
         container.BindInstance(_battle.RoomTransitionController);
+        container.BindInstance(_selectStageMenu);
+        container.BindInstance(_levelUpMenu);
+        container.BindInstance(_knowledgeBase.Menu);
+        container.BindInstance(_knowledgeBase.Controller);
+        container.Bind<Controllers.Spawners.IExpSpawner>().FromInstance(_knowledgeBase.ExpSpawner);
+        container.BindInstance(_storiesDataContainer);
+        if (_cheats != null)
+            container.BindInstance(_cheats.InventoryCheats);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
@@ -219,6 +234,7 @@ public sealed class Initializer : Component, IInstaller
             _battle.LaserActivator, _battle.DeathActivator, _battle.LightingActivator);                 // (4)
         _battle.MonstersSpawner.Initialize(_monstersSettings.Settings, monsterPool);                   // (6)
         _battle.BlockerSpawner.Initialize(blockersSettingsContainer.Settings, blockerPool);            // (7)
+        _knowledgeBase.ExpSpawner.Initialize(new PoolServices<Tarnhold.View.ExpView>(_ => KnowledgeBase.KnowledgeBaseBuilder.CreateExpOrb(Scene))); // (8)
         _interfaceManager.Initialize(gameState);                                                       // (9)
         _currenciesController.Initialize(currencies);                                                  // (10)
         _energyRestorer.Initialize(Wallet(currencies, CurrencyType.Energy));                           // (11)
@@ -236,6 +252,7 @@ public sealed class Initializer : Component, IInstaller
         _battle.HpCollector.Initialize(player, hpPool);                                                // (21)
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
+        _selectStageMenu.Initialize(_monstersSettings);                                               // (24)
         _mainMenu.Mover = container.Resolve<Mover>();
         _mainMenu.Initialize(currencies.First(c => c.Type == CurrencyType.Energy));                                                       // (26)
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)

@@ -21,6 +21,16 @@ public sealed class MonstersSettingsTests
     }
 
     [Fact]
+    public void EveryKindsIconIsTheBodyItsViewDraws()
+    {
+        var settings = DataAssets.Load<MonstersSettings>(DataFolder);
+
+        // The stage cards and the journal show these icons, so two kinds must not share one by mistake.
+        Assert.All(settings.Settings.Where(s => Tarnhold.Assets.Art.MonsterKindArt.Kinds.Contains(s.Type)),
+            s => Assert.Equal(Tarnhold.Assets.Art.MonsterKindArt.SpriteOf(s.Type), s.DefaultSprite));
+    }
+
+    [Fact]
     public void KindsAreReadByName()
     {
         var settings = DataAssets.Parse<MonstersSettings>(Json([], """{"Type":"Rocket","Health":5,"Size":1,"TemplateReference":"Monster.Rocket"}"""), "MonstersSettings.json");

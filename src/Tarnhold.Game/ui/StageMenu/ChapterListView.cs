@@ -1,0 +1,7 @@
+using Ui.ListView;
+
+namespace Ui.Menu.StageMenu;
+
+public sealed class ChapterListView : ListView<ChapterListItem>
+{
+}

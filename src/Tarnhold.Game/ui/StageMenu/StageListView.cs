@@ -1,0 +1,7 @@
+using Ui.ListView;
+
+namespace Ui.Menu.StageMenu;
+
+public sealed class StageListView : ListView<StageListItem>
+{
+}

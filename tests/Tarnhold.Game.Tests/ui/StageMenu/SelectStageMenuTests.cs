@@ -1,0 +1,183 @@
+using System.Numerics;
+using Tarnhold.Core;
+using Tarnhold.Core.Monsters;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Hosting;
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Input;
+using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Storage;
+using Tarnhold.Engine.Timing;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Ui;
+using Ui.Menu.StageMenu;
+using Ui.Menu.StageMenu.Chapters;
+using Ui.Tooltips;
+using static Tarnhold.Core.LevelGameMode;
+
+namespace Tarnhold.Game.Tests.Ui.StageMenu;
+
+/// <summary>The stage select as the game scene builds it, opened through the current tab and clicked like a player.</summary>
+public sealed class SelectStageMenuTests : IDisposable
+{
+    private readonly ManualClock _clock = new();
+    private readonly HeadlessInput _input = new();
+    private readonly GameHost _host;
+    private readonly MemoryPreferenceStore _prefs = new();
+    private readonly GameState _gameState = new();
+    private readonly Localization _localization = new(LocalizationTable.LoadFolder(MetaScreens.ShippedTextsFolder()));
+    private SelectStageMenu? _menu;
+    private TooltipsSystem? _tooltips;
+
+    public SelectStageMenuTests() =>
+        _host = new GameHost(new HostOptions { Clock = _clock, Renderer = new HeadlessRenderer(new Screen(540, 960)), Input = _input });
+
+    private StageMenuContent Content => _menu!.CurrentContent!;
+
+    [Theory]
+    [InlineData(25, -1, new[] { ChapterState.Current, ChapterState.Lock, ChapterState.Lock }, 0, 10)]
+    [InlineData(25, 10, new[] { ChapterState.Completed, ChapterState.Current, ChapterState.Lock }, 10, 10)]
+    [InlineData(25, 23, new[] { ChapterState.Completed, ChapterState.Completed, ChapterState.Current }, 20, 5)]
+    [InlineData(20, 20, new[] { ChapterState.Completed, ChapterState.Completed }, 0, 0)]
+    public void ChaptersOfTenFollowMaxLevelAndTheCurrentChapterIsShown(int stages, int maxLevel, ChapterState[] states, int firstStage, int shown)
+    {
+        if (maxLevel >= 0)
+            _prefs.SetInt("MaxLevel", maxLevel);
+        Open(MetaScreens.Stages(stages));
+
+        Assert.Equal(states, Content.ChapterItems.Select(c => c.ChapterState));
+        Assert.Equal(shown, Content.StageItems.Count);
+        if (shown > 0)
+            Assert.Equal(firstStage, Content.StageItems[0].LevelSettings.Number);
+        int chapter = Math.Max(maxLevel, 0) / 10 + 1;
+        Assert.Equal($"Chapter {chapter}: " + (chapter <= 5 ? _localization.Get($"StageMenu.Chapter.Name.{chapter}") : $"StageMenu.Chapter.Name.{chapter}"),
+            Content.ChapterNameText!.Value);
+    }
+
+    [Fact]
+    public void CardsShowLockCompletionAndTheOpenStageIsPickedAsTheNextRun()
+    {
+        _prefs.SetInt("MaxLevel", 12);
+        Open(MetaScreens.Stages(25));
+        var cards = StageCards();
+
+        Assert.Equal([false, false, false, true], cards.Take(4).Select(c => c.Locked));
+        Assert.Equal([true, true, false], cards.Take(3).Select(c => Complete(c)));
+        Assert.Equal("12", Label(cards[1], "Location/NumberBadge/Number"));
+        Assert.Equal(_localization.Get("Stage.12.Name"), Label(cards[1], "Info/Name"));
+
+        Click(cards[3]);
+        Assert.Equal(MenuName.SelectStage, _gameState.CurrentTab.Value);
+        Assert.Equal(_localization.Get(StageListItemView.LockKey), _tooltips!.Text);
+        Step(70);
+        Assert.Equal("", _tooltips.Text);
+
+        Click(cards[0]);
+        Assert.Equal(10, _gameState.CurrentStage.Value);
+        Assert.Equal(MenuName.Main, _gameState.CurrentTab.Value);
+        Assert.False(_menu!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ALockedChapterExplainsItselfAndAnOpenOneShowsItsStages()
+    {
+        _prefs.SetInt("MaxLevel", 10);
+        Open(MetaScreens.Stages(25));
+        var tabs = Content._chapterList!.ItemViews.Cast<ChapterListItemView>().ToList();
+
+        Click(tabs[2]);
+        Assert.Equal(_localization.Get(ChapterListItemView.LockKey), _tooltips!.Text);
+        Assert.Equal(10, Content.StageItems[0].LevelSettings.Number);
+
+        Click(tabs[0]);
+        Assert.Equal(Enumerable.Range(0, 10), Content.StageItems.Select(s => s.LevelSettings.Number));
+        Assert.All(StageCards(), c => Assert.True(Complete(c)));
+    }
+
+    [Fact]
+    public void ReopeningReusesThePooledCardsAndTheirIconsRepeatKindsTheTiersRepeat()
+    {
+        var stages = MetaScreens.Stages(3);
+        stages.levels[0].BiomeSettings._monsterTiers =
+        [
+            new MonsterTierSpawnSettings { Monsters = [MonsterType.Bee, MonsterType.Simple] },
+            new MonsterTierSpawnSettings { Monsters = [MonsterType.SimpleTutorial, MonsterType.Bee, MonsterType.Crumbling] },
+        ];
+        Open(stages);
+        var first = StageCards();
+        Assert.Equal(["icon_bee", "icon_bee", "icon_crumbling"], StageListItemView.MonsterSprites(stages.levels[0], MetaScreens.Monsters()));
+
+        _gameState.CurrentTab.Value = MenuName.Main;
+        _gameState.CurrentTab.Value = MenuName.SelectStage;
+        Step();
+
+        Assert.Equal(first, StageCards());
+        Assert.DoesNotContain(Content._stageList!.Content!.SceneObject.Children, c => c.GetComponent<StageListItemView>() == null);
+    }
+
+    [Theory]
+    [InlineData(LevelGameModeType.Gates, false, true, false)]
+    [InlineData(LevelGameModeType.WavesUntilBoss, true, false, false)]
+    [InlineData(LevelGameModeType.KillMonsters, true, false, false)]
+    [InlineData(LevelGameModeType.BossWaves, true, false, true)]
+    public void TheCardShowsEitherItsGoalOrItsMonsterRow(LevelGameModeType mode, bool goal, bool monsters, bool bosses)
+    {
+        var stages = new LevelContainer { levels = [MetaScreens.Stage(0, mode, 7, 30, 2)] };
+        Open(stages);
+        var card = StageCards()[0];
+
+        Assert.Equal(goal, card._goalText!.SceneObject.ActiveSelf);
+        Assert.Equal(monsters, card._monsterGroup!.ActiveSelf);
+        Assert.Equal(bosses, card._bossesLayout!.ActiveSelf);
+        if (bosses)
+            Assert.Equal("icon_sand", card._bosseImg!.SpriteName);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void Open(LevelContainer stages)
+    {
+        _host.Scenes.Register("game", scene =>
+        {
+            var input = scene.CreateObject("InputController").AddComponent<InputController>();
+            var manager = scene.CreateObject("InterfaceManager").AddComponent<InterfaceManager>();
+            _tooltips = scene.CreateObject("Tooltips").AddComponent<TooltipsSystem>();
+            _menu = StageMenuBuilder.Build(scene, input, _tooltips);
+            manager.SetMenus(_menu);
+            new SceneContext(scene, new MetaScreens.Installer(c =>
+            {
+                c.BindInstance(_localization);
+                c.Bind<IPreferenceStore>().FromInstance(_prefs);
+                c.BindInstance(stages);
+                manager.Initialize(_gameState);
+                _menu.Initialize(MetaScreens.Monsters());
+            })).Run();
+        });
+        _host.Scenes.LoadScene("game");
+        Step();
+        _gameState.CurrentTab.Value = MenuName.SelectStage;
+        Step();
+    }
+
+    private List<StageListItemView> StageCards() => [.. Content._stageList!.ItemViews.Cast<StageListItemView>()];
+
+    private static bool Complete(StageListItemView card) => card.LocationButton!._completeMark!.SceneObject.ActiveSelf;
+
+    private static string Label(StageListItemView card, string path) => card.SceneObject.Find(path)!.GetComponent<Text>()!.Value;
+
+    private void Click(Tarnhold.Engine.Scenes.Component target)
+    {
+        var rect = RectTransform.Of(target.SceneObject).ScreenRect;
+        _input.Click(rect.Center);
+        Step(2);
+    }
+
+    private void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _clock.Advance(1.0 / 60.0);
+            _host.RunFrame();
+        }
+    }
+}
