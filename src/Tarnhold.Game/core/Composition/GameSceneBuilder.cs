@@ -177,10 +177,70 @@ public static class GameSceneBuilder
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));
+        WireMenus(root, menus, services);
+        BuildHud(scene, root);
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
 
         new SceneContext(scene, root).Run();
         return root;
+    }
+
+    // The screens reach the economy, the daily track, the journal and the run's goal through these hooks.
+    private static void WireMenus(Initializer root, GameMenus menus, GameServices services)
+    {
+        var main = menus.MainMenu;
+        main.WatchAds = root._watchAdsForEnergy.SceneObject;
+        main.RestoreEnergy = root._restoreEnergyPanel.SceneObject;
+        main.IsEnoughMoneyToAnyUpgrade = root._bottomShopMenu.IsEnoughMoneyToAnyUpgrade;
+        main.UpdateDailyRewardsAccess = root._dailyRewardController.UpdateRewardsAccess;
+        main.BackgroundOf = stage => stage.BiomeSkin?.Backgrounds is { Length: > 0 } backgrounds ? backgrounds[0].Background : null;
+        root._dailyRewardController.MainMenuButtonMark = main.DailyRewardButtonMark;
+        root._knowledgeBase.Controller.MainMenuButtonMark = main.KnowledgeBaseButtonMark;
+        main.UpdateKnowledgeBaseMark = root._knowledgeBase.Controller.UpdateMainMenuButtonMark;
+
+        if (menus.SmallMenus.Resurrection.AsView() is { } revival)
+            root._playerResurrectionController.SetView(revival);
+
+        var pause = menus.PauseMenu;
+        pause.WatchAds = root._watchAdsForEnergy.SceneObject;
+        pause.RestoreEnergy = root._restoreEnergyPanel.SceneObject;
+        var inventory = root._inventory.Actions;
+        pause.DestroyEquippedDisposableItem = inventory.DestroyEquippedDisposableItem;
+
+        var daily = menus.SmallMenus.DailyRewards;
+        daily.DailyRewards = root._dailyRewardController;
+        int days = services.Data.DailyRewardsContainer.Rewards.Count;
+        var controller = root._dailyRewardController;
+        daily.TrackChosen = menu =>
+        {
+            if (menu.RewardTrack != null)
+            {
+                controller.RewardSlots = DailyRewardSlotBuilder.CreateTrack(menu.RewardTrack, days, menu.IsPortrait ? 4 : 7,
+                    new Vector2(200f, 260f), new Vector2(16f, 16f));
+            }
+        };
+
+        menus.GameMenu.GoalOf = biome => new StageGoal(
+            (StageGoalKind)biome.GameMode.GameModeType,
+            biome.GameMode.BossWaveSpawn,
+            biome.GameMode.BossType,
+            biome.GameMode.MonsterKillCount,
+            biome.GameMode.BossWaves.Count,
+            biome.GameMode.BossData.NameKey,
+            biome.GameMode.BossData.DescriptionKey);
+    }
+
+    // The announcements over the battle: a new monster kind or a taken skill along the top, and the boss warning.
+    private static void BuildHud(Scene scene, Initializer root)
+    {
+        var canvas = UiLook.CreateCanvas(scene, "HudCanvas", sortingOrder: 30);
+        var column = UiLook.CreateColumn(canvas);
+        var top = HudBuilder.CreateTopPopUp(column);
+        var boss = HudBuilder.CreateBossComingPopup(column);
+        var turns = root._battle.TurnManager;
+        turns.HudTopPopUpShow += (title, text, sprite) => top.Show(title, text, sprite);
+        turns.BossComingPopupShow += boss.Show;
+        root._skillMenu.ShowTopPopUp = (title, text, sprite) => top.Show(title, text, sprite);
     }
 }

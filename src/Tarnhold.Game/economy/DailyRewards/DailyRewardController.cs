@@ -14,7 +14,7 @@ namespace Tarnhold.Economy;
 /// The daily login track: one reward a day for players who come back within a day, from the reward hour of the game
 /// clock (UTC) on. A day is a whole 24-hour span since the day last recognised; two or more restart the track.
 /// </summary>
-public sealed class DailyRewardController : Component
+public sealed class DailyRewardController : Component, Tarnhold.Ui.IDailyRewards
 {
     public const int FIRST_DAY_NUM = 1;
 

@@ -51,7 +51,11 @@ public sealed partial class DailyRewardsMenu : NavigationBaseMenu
         MainPanelHorizontal?.SceneObject.SetActive(!portrait);
         MainPanelPortrait?.SceneObject.SetActive(portrait);
         CurrentPanel?.SceneObject.SetActive(true);
+        TrackChosen?.Invoke(this);
     }
+
+    /// <summary>Told once the set for the screen's shape is chosen, so the reward slots can be laid into <see cref="RewardTrack"/>.</summary>
+    public Action<DailyRewardsMenu>? TrackChosen { get; set; }
 
     protected override void OnEnable()
     {

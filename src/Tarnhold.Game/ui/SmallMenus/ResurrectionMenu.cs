@@ -29,4 +29,22 @@ public sealed class ResurrectionMenu : NavigationBaseMenu
     public Image? TimerBar { get; set; }
 
     protected override Action DoWhenPressEscape => static () => { };
+
+    /// <summary>These widgets for the offer's controller; null for a menu built without all of them.</summary>
+    public ResurrectionView? AsView()
+    {
+        if (Panel == null || CloseMenuButton == null || PayToResurrectButton == null || WatchAdButton == null
+            || PayPriceText == null || TimerText == null || TimerBar == null)
+            return null;
+        return new ResurrectionView
+        {
+            Panel = Panel,
+            CloseMenuButton = CloseMenuButton,
+            PayToResurrectButton = PayToResurrectButton,
+            WatchAdButton = WatchAdButton,
+            PayPriceText = PayPriceText,
+            TimerText = TimerText,
+            TimerBar = TimerBar,
+        };
+    }
 }
