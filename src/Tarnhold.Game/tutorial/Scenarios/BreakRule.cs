@@ -1,0 +1,9 @@
+using Tarnhold.Engine.Scenes;
+
+namespace Tutorials;
+
+/// <summary>An abort condition of a <see cref="Scenario"/>: the scenario breaks when all of its break rules hold.</summary>
+public abstract class BreakRule : Component
+{
+    public abstract bool IsBreak { get; set; }
+}
