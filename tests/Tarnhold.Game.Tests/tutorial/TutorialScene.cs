@@ -95,8 +95,9 @@ internal sealed class TutorialScene : IDisposable
 
     public void Click(Vector2 screenPoint)
     {
+        // A down frame, then an up frame.
         Input.Click(screenPoint);
-        Step();
+        Step(2);
     }
 
     public void Dispose()
