@@ -79,7 +79,9 @@ public class DialogueTests
         Assert.Equal("hero", bottom.CharacterAvatar.SpriteName);
 
         bottom.SkipTypewriting();
-        bottom.OnNextPhraseButton();
+        // Pressed as the button would press it, during a frame, so the hiding's wait resumes on the loop.
+        using (v.Scene.Host.MainContext.Enter())
+            bottom.OnNextPhraseButton();
         v.Scene.Step(5);
         Assert.Equal(0, ended);
         v.Scene.Step(20);
