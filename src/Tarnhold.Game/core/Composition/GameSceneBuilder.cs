@@ -11,6 +11,7 @@ using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using Tutorials;
 
 namespace Tarnhold.Core;
 
@@ -137,6 +138,8 @@ public static class GameSceneBuilder
         root._fieldSettings = services.Data.FieldSettings;
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene);
+        // Last, so the scenarios and the button locks find every screen made above.
+        root._tutorial = TutorialObjects.Create(scene, services.Data);
 
         new SceneContext(scene, root).Run();
         return root;

@@ -19,6 +19,7 @@ using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Ui;
+using Tutorials;
 
 namespace Tarnhold.Core;
 
@@ -68,6 +69,7 @@ public sealed class Initializer : Component, IInstaller
     internal BattleObjects _battle = null!;
     internal ItemsInfoContainer _itemsInfoContainer = null!;
     internal InventoryObjects _inventory = null!;
+    internal TutorialObjects? _tutorial;
 
     private SaveController? _saveController;
 
@@ -156,6 +158,9 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.TooltipsSystem);
         container.BindInstance(_battle.BallsReturner);
         container.BindInstance(_battle.SaveCycleController);
+        container.BindInstance(_battle.BonusSpawner);
+        container.BindInstance(_battle.Gate);
+        _tutorial?.Bind(container);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
@@ -210,8 +215,11 @@ public sealed class Initializer : Component, IInstaller
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
+        _tutorial?.InitializeStartLevelBlocks(_levelContainer, gameState);                            // (29)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
             _dailyRewardsContainer, _skinsController, _productItemsContainer, container.TryResolve<ILootBoxOpener>()); // (32)
+        _tutorial?.InitializeMoneyRules(Wallet(currencies, CurrencyType.Money));                       // (34)
+        _tutorial?.InitializeMonsterRules(monsters);                                                   // (35)
     }
 
     private SceneObject Instantiate(string template) => Scene.Instantiate(template);

@@ -20,18 +20,21 @@ public static class LockableButtonsAttacher
     public static List<LockableButton> Attach(Scene scene, LockableButtonsSettings settings)
     {
         var attached = new List<LockableButton>();
+        var missing = new List<string>();
         foreach (var entry in settings.Buttons)
         {
             var target = ScenePath.Find(scene, entry._buttonPath);
             if (target?.GetComponent<Button>() == null)
             {
-                Log.Warning($"[LockableButton] No button at '{entry._buttonPath}', so '{entry._lockPrefsKey}' locks nothing.");
+                missing.Add(entry._buttonPath);
                 continue;
             }
 
             attached.Add(Attach(target, entry));
         }
 
+        if (missing.Count > 0)
+            Log.Warning($"[LockableButton] No button at {string.Join(", ", missing)}; their keys are still kept by the tutorial.");
         return attached;
     }
 

@@ -1,5 +1,6 @@
 using Tarnhold.Core;
 using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 
 namespace Tarnhold.Game.Tests.Core.Turns;
@@ -8,7 +9,17 @@ namespace Tarnhold.Game.Tests.Core.Turns;
 public sealed class GameSceneTurnTests : IDisposable
 {
     private readonly IDisposable _mode = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages });
-    private readonly GameScene _game = new();
+    private readonly GameScene _game = new(TutorialDone());
+
+    // A first start runs the guided tutorial, which holds the first volley back; this run is a returning player's.
+    private static MemoryPreferenceStore TutorialDone()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Comics_Tutorial_WasRead", 1);
+        prefs.SetInt("Tutorial.Core", 1);
+        prefs.SetInt("Scenario.MenuAfterTutorialLevel", 1);
+        return prefs;
+    }
 
     public void Dispose()
     {
