@@ -90,3 +90,20 @@ public class DialogueTests
         Assert.Null(bottom.Data);
     }
 }
+
+public class DialogueShadeTests
+{
+    [Fact]
+    public void AShadedLineDimsTheScreenAndClosingLiftsTheDim()
+    {
+        using var v = new TutorialViewsScene();
+        var box = v.Views.Dialogue;
+        box.ShowText("Hi", "", null, true, null, true, false);
+        v.Scene.Step(40);
+        Assert.Equal(1f, box.ShadowPanel.Alpha, 3);
+        box.Close();
+        v.Scene.Step(40);
+        Assert.Equal(0f, box.ShadowPanel.Alpha, 3);
+        Assert.False(box.IsShow);
+    }
+}
