@@ -86,3 +86,48 @@ public class LockableButtonTests
         Assert.Equal(1, scene.Prefs.GetInt("ShopButtonLock"));
     }
 }
+
+public class LockableButtonSettingsTests
+{
+    [Theory]
+    [InlineData("ShopButtonLock", null)]
+    [InlineData("MyButtonLock", "is not a catalogued key")]
+    [InlineData("", "_lockPrefsKey must not be empty")]
+    public void OnlyCataloguedKeysAreAccepted(string key, string? problem)
+    {
+        var json = "{\"_buttons\":[{\"_buttonPath\":\"Canvas/Shop\",\"_lockPrefsKey\":\"" + key + "\",\"_toolTipKey\":\"Lock.Shop\"}]}";
+        if (problem == null)
+        {
+            Tarnhold.Core.Data.DataAssets.Parse<LockableButtonsSettings>(json, "LockableButtonsSettings.json");
+            return;
+        }
+
+        var e = Assert.Throws<Tarnhold.Core.Data.DataAssetException>(() =>
+            Tarnhold.Core.Data.DataAssets.Parse<LockableButtonsSettings>(json, "LockableButtonsSettings.json"));
+        Assert.Contains(e.Problems, line => line.Contains(problem));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AToggleStepKeepsTheKeyOfAButtonWhoseScreenIsNotInTheScene(bool unlock, bool keyAfter)
+    {
+        using var scene = new TutorialScene();
+        scene.Prefs.SetInt("ShopButtonLock", 1);
+        if (unlock)
+            scene.Prefs.DeleteKey("ShopButtonLock");
+        var settings = new LockableButtonsSettings
+        {
+            _buttons = [new() { _buttonPath = "MainMenuCanvas/Shop", _lockPrefsKey = "ShopButtonLock", _toolTipKey = "Lock.Shop" }],
+        };
+        var step = scene.Add<Tutorials.ExecutableBlocks.ToggleLockableButtonExecutableBlock>(scene.AddScenario(), "Toggle");
+        step._targetButton = "MainMenuCanvas/Shop";
+        step._unlock = unlock;
+        step.Construct(scene.Prefs, settings);
+
+        step.StartExecute();
+
+        Assert.True(step.IsCompleted);
+        Assert.Equal(keyAfter, scene.Prefs.HasKey("ShopButtonLock"));
+    }
+}
