@@ -31,7 +31,7 @@ public class StartupWindowTests(ITestOutputHelper output)
         if (!HasDisplay())
             return;
         using var data = new TempFolder();
-        File.WriteAllText(data.File("Preferences.json"), """{"ints":{"TermsConfirmed":1,"Money":250},"floats":{},"strings":{}}""");
+        File.WriteAllText(data.File("Preferences.json"), """{"ints":{"TermsConfirmed":1,"Money":250,"Comics_Tutorial_WasRead":1,"Tutorial.Core":1,"Scenario.MenuAfterTutorialLevel":1},"floats":{},"strings":{}}""");
         var screenshot = data.File("main.png");
 
         var run = DesktopProgram.Run(data.Path, "--frames", "240", "--screenshot", screenshot);

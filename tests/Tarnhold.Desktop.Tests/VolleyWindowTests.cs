@@ -26,7 +26,7 @@ public class VolleyWindowTests(ITestOutputHelper output)
         }
 
         using var data = new TempFolder();
-        File.WriteAllText(data.File("Preferences.json"), """{"ints":{"TermsConfirmed":1},"floats":{},"strings":{}}""");
+        File.WriteAllText(data.File("Preferences.json"), """{"ints":{"TermsConfirmed":1,"Comics_Tutorial_WasRead":1,"Tutorial.Core":1,"Scenario.MenuAfterTutorialLevel":1},"floats":{},"strings":{}}""");
         using var game = DesktopProgram.Launch(data.Path, "--frames", "200000");
         string window = XDisplay.FindWindow("Tarnhold", Patience) ?? throw new Xunit.Sdk.XunitException($"No window opened.\n{game.Stop()}");
 

@@ -6,6 +6,9 @@ using Inventory.Scriptables;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Core.Data;
+using Comics;
+using Tarnhold.Dialogues.Scriptables;
+using Tutorials;
 
 namespace Tarnhold.Services;
 
@@ -46,6 +49,13 @@ public sealed class GameData
     public required ItemsInfoContainer ItemsInfoContainer { get; init; }
 
     public required KnowledgeBase.StoriesDataContainer StoriesDataContainer { get; init; }
+    public required ScenariosContainer ScenariosContainer { get; init; }
+
+    public required LockableButtonsSettings LockableButtonsSettings { get; init; }
+
+    public required ComicsDataContainer ComicsDataContainer { get; init; }
+
+    public required DialoguesSettings DialoguesSettings { get; init; }
 
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder)
@@ -55,6 +65,8 @@ public sealed class GameData
         data.ProductItemsContainer.ValidateSkins(data.SkinsDataContainer, Path.Combine(dataFolder, DataAssets.FileName<ProductItemsContainer>()));
         data.DailyRewardsContainer.ValidateReferences(data.SkinsDataContainer, data.ProductItemsContainer,
             Path.Combine(dataFolder, DataAssets.FileName<DailyRewardsContainer>()));
+        TutorialDataChecks.Validate(data.ScenariosContainer, data.ComicsDataContainer, data.DialoguesSettings, data.FieldSettings.Width,
+            Path.Combine(dataFolder, DataAssets.FileName<ScenariosContainer>()));
         return data;
     }
 
@@ -77,5 +89,9 @@ public sealed class GameData
         DailyRewardsContainer = DataAssets.Load<DailyRewardsContainer>(dataFolder),
         ItemsInfoContainer = DataAssets.Load<ItemsInfoContainer>(dataFolder),
         StoriesDataContainer = DataAssets.Load<KnowledgeBase.StoriesDataContainer>(dataFolder),
+        ScenariosContainer = DataAssets.Load<ScenariosContainer>(dataFolder),
+        LockableButtonsSettings = DataAssets.Load<LockableButtonsSettings>(dataFolder),
+        ComicsDataContainer = DataAssets.Load<ComicsDataContainer>(dataFolder),
+        DialoguesSettings = DataAssets.Load<DialoguesSettings>(dataFolder),
     };
 }

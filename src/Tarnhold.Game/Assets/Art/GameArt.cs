@@ -38,6 +38,7 @@ public static class GameArt
         .. UiArt.Recipes,
         .. UiGlyphArt.Recipes,
         .. UiKitArt.Recipes,
+        .. TutorialArt.Recipes,
         .. ItemArt.Recipes,
         .. FxArt.Recipes,
         .. DungeonArt.Recipes,

@@ -14,6 +14,7 @@ using Tarnhold.Ui;
 using View.FX;
 using Ui.Menu.LevelUp;
 using Ui.Menu.StageMenu;
+using Tutorials;
 
 namespace Tarnhold.Core;
 
@@ -171,7 +172,7 @@ public static class GameSceneBuilder
         // The cheats exist only in builds that allow them; other builds carry none of their pages.
         if (BuildSettings.Instance.IsBuildWithCheats)
         {
-            root._cheats = Controllers.Cheats.CheatsBuilder.Build(scene, menus.InputController, shoot, root._battle.Gate);
+            root._cheats = global::Controllers.Cheats.CheatsBuilder.Build(scene, menus.InputController, shoot, root._battle.Gate);
             root._cheats.Panel._dailyRewardsCheatController._dailyRewardController = root._dailyRewardController;
         }
         root._fieldSettings = services.Data.FieldSettings;
@@ -182,6 +183,8 @@ public static class GameSceneBuilder
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
 
+        // Last, so the scenarios and the button locks find every screen made above.
+        root._tutorial = TutorialObjects.Create(scene, services.Data);
         new SceneContext(scene, root).Run();
         return root;
     }

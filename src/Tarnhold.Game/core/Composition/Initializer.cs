@@ -22,6 +22,7 @@ using Tarnhold.Ui;
 using Tarnhold.Utils;
 using Ui.Menu.LevelUp;
 using Ui.Menu.StageMenu;
+using Tutorials;
 
 namespace Tarnhold.Core;
 
@@ -84,7 +85,8 @@ public sealed class Initializer : Component, IInstaller
     internal LevelUpMenu _levelUpMenu = null!;
     internal KnowledgeBase.KnowledgeBaseBuilder.Parts _knowledgeBase = null!;
     internal KnowledgeBase.StoriesDataContainer _storiesDataContainer = new();
-    internal Controllers.Cheats.CheatsBuilder.Parts? _cheats;
+    internal global::Controllers.Cheats.CheatsBuilder.Parts? _cheats;
+    internal TutorialObjects? _tutorial;
 
     private SaveController? _saveController;
 
@@ -190,10 +192,13 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_levelUpMenu);
         container.BindInstance(_knowledgeBase.Menu);
         container.BindInstance(_knowledgeBase.Controller);
-        container.Bind<Controllers.Spawners.IExpSpawner>().FromInstance(_knowledgeBase.ExpSpawner);
+        container.Bind<global::Controllers.Spawners.IExpSpawner>().FromInstance(_knowledgeBase.ExpSpawner);
         container.BindInstance(_storiesDataContainer);
         if (_cheats != null)
             container.BindInstance(_cheats.InventoryCheats);
+        container.BindInstance(_battle.BonusSpawner);
+        container.BindInstance(_battle.Gate);
+        _tutorial?.Bind(container);
         _playerView.Initialize(player);
 
         _saveController = new SaveController(
@@ -257,10 +262,13 @@ public sealed class Initializer : Component, IInstaller
         _mainMenu.Initialize(currencies.First(c => c.Type == CurrencyType.Energy));                                                       // (26)
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
+        _tutorial?.InitializeStartLevelBlocks(_levelContainer, gameState);                            // (29)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
             _dailyRewardsContainer, _skinsController, _productItemsContainer, container.TryResolve<ILootBoxOpener>()); // (32)
         _appFocusStateController?.Initialize(gameState);                                              // (33)
         _dbStorageSaveController.Initialize([.. currencies], _skinsDataContainer, _levelContainer, player, _prefs); // (36)
+        _tutorial?.InitializeMoneyRules(Wallet(currencies, CurrencyType.Money));                       // (34)
+        _tutorial?.InitializeMonsterRules(monsters);                                                   // (35)
     }
 
     private SceneObject Instantiate(string template) => Scene.Instantiate(template);

@@ -45,6 +45,19 @@ internal sealed class GameScene : IDisposable
         Root = Scene.FindObjectOfType<Initializer>()!;
     }
 
+    /// <summary>
+    /// The store of a returning player who has seen the intro and played the guided first run: the tutorial then
+    /// stays out of the way of a test that drives menus or a run itself.
+    /// </summary>
+    public static MemoryPreferenceStore ReturningPlayer(MemoryPreferenceStore? prefs = null)
+    {
+        prefs ??= new MemoryPreferenceStore();
+        prefs.SetInt("Comics_Tutorial_WasRead", 1);
+        prefs.SetInt("Tutorial.Core", 1);
+        prefs.SetInt("Scenario.MenuAfterTutorialLevel", 1);
+        return prefs;
+    }
+
     public ManualClock Clock { get; } = new();
 
     public HeadlessInput Input { get; } = new();

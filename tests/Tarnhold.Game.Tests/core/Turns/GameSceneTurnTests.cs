@@ -1,5 +1,6 @@
 using Tarnhold.Core;
 using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 
 namespace Tarnhold.Game.Tests.Core.Turns;
@@ -8,7 +9,9 @@ namespace Tarnhold.Game.Tests.Core.Turns;
 public sealed class GameSceneTurnTests : IDisposable
 {
     private readonly IDisposable _mode = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages });
-    private readonly GameScene _game = new();
+    // A first start runs the guided tutorial, which holds the first volley back; this run is a returning player's.
+    private readonly GameScene _game = new(GameScene.ReturningPlayer());
+
 
     public void Dispose()
     {
@@ -23,8 +26,9 @@ public sealed class GameSceneTurnTests : IDisposable
         var gameState = _game.Find<InjectionProbe>().GameState!;
         var shoot = _game.Find<ShootController>();
         var levels = _game.Services.Data.LevelContainer;
-        // No skill bonus after the volley, so no choice waits for a pick.
+        // No skill bonus after the volley and no pickup on the field, so no choice waits for a pick.
         levels.Levels[0].BiomeSettings._chanceByStep = 0;
+        _game.Find<BonusSpawner>().Active = false;
 
         using (_game.Host.MainContext.Enter())
             gameState.Restart();

@@ -17,7 +17,7 @@ internal sealed class InventoryScreenScene : IDisposable
 {
     public InventoryScreenScene(bool open = true)
     {
-        Game = new GameScene();
+        Game = new GameScene(GameScene.ReturningPlayer());
         Game.Step(2);
         if (open)
             Open(MenuName.Inventory);

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Tarnhold.Engine.Graphics;
+
+namespace Tarnhold.Assets.Art;
+
+/// <summary>
+/// The tutorial's marks (the pulsing ring, the glow behind a highlighted button, the pointing finger) and the story
+/// comic's pages: small flat scenes of the keep, the monsters and the archer, framed like printed panels.
+/// </summary>
+internal static class TutorialArt
+{
+    public const string Ring = "tutorial_ring";
+    public const string Glow = "tutorial_glow";
+    public const string Finger = "tutorial_finger";
+    public const string SpeakerFrame = "tutorial_speaker_frame";
+    public const string ComicTutorial1 = "comic_tutorial_1";
+    public const string ComicTutorial2 = "comic_tutorial_2";
+    public const string ComicTutorial3 = "comic_tutorial_3";
+    public const string ComicStage1 = "comic_stage1_1";
+    public const string ComicStage2 = "comic_stage1_2";
+
+    private const int PageW = 256;
+    private const int PageH = 192;
+
+    public static IEnumerable<SpriteRecipe> Recipes =>
+    [
+        new(Ring, SpriteCategory.Ui, 128, 128, DrawRing),
+        new(Glow, SpriteCategory.Ui, 128, 128, DrawGlow) { IsPlain = true },
+        new(Finger, SpriteCategory.Ui, 96, 128, DrawFinger) { Pivot = new Vector2(0.35f, 1f) },
+        new(SpeakerFrame, SpriteCategory.Ui, 128, 128, DrawSpeakerFrame),
+        new(ComicTutorial1, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawKeepAtDusk)) { IsOpaque = true },
+        new(ComicTutorial2, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawMonstersAtTheGate)) { IsOpaque = true },
+        new(ComicTutorial3, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawArcherOnTheWall)) { IsOpaque = true },
+        new(ComicStage1, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawForestPath)) { IsOpaque = true },
+        new(ComicStage2, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawChestInTheRuins)) { IsOpaque = true },
+    ];
+
+    private static void DrawRing(PixelCanvas c)
+    {
+        var center = new Vector2(64f);
+        c.StrokeCircle(center, 50f, 10f, Palette.Gold);
+        c.StrokeCircle(center, 50f, 4f, Palette.Yellow);
+        for (int i = 0; i < 4; i++)
+        {
+            var tip = Curves.Polar(center, 36f, 45f + 90f * i);
+            var back = Curves.Polar(center, 22f, 45f + 90f * i);
+            c.FillPolygon(Shapes.ArrowHead(tip, back, 8f), Palette.Orange);
+        }
+
+        Ink.Finish(c, 3f, 2f);
+    }
+
+    private static void DrawGlow(PixelCanvas c) =>
+        c.FillCircle(new Vector2(64f), 60f, Paint.Radial(new Vector2(64f), 60f, Color.White, Color.White.WithAlpha(0f)));
+
+    private static void DrawFinger(PixelCanvas c)
+    {
+        Ink.Part(c, l =>
+        {
+            // The sleeve at the bottom, the hand above it, one finger pointing up to the pivot.
+            l.FillRoundedRect(new Rect(22f, 92f, 52f, 28f), 8f, Palette.Blue);
+            l.FillRoundedRect(new Rect(20f, 54f, 56f, 44f), 16f, Palette.Skin);
+            l.FillRoundedRect(new Rect(26f, 8f, 16f, 60f), 8f, Palette.Skin);
+            l.FillEllipse(new Vector2(58f, 60f), new Vector2(12f, 9f), Palette.Darker(Palette.Skin, 0.08f));
+            l.FillRoundedRect(new Rect(29f, 11f, 10f, 10f), 4f, Palette.Bone);
+        }, 3f);
+        Ink.Gloss(c, new Vector2(34f, 30f), new Vector2(3f, 10f), 0.5f, 0f);
+        Ink.Finish(c, 3f, 3f);
+    }
+
+    private static void DrawSpeakerFrame(PixelCanvas c)
+    {
+        c.FillRoundedRect(new Rect(6f, 6f, 116f, 116f), 22f, Palette.Gold);
+        c.FillRoundedRect(new Rect(14f, 14f, 100f, 100f), 16f,
+            Paint.Linear(new Vector2(0f, 14f), new Vector2(0f, 114f), Palette.Sky, Palette.Blue));
+        c.FillCircle(new Vector2(22f, 22f), 4f, Palette.Yellow);
+        c.FillCircle(new Vector2(106f, 22f), 4f, Palette.Yellow);
+        c.FillCircle(new Vector2(22f, 106f), 4f, Palette.Yellow);
+        c.FillCircle(new Vector2(106f, 106f), 4f, Palette.Yellow);
+        Ink.Finish(c, 3f, 2f);
+    }
+
+    // A printed panel: the scene, then a cream margin and a dark frame line, so every page reads as one comic.
+    private static void Page(PixelCanvas c, Action<PixelCanvas> scene)
+    {
+        c.Fill(Palette.Cream);
+        var inner = new PixelCanvas(PageW, PageH);
+        scene(inner);
+        c.DrawCanvas(inner, 0, 0);
+        c.StrokeRoundedRect(new Rect(5f, 5f, PageW - 10f, PageH - 10f), 6f, 3f, Palette.Outline);
+        // The margin outside the frame stays paper.
+        FillMargin(c);
+    }
+
+    private static void FillMargin(PixelCanvas c)
+    {
+        for (int y = 0; y < PageH; y++)
+        {
+            for (int x = 0; x < PageW; x++)
+            {
+                if (x < 4 || y < 4 || x >= PageW - 4 || y >= PageH - 4)
+                    c.SetPixel(x, y, Palette.Cream);
+            }
+        }
+    }
+
+    private static void Sky(PixelCanvas c, Color top, Color bottom) =>
+        c.FillRect(new Rect(0f, 0f, PageW, PageH), Paint.Linear(Vector2.Zero, new Vector2(0f, PageH), top, bottom));
+
+    private static void Hills(PixelCanvas c, float height, Color color)
+    {
+        var points = new List<Vector2> { new(0f, PageH) };
+        for (int i = 0; i <= 8; i++)
+            points.Add(new Vector2(i * PageW / 8f, PageH - height - 10f * MathF.Sin(i * 1.3f)));
+        points.Add(new Vector2(PageW, PageH));
+        c.FillPolygon(points.ToArray(), color);
+    }
+
+    private static void Keep(PixelCanvas c, float x, float baseY, float scale, bool lit)
+    {
+        Ink.Part(c, l =>
+        {
+            l.FillRect(new Rect(x, baseY - 70f * scale, 60f * scale, 70f * scale), Palette.Stone);
+            l.FillRect(new Rect(x + 18f * scale, baseY - 110f * scale, 24f * scale, 44f * scale), Palette.Stone);
+            for (int i = 0; i < 4; i++)
+                l.FillRect(new Rect(x + i * 16f * scale, baseY - 78f * scale, 10f * scale, 10f * scale), Palette.Stone);
+            l.FillPolygon([new(x + 14f * scale, baseY - 108f * scale), new(x + 30f * scale, baseY - 130f * scale),
+                new(x + 46f * scale, baseY - 108f * scale)], Palette.Red);
+            l.FillRoundedRect(new Rect(x + 22f * scale, baseY - 30f * scale, 16f * scale, 30f * scale), 7f * scale, Palette.WoodDark);
+            var window = lit ? Palette.Yellow : Palette.Night;
+            l.FillRect(new Rect(x + 26f * scale, baseY - 98f * scale, 8f * scale, 12f * scale), window);
+            l.FillRect(new Rect(x + 8f * scale, baseY - 56f * scale, 8f * scale, 10f * scale), window);
+            l.FillRect(new Rect(x + 44f * scale, baseY - 56f * scale, 8f * scale, 10f * scale), window);
+        }, 2f);
+    }
+
+    private static void Blob(PixelCanvas c, Vector2 at, float r, Color body)
+    {
+        Ink.Part(c, l =>
+        {
+            l.FillEllipse(at, new Vector2(r, r * 0.85f), body);
+            l.FillCircle(at + new Vector2(-r * 0.35f, -r * 0.2f), r * 0.22f, Color.White);
+            l.FillCircle(at + new Vector2(r * 0.35f, -r * 0.2f), r * 0.22f, Color.White);
+            l.FillCircle(at + new Vector2(-r * 0.3f, -r * 0.18f), r * 0.1f, Palette.Outline);
+            l.FillCircle(at + new Vector2(r * 0.4f, -r * 0.18f), r * 0.1f, Palette.Outline);
+            l.FillEllipse(at + new Vector2(0f, r * 0.35f), new Vector2(r * 0.35f, r * 0.12f), Palette.Darker(body, 0.45f));
+        }, 2f);
+    }
+
+    private static void Archer(PixelCanvas c, Vector2 feet, float s, bool aiming)
+    {
+        Ink.Part(c, l =>
+        {
+            l.FillRoundedRect(new Rect(feet.X - 9f * s, feet.Y - 30f * s, 18f * s, 26f * s), 6f * s, Palette.Green);
+            l.FillRect(new Rect(feet.X - 8f * s, feet.Y - 6f * s, 6f * s, 6f * s), Palette.WoodDark);
+            l.FillRect(new Rect(feet.X + 2f * s, feet.Y - 6f * s, 6f * s, 6f * s), Palette.WoodDark);
+            l.FillCircle(new Vector2(feet.X, feet.Y - 38f * s), 10f * s, Palette.Skin);
+            l.FillPolygon([new(feet.X - 12f * s, feet.Y - 42f * s), new(feet.X, feet.Y - 58f * s), new(feet.X + 12f * s, feet.Y - 42f * s)],
+                Palette.Lime);
+            var bowX = feet.X + (aiming ? 16f : 12f) * s;
+            l.StrokeEllipse(new Vector2(bowX, feet.Y - 28f * s), new Vector2(6f * s, 18f * s), 3f * s, Palette.Wood);
+            if (aiming)
+                l.DrawLine(new Vector2(feet.X, feet.Y - 28f * s), new Vector2(bowX + 22f * s, feet.Y - 34f * s), 2f * s, Palette.Iron);
+        }, 2f);
+        c.FillCircle(new Vector2(feet.X - 3f * s, feet.Y - 39f * s), 1.6f * s, Palette.Outline);
+        c.FillCircle(new Vector2(feet.X + 4f * s, feet.Y - 39f * s), 1.6f * s, Palette.Outline);
+    }
+
+    private static void Stars(PixelCanvas c, int count)
+    {
+        for (int i = 0; i < count; i++)
+            c.FillCircle(new Vector2(20f + (i * 53) % 220, 14f + (i * 29) % 60), 1.6f, Palette.Cream);
+    }
+
+    private static void DrawKeepAtDusk(PixelCanvas c)
+    {
+        Sky(c, Palette.Indigo, Palette.Orange);
+        Stars(c, 9);
+        c.FillCircle(new Vector2(200f, 46f), 18f, Palette.Yellow);
+        Hills(c, 50f, Palette.Darker(Palette.Green, 0.3f));
+        Keep(c, 90f, 160f, 1f, lit: true);
+        Hills(c, 24f, Palette.Green);
+    }
+
+    private static void DrawMonstersAtTheGate(PixelCanvas c)
+    {
+        Sky(c, Palette.Void, Palette.Magenta);
+        Hills(c, 40f, Palette.Darker(Palette.Violet, 0.4f));
+        // A dark gate in the hill that the monsters pour out of.
+        c.FillEllipse(new Vector2(128f, 150f), new Vector2(56f, 40f), Palette.Charcoal);
+        c.FillEllipse(new Vector2(128f, 152f), new Vector2(44f, 30f), Palette.Outline);
+        Blob(c, new Vector2(84f, 150f), 16f, Palette.Lime);
+        Blob(c, new Vector2(128f, 136f), 20f, Palette.Red);
+        Blob(c, new Vector2(172f, 152f), 15f, Palette.Sky);
+        Blob(c, new Vector2(40f, 168f), 12f, Palette.Orange);
+        Blob(c, new Vector2(214f, 170f), 12f, Palette.Magenta);
+        Hills(c, 12f, Palette.Darker(Palette.Violet, 0.2f));
+    }
+
+    private static void DrawArcherOnTheWall(PixelCanvas c)
+    {
+        Sky(c, Palette.Sky, Palette.Cream);
+        c.FillRect(new Rect(0f, 128f, PageW, 64f), Palette.Stone);
+        for (int i = 0; i < 9; i++)
+            c.FillRect(new Rect(i * 30f, 116f, 18f, 14f), Palette.Stone);
+        for (int i = 0; i < 8; i++)
+            c.FillRect(new Rect(8f + i * 32f, 146f + (i % 2) * 18f, 24f, 3f), Palette.Iron);
+        Archer(c, new Vector2(92f, 128f), 1.6f, aiming: true);
+        // The ball flies off in an arc towards the monsters.
+        var path = Curves.Quadratic(new Vector2(150f, 76f), new Vector2(196f, 24f), new Vector2(236f, 60f), 12);
+        for (int i = 0; i < path.Length; i += 2)
+            c.FillCircle(path[i], 2.5f, Palette.Gold);
+        c.FillCircle(new Vector2(236f, 60f), 8f, Palette.Gold);
+        c.FillCircle(new Vector2(233f, 57f), 3f, Palette.Yellow);
+    }
+
+    private static void DrawForestPath(PixelCanvas c)
+    {
+        Sky(c, Palette.Teal, Palette.Lime);
+        Hills(c, 60f, Palette.Darker(Palette.Green, 0.35f));
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 14f + i * 38f;
+            c.FillRect(new Rect(x + 8f, 120f, 8f, 30f), Palette.WoodDark);
+            c.FillPolygon([new(x - 6f, 126f), new(x + 12f, 70f + (i % 3) * 8f), new(x + 30f, 126f)], Palette.Darker(Palette.Green, 0.1f));
+        }
+
+        c.FillPolygon([new(100f, PageH), new(122f, 140f), new(134f, 140f), new(170f, PageH)], Palette.Bone);
+        Archer(c, new Vector2(128f, 176f), 1.2f, aiming: false);
+        Blob(c, new Vector2(210f, 164f), 11f, Palette.Red);
+    }
+
+    private static void DrawChestInTheRuins(PixelCanvas c)
+    {
+        Sky(c, Palette.Night, Palette.Slate);
+        Stars(c, 12);
+        c.FillRect(new Rect(0f, 150f, PageW, 42f), Palette.Charcoal);
+        c.FillRect(new Rect(24f, 80f, 22f, 72f), Palette.Stone);
+        c.FillRect(new Rect(206f, 96f, 22f, 56f), Palette.Stone);
+        c.FillRect(new Rect(18f, 74f, 34f, 10f), Palette.Grey);
+        Ink.Part(c, l =>
+        {
+            l.FillRoundedRect(new Rect(100f, 122f, 56f, 34f), 6f, Palette.Wood);
+            l.FillRoundedRect(new Rect(100f, 108f, 56f, 20f), 8f, Palette.Lighter(Palette.Wood, 0.08f));
+            l.FillRect(new Rect(122f, 108f, 12f, 48f), Palette.Gold);
+        }, 2f);
+        c.FillCircle(new Vector2(128f, 100f), 30f, Paint.Radial(new Vector2(128f, 100f), 30f, Palette.Yellow.WithAlpha(0.7f), Palette.Yellow.WithAlpha(0f)));
+        Archer(c, new Vector2(66f, 170f), 1.1f, aiming: false);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Dialogues.Behaviours;
+using Tarnhold.Dialogues.Types;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Tweening;
+using Tarnhold.Engine.Ui;
+
+namespace UI.Scenario;
+
+/// <summary>
+/// The tutorial's dialogue box: one line at a time with a title and a portrait, written by a typewriter. The first
+/// tap on a line still being written shows it whole; the next raises <see cref="OnContinue"/>.
+/// </summary>
+public sealed class UIDialogue : Component
+{
+    private static readonly Color NeutralPanel = new(0.23f, 0.25f, 0.38f);
+    private Vector2 _defaultOffset;
+    private bool _handlerAttached;
+    private bool _isShow;
+    private Tween? _shadeTween;
+    private Tween? _showTween;
+
+    /// <summary>The player tapped past a fully shown line.</summary>
+    public event Action? OnContinue;
+
+    public RectTransform Root { get; set; } = null!;
+
+    /// <summary>The part that is moved and shown or hidden.</summary>
+    public RectTransform DialogueBlock { get; set; } = null!;
+
+    public CanvasGroup DialogueBlockGroup { get; set; } = null!;
+
+    /// <summary>The tap area on the box.</summary>
+    public SceneObject TapTrigger { get; set; } = null!;
+
+    /// <summary>A full-screen blocker that also takes the tap.</summary>
+    public RectTransform ScreenTrigger { get; set; } = null!;
+
+    public Text TitleText { get; set; } = null!;
+
+    public Image Image { get; set; } = null!;
+
+    /// <summary>The full-screen shade, faded through its group.</summary>
+    public CanvasGroup ShadowPanel { get; set; } = null!;
+
+    public Image NamePanelTop { get; set; } = null!;
+
+    public Image NamePanelBottom { get; set; } = null!;
+
+    public TextTypewriter TextTypewriterByCharacter { get; set; } = null!;
+
+    public SceneObject NextPhraseIconTip { get; set; } = null!;
+
+    public RectTransform TapText { get; set; } = null!;
+
+    public RectTransform TapAnchor { get; set; } = null!;
+
+    /// <summary>The box is meant to be shown (the "IsShow" state of its animation).</summary>
+    public bool IsShow => _isShow;
+
+    public Vector2 DefaultOffset => _defaultOffset;
+
+    [Inject]
+    public void Construct()
+    {
+        _defaultOffset = DialogueBlock.AnchoredPosition;
+        AttachTextShowed();
+    }
+
+    public void ShowText(string text, string title, string? icon, bool screenBlocker, PanelGradient? gradient, bool enableShadow, bool disableTapTip)
+    {
+        Root.SceneObject.SetActive(true);
+        if (disableTapTip)
+            DetachTextShowed();
+        else
+            AttachTextShowed();
+        NextPhraseIconTip.SetActive(false);
+        TapText.SceneObject.SetActive(false);
+        TextTypewriterByCharacter.ShowText(text);
+        TitleText.Value = title;
+        Image.SpriteName = icon;
+        Image.SceneObject.SetActive(!string.IsNullOrEmpty(icon));
+        ScreenTrigger.SceneObject.SetActive(screenBlocker);
+        TapTrigger.SetActive(true);
+        NamePanelTop.Color = gradient?.Top ?? NeutralPanel;
+        NamePanelBottom.Color = gradient?.Bottom ?? NeutralPanel;
+        SetShow(true);
+        if (enableShadow)
+            FadeShade(1f);
+    }
+
+    /// <summary>The whole line is shown: the next-line hint appears and the tap hint moves to its anchor.</summary>
+    public void OnTextShowed()
+    {
+        NextPhraseIconTip.SetActive(true);
+        TapText.SceneObject.SetActive(true);
+        TapText.Position = TapAnchor.Position;
+    }
+
+    /// <summary>The tap on the box or the blocker: finishes a line being written, else moves on.</summary>
+    public void ContinueHandler()
+    {
+        if (TextTypewriterByCharacter.IsShowingText)
+            TextTypewriterByCharacter.SkipTypewriter();
+        else
+            OnContinue?.Invoke();
+    }
+
+    public void Close()
+    {
+        SetShow(false);
+        FadeShade(0f);
+        TapTrigger.SetActive(false);
+        ScreenTrigger.SceneObject.SetActive(false);
+        DetachTextShowed();
+    }
+
+    public void SetOffset(Vector2 offset) => DialogueBlock.AnchoredPosition = offset;
+
+    public void ResetOffset() => DialogueBlock.AnchoredPosition = _defaultOffset;
+
+    protected override void Start()
+    {
+        DialogueBlockGroup.Alpha = 0f;
+        ShadowPanel.Alpha = 0f;
+        TapTrigger.SetActive(false);
+        ScreenTrigger.SceneObject.SetActive(false);
+        NextPhraseIconTip.SetActive(false);
+        TapText.SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy() => DetachTextShowed();
+
+    // The box's own show and hide animation: it rises and fades in, or fades out where it stands.
+    private void SetShow(bool show)
+    {
+        _isShow = show;
+        _showTween?.Kill();
+        DialogueBlockGroup.Interactable = show;
+        DialogueBlockGroup.BlocksRaycasts = show;
+        _showTween = Tween.Fade(DialogueBlockGroup, show ? 1f : 0f, 0.25f).SetUpdate(true).SetLink(this);
+        if (show && DialogueBlockGroup.Alpha < 0.01f)
+        {
+            var rest = DialogueBlock.AnchoredPosition;
+            DialogueBlock.AnchoredPosition = rest - new Vector2(0f, 60f);
+            Tween.To(Host, () => DialogueBlock.AnchoredPosition, v => DialogueBlock.AnchoredPosition = v, rest, 0.25f)
+                .SetEase(Ease.OutBack).SetUpdate(true).SetLink(this);
+        }
+    }
+
+    private void FadeShade(float alpha)
+    {
+        _shadeTween?.Kill();
+        _shadeTween = Tween.Fade(ShadowPanel, alpha, 0.5f).SetUpdate(true).SetLink(this);
+    }
+
+    private void AttachTextShowed()
+    {
+        if (_handlerAttached)
+            return;
+        TextTypewriterByCharacter.OnTextShowed += OnTextShowed;
+        _handlerAttached = true;
+    }
+
+    private void DetachTextShowed()
+    {
+        if (!_handlerAttached)
+            return;
+        TextTypewriterByCharacter.OnTextShowed -= OnTextShowed;
+        _handlerAttached = false;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tarnhold.Dialogues.Scriptables;
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Localization;
+using UI.Scenario;
+
+namespace Tutorials.ExecutableBlocks;
+
+/// <summary>Shows a line in the tutorial's dialogue box and waits for the player's tap, unless it continues at once.</summary>
+public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
+{
+    public string _viewTextId = "";
+    public string _characterNameId = "";
+    public string _icon = "";
+    public bool _enableShadow;
+    public bool _disableTapTip;
+
+    /// <summary>The id of a speaker of the dialogue settings; empty for a plain title and portrait.</summary>
+    public string _dialogueCharacter = "";
+    public bool _hasCustomOffset;
+    public Vector2 _customOffsetY;
+    public bool _needCustomOffsetForPortrait;
+    public Vector2 _customOffsetYPortrait;
+    public bool _continueImmediately;
+
+    private UIDialogue? _uiDialogue;
+    private Localization? _localization;
+    private DialoguesSettings? _dialogues;
+    private bool _listening;
+
+    public override bool IsCompleted { get; set; }
+
+    [Inject]
+    public void Construct(UIDialogue uiDialogue, Localization localization, DialoguesSettings dialogues)
+    {
+        _uiDialogue = uiDialogue;
+        _localization = localization;
+        _dialogues = dialogues;
+    }
+
+    public override void StartExecute()
+    {
+        if (_uiDialogue == null)
+        {
+            IsCompleted = true;
+            return;
+        }
+
+        PlaceBox(_uiDialogue);
+        var text = Localize(_viewTextId);
+        var icon = string.IsNullOrEmpty(_icon) ? null : _icon;
+        var character = string.IsNullOrEmpty(_dialogueCharacter) ? null : _dialogues?.GetCharacter(_dialogueCharacter);
+        if (character == null)
+            _uiDialogue.ShowText(text, Localize(_characterNameId), icon, !_continueImmediately, null, false, false);
+        else
+            _uiDialogue.ShowText(text, Localize(character.CharacterNameKey), icon ?? character.AvatarFor(AvatarsEmotionTypes.Default),
+                !_continueImmediately, character.NamePanelGradient, _enableShadow, _disableTapTip);
+
+        if (_continueImmediately)
+        {
+            IsCompleted = true;
+            return;
+        }
+
+        _uiDialogue.OnContinue += OnContinue;
+        _listening = true;
+    }
+
+    public override void ResetState()
+    {
+        base.ResetState();
+        StopWaiting();
+    }
+
+    public override void StopWaiting()
+    {
+        if (_listening && _uiDialogue != null)
+            _uiDialogue.OnContinue -= OnContinue;
+        _listening = false;
+    }
+
+    protected override void OnDestroy() => StopWaiting();
+
+    // A square screen counts as landscape.
+    private void PlaceBox(UIDialogue box)
+    {
+        if (!_hasCustomOffset)
+        {
+            box.ResetOffset();
+            return;
+        }
+
+        var screen = Host.Screen;
+        box.SetOffset(screen.Height > screen.Width && _needCustomOffsetForPortrait ? _customOffsetYPortrait : _customOffsetY);
+    }
+
+    private void OnContinue()
+    {
+        StopWaiting();
+        IsCompleted = true;
+    }
+
+    private string Localize(string key) => string.IsNullOrEmpty(key) ? "" : _localization?.Get(key) ?? key;
+}

@@ -1,0 +1,86 @@
+using Comics;
+using Core.Interfaces;
+using Tarnhold.Core;
+using Tarnhold.Dialogues.Scriptables;
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Services;
+using Tutorials.ExecutableBlocks;
+
+namespace Tutorials;
+
+/// <summary>
+/// The tutorial's part of the game scene: its widgets, its scenarios and the lockable menu buttons. The scene
+/// builder makes it once every screen exists; the composition root binds it and hands the rules and the
+/// start-level blocks their collaborators at their places in its order.
+/// </summary>
+public sealed class TutorialObjects
+{
+    private TutorialObjects(TutorialViews views, IReadOnlyList<Scenario> scenarios, IReadOnlyList<LockableButton> buttons, GameData data)
+    {
+        Views = views;
+        Scenarios = scenarios;
+        LockableButtons = buttons;
+        Data = data;
+    }
+
+    public TutorialViews Views { get; }
+
+    public IReadOnlyList<Scenario> Scenarios { get; }
+
+    public IReadOnlyList<LockableButton> LockableButtons { get; }
+
+    public GameData Data { get; }
+
+    /// <summary>Builds the widgets and the scenarios, and puts the locks on the buttons that are in the scene.</summary>
+    public static TutorialObjects Create(Scene scene, GameData data)
+    {
+        var views = TutorialViewsBuilder.Build(scene);
+        var scenarios = ScenariosBuilder.Build(scene, data.ScenariosContainer);
+        var buttons = LockableButtonsAttacher.Attach(scene, data.LockableButtonsSettings);
+        return new TutorialObjects(views, scenarios, buttons, data);
+    }
+
+    /// <summary>The widgets and the assets the blocks ask for, and each component's own scenario.</summary>
+    public void Bind(DiContainer container)
+    {
+        container.BindInstance(Views.Dialogue);
+        container.BindInstance(Views.StoryView);
+        container.BindInstance(Views.Comics);
+        container.BindInstance(Views.HighlightOverlay);
+        container.BindInstance(Views.PulseTargetHighlight);
+        container.BindInstance(Views.Blackout);
+        container.BindInstance(Views.DialogueController);
+        container.BindInstance(Data.ComicsDataContainer);
+        container.BindInstance(Data.DialoguesSettings);
+        container.BindInstance(Data.LockableButtonsSettings);
+        container.Bind<Scenario>().FromComponentInParents();
+    }
+
+    /// <summary>Every money rule watches the persistent Money wallet.</summary>
+    public void InitializeMoneyRules(Currency money)
+    {
+        foreach (var rule in Components<MoneyRule>())
+            rule.Initialize(money);
+    }
+
+    public void InitializeStartLevelBlocks(LevelContainer levelContainer, GameState gameState)
+    {
+        foreach (var block in Components<StartLevelExecutableBlock>())
+            block.Initialize(levelContainer, gameState);
+    }
+
+    public void InitializeMonsterRules(IMonstersContainer monstersContainer)
+    {
+        foreach (var rule in Components<NewMonsterApperanceRule>())
+            rule.Initialize(monstersContainer);
+    }
+
+    private List<T> Components<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var scenario in Scenarios)
+            scenario.SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+}

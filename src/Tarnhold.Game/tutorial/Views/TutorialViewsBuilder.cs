@@ -1,0 +1,277 @@
+using System.Numerics;
+using Comics;
+using Dialogues.Behaviours;
+using Tarnhold.Assets.Art;
+using Tarnhold.Tutorial.Highlights;
+using Tarnhold.Dialogues.Types;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Ui;
+using UI.Scenario;
+
+namespace Tutorials;
+
+/// <summary>
+/// Builds the tutorial's widgets on one canvas above every screen (below the tooltips): the dialogue box, the
+/// highlight overlay, the blackout, the comic viewer, the story panel and the dialogue views, plus the pulsing
+/// circle in the world. Units are those of the 1080 x 1920 reference.
+/// </summary>
+public static class TutorialViewsBuilder
+{
+    public const int SortingOrder = 150;
+    public const string CanvasName = "TutorialCanvas";
+    public const string TapToContinueKey = "Tutorial.TapToContinue";
+    public const string ComicBackKey = "Comics.Back";
+    public const string ComicNextKey = "Comics.Next";
+    public const string ComicFinishKey = "Comics.Finish";
+
+    private static readonly Color Dim = Palette.Outline.WithAlpha(0.72f);
+
+    public static TutorialViews Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        using var _ = scene.BeginBuild();
+        var canvas = UiLook.CreateCanvas(scene, CanvasName, SortingOrder);
+        var dialogue = BuildDialogue(canvas);
+        var overlay = BuildOverlay(canvas);
+        var blackout = BuildBlackout(canvas);
+        var controller = BuildDialogueViews(canvas);
+        var story = BuildStoryView(canvas);
+        var comics = BuildComics(canvas);
+        var pulse = BuildPulse(scene);
+        return new TutorialViews(canvas, dialogue, overlay, pulse, blackout, comics, story, controller);
+    }
+
+    private static UIDialogue BuildDialogue(Canvas canvas)
+    {
+        var root = UiBuilder.CreateRect(canvas, "UIDialogue", Vector2.Zero, Vector2.One);
+        var dialogue = root.AddComponent<UIDialogue>();
+        dialogue.Root = root;
+
+        var shade = UiBuilder.CreatePanel(root, "Shadow", Palette.Outline.WithAlpha(0.55f));
+        shade.RaycastTarget = false;
+        dialogue.ShadowPanel = shade.AddComponent<CanvasGroup>();
+        dialogue.ShadowPanel.BlocksRaycasts = false;
+
+        var blocker = UiBuilder.CreatePanel(root, "ScreenTrigger", Color.Clear);
+        blocker.AddComponent<Button>().OnClick.AddListener(dialogue.ContinueHandler);
+        dialogue.ScreenTrigger = blocker.RectTransform;
+
+        var block = UiBuilder.CreateRect(root, "DialogueBlock", new Vector2(1000f, 400f));
+        block.AnchorMin = block.AnchorMax = new Vector2(0.5f, 0f);
+        block.AnchoredPosition = new Vector2(0f, 300f);
+        dialogue.DialogueBlock = block;
+        dialogue.DialogueBlockGroup = block.AddComponent<CanvasGroup>();
+
+        var box = UiLook.Sliced(UiBuilder.CreatePanel(block, "Box", Palette.Cream), SpriteNames.Panel, Palette.Cream);
+        var tap = box.AddComponent<Button>();
+        tap.OnClick.AddListener(dialogue.ContinueHandler);
+        dialogue.TapTrigger = box.SceneObject;
+
+        var frame = UiLook.CreatePicture(block, "PortraitFrame", new Vector2(250f, 250f), TutorialArt.SpeakerFrame, Palette.Gold);
+        frame.RectTransform.AnchorMin = frame.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        frame.RectTransform.AnchoredPosition = new Vector2(150f, -40f);
+        var portrait = UiLook.CreatePicture(frame, "Portrait", new Vector2(200f, 200f), SpriteNames.Hero, Palette.Sky);
+        dialogue.Image = portrait;
+
+        var name = UiBuilder.CreateImage(block, "NamePanel", new Vector2(440f, 90f), Palette.Gold);
+        name.CornerRadius = 24f;
+        name.RaycastTarget = false;
+        name.RectTransform.AnchorMin = name.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        name.RectTransform.AnchoredPosition = new Vector2(520f, 10f);
+        dialogue.NamePanelTop = name;
+        var lower = UiBuilder.CreatePanel(name, "Lower", new Vector2(0f, 0f), new Vector2(1f, 0.5f), Palette.Orange);
+        lower.CornerRadius = 20f;
+        lower.RaycastTarget = false;
+        dialogue.NamePanelBottom = lower;
+        var title = UiBuilder.CreateText(name, "Title", "", 52f, Alignment.MiddleCenter, Palette.Cream);
+        title.Style = FontStyle.Bold;
+        dialogue.TitleText = title;
+
+        var line = UiBuilder.CreateText(block, "Line", "", 46f, Alignment.TopLeft, UiLook.Ink);
+        line.Wrapping = true;
+        line.RectTransform.Stretch(left: 290f, bottom: 80f, right: 50f, top: 80f);
+        var typewriter = block.AddComponent<TextTypewriter>();
+        typewriter.Label = line;
+        dialogue.TextTypewriterByCharacter = typewriter;
+
+        var anchor = UiBuilder.CreateRect(block, "TapAnchor", new Vector2(10f, 10f));
+        anchor.AnchorMin = anchor.AnchorMax = new Vector2(1f, 0f);
+        anchor.AnchoredPosition = new Vector2(-250f, 46f);
+        dialogue.TapAnchor = anchor;
+        var tapText = UiLook.CreateLabel(block, "TapText", TapToContinueKey, 36f, Palette.Iron, new Vector2(420f, 60f));
+        tapText.Style = FontStyle.Italic;
+        dialogue.TapText = tapText.RectTransform;
+        var next = UiLook.CreatePicture(block, "NextTip", new Vector2(56f, 56f), SpriteNames.DropdownArrow, Palette.Orange);
+        next.RectTransform.AnchorMin = next.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        next.RectTransform.AnchoredPosition = new Vector2(-50f, 46f);
+        next.AddComponent<BobbingMark>();
+        dialogue.NextPhraseIconTip = next.SceneObject;
+        return dialogue;
+    }
+
+    private static UIHighlightOverlay BuildOverlay(Canvas canvas)
+    {
+        var dim = UiBuilder.CreatePanel(canvas, "UIHighlightOverlay", Dim);
+        var overlay = dim.AddComponent<UIHighlightOverlay>();
+        overlay.Image = dim;
+        var shine = UiLook.CreatePicture(dim, "Shine", new Vector2(520f, 520f), TutorialArt.Glow, Palette.Yellow);
+        shine.Color = Palette.Yellow.WithAlpha(0.85f);
+        shine.AddComponent<BobbingMark>().Mode = BobbingMark.Motion.Breathe;
+        overlay.HighlightShine = shine.RectTransform;
+        return overlay;
+    }
+
+    private static BlackoutController BuildBlackout(Canvas canvas)
+    {
+        var root = UiBuilder.CreateRect(canvas, "Blackout", Vector2.Zero, Vector2.One);
+        var blackout = root.AddComponent<BlackoutController>();
+        var cutout = UiBuilder.CreateRect(root, "Cutout", new Vector2(320f, 320f));
+        // Four wide dark bands around a clear square: the hole moves with the cut-out.
+        const float Far = 4000f;
+        AddBand(cutout, "Top", new Vector2(0.5f, 1f), new Vector2(Far * 2f, Far), new Vector2(0f, Far / 2f));
+        AddBand(cutout, "Bottom", new Vector2(0.5f, 0f), new Vector2(Far * 2f, Far), new Vector2(0f, -Far / 2f));
+        AddBand(cutout, "Left", new Vector2(0f, 0.5f), new Vector2(Far, 320f), new Vector2(-Far / 2f, 0f));
+        AddBand(cutout, "Right", new Vector2(1f, 0.5f), new Vector2(Far, 320f), new Vector2(Far / 2f, 0f));
+        UiLook.CreatePicture(cutout, "Ring", new Vector2(360f, 360f), TutorialArt.Ring, Palette.Gold);
+        cutout.SceneObject.SetActive(false);
+        var hint = UiLook.CreateLabel(root, "TapToContinue", TapToContinueKey, 48f, Palette.Cream, new Vector2(900f, 90f));
+        hint.RectTransform.AnchorMin = hint.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        hint.RectTransform.AnchoredPosition = new Vector2(0f, 160f);
+        hint.SceneObject.SetActive(false);
+        blackout.TapToContinue = hint.SceneObject;
+        return blackout;
+    }
+
+    private static void AddBand(RectTransform cutout, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var band = UiBuilder.CreateImage(cutout, name, size, Dim);
+        band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = anchor;
+        band.RectTransform.AnchoredPosition = position;
+    }
+
+    private static DialogueController BuildDialogueViews(Canvas canvas)
+    {
+        var root = UiBuilder.CreateRect(canvas, "DialogueViews", Vector2.Zero, Vector2.One);
+        var controller = root.AddComponent<DialogueController>();
+        controller.DialogueViews =
+        [
+            BuildDialogueView(root, DialogueViewType.BottomBox, new Vector2(1000f, 380f), new Vector2(0.5f, 0f), new Vector2(0f, 260f)),
+            BuildDialogueView(root, DialogueViewType.Bubble, new Vector2(760f, 300f), new Vector2(0.5f, 0.5f), new Vector2(0f, 300f)),
+        ];
+        return controller;
+    }
+
+    private static DialogueView BuildDialogueView(RectTransform parent, DialogueViewType type, Vector2 size, Vector2 anchor, Vector2 position)
+    {
+        var box = UiLook.Sliced(UiBuilder.CreateImage(parent, type + "View", size), SpriteNames.Panel, Palette.Cream);
+        box.RectTransform.AnchorMin = box.RectTransform.AnchorMax = anchor;
+        box.RectTransform.AnchoredPosition = position;
+        var view = box.AddComponent<DialogueView>();
+        view.DialogueViewType = type;
+        view.ViewGroup = box.AddComponent<CanvasGroup>();
+        var avatar = UiLook.CreatePicture(box, "Avatar", new Vector2(180f, 180f), SpriteNames.Hero, Palette.Sky);
+        avatar.RectTransform.AnchorMin = avatar.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        avatar.RectTransform.AnchoredPosition = new Vector2(120f, -110f);
+        view.CharacterAvatar = avatar;
+        var name = UiBuilder.CreateText(box, "Name", "", 48f, Alignment.TopLeft, Palette.WoodDark, new Vector2(size.X - 280f, 60f));
+        name.Style = FontStyle.Bold;
+        name.RectTransform.AnchorMin = name.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        name.RectTransform.Pivot = new Vector2(0f, 1f);
+        name.RectTransform.AnchoredPosition = new Vector2(240f, -30f);
+        view.CharacterName = name;
+        var text = UiBuilder.CreateText(box, "Phrase", "", 42f, Alignment.TopLeft, UiLook.Ink);
+        text.Wrapping = true;
+        text.RectTransform.Stretch(left: 240f, bottom: 70f, right: 40f, top: 100f);
+        view.TextTypewriterByCharacter = box.AddComponent<TextTypewriter>();
+        view.TextTypewriterByCharacter.Label = text;
+        view.NextPhraseButton = box.AddComponent<Button>();
+        var tip = UiLook.CreatePicture(box, "NextTip", new Vector2(52f, 52f), SpriteNames.DropdownArrow, Palette.Orange);
+        tip.RectTransform.AnchorMin = tip.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        tip.RectTransform.AnchoredPosition = new Vector2(-46f, 42f);
+        tip.AddComponent<BobbingMark>();
+        view.NextPhraseIconTip = tip.SceneObject;
+        box.SceneObject.SetActive(false);
+        return view;
+    }
+
+    private static UIStoryView BuildStoryView(Canvas canvas)
+    {
+        var root = UiBuilder.CreatePanel(canvas, "UIStoryView", Palette.Outline.WithAlpha(0.9f));
+        var story = root.AddComponent<UIStoryView>();
+        story.Root = root.SceneObject;
+        story.ComicAlphaGroup = root.AddComponent<CanvasGroup>();
+        var page = UiLook.CreatePicture(root, "Page", new Vector2(960f, 720f), TutorialArt.ComicTutorial1, Palette.Sky);
+        page.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
+        story.ImageView = page;
+        var text = UiBuilder.CreateText(root, "Caption", "", 50f, Alignment.MiddleCenter, Palette.Cream, new Vector2(900f, 260f));
+        text.Wrapping = true;
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
+        story.TextView = text;
+        story.PageToggleEnabled = SpriteNames.BackArrow;
+        story.PageToggleDisabled = SpriteNames.Lock;
+        var left = UiLook.CreatePicture(root, "Left", new Vector2(110f, 110f), SpriteNames.BackArrow, Palette.Gold);
+        left.RectTransform.AnchoredPosition = new Vector2(-380f, -620f);
+        var right = UiLook.CreatePicture(root, "Right", new Vector2(110f, 110f), SpriteNames.BackArrow, Palette.Gold);
+        right.RectTransform.AnchoredPosition = new Vector2(380f, -620f);
+        right.Transform.LocalRotation = 180f;
+        story.LeftToggleImage = left;
+        story.RightToggleImage = right;
+        root.SceneObject.SetActive(false);
+        return story;
+    }
+
+    private static ComicsController BuildComics(Canvas canvas)
+    {
+        var root = UiBuilder.CreatePanel(canvas, "Comics", Palette.Night);
+        var comics = root.AddComponent<ComicsController>();
+        comics.Root = root.SceneObject;
+        comics.ComicAlphaGroup = root.AddComponent<CanvasGroup>();
+        var turner = root.AddComponent<PageTurner>();
+        comics.PageTurner = turner;
+
+        // The page stretched and faint behind, the page itself framed in front.
+        var backdrop = UiBuilder.CreatePanel(root, "Backdrop", Color.White.WithAlpha(0.22f));
+        backdrop.RaycastTarget = false;
+        turner.BackgroundPageImage = backdrop;
+        var page = UiLook.CreatePicture(root, "Page", new Vector2(1000f, 750f), TutorialArt.ComicTutorial1, Palette.Sky);
+        page.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
+        turner.PageImage = page;
+
+        var captionBox = UiLook.Sliced(UiBuilder.CreateImage(root, "CaptionBox", new Vector2(980f, 330f)), SpriteNames.Panel, Palette.Cream);
+        captionBox.RaycastTarget = false;
+        captionBox.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
+        var caption = UiBuilder.CreateText(captionBox, "Caption", "", 48f, Alignment.MiddleCenter, UiLook.Ink);
+        caption.Wrapping = true;
+        caption.RectTransform.Stretch(left: 50f, bottom: 40f, right: 50f, top: 40f);
+        turner.PageText = caption;
+
+        turner.BackButton = ComicButton(root, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, ComicBackKey, new Vector2(-300f, -720f));
+        turner.NextButton = ComicButton(root, "NextButton", SpriteNames.ButtonBlue, Palette.Blue, ComicNextKey, new Vector2(300f, -720f));
+        turner.SkipButton = ComicButton(root, "SkipButton", SpriteNames.ButtonGreen, Palette.Green, ComicFinishKey, new Vector2(0f, -720f));
+        turner.SkipButton.SceneObject.SetActive(false);
+        return comics;
+    }
+
+    private static Button ComicButton(Component parent, string name, string sprite, Color fallback, string key, Vector2 position)
+    {
+        var button = UiLook.CreateButton(parent, name, sprite, fallback, key, new Vector2(360f, 150f), 58f);
+        RectTransform.Of(button.SceneObject).AnchoredPosition = position;
+        return button;
+    }
+
+    private static PulseTargetHighlight BuildPulse(Scene scene)
+    {
+        var root = scene.CreateObject("PulseTargetHighlight");
+        var pulse = root.AddComponent<PulseTargetHighlight>();
+        var ring = root.CreateChild("Ring");
+        var sprite = ring.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = TutorialArt.Ring;
+        sprite.Size = new Vector2(1.4f, 1.4f);
+        sprite.SortingOrder = 500;
+        pulse.PulseChild = ring.Transform;
+        root.SetActive(false);
+        return pulse;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Tutorials.ExecutableBlocks;
+
+namespace Tarnhold.Game.Tests.Tutorial;
+
+public class DialogueLineBlockTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 900f)]
+    [InlineData(1080, 1080, 1500f)] // a square screen counts as landscape
+    [InlineData(1920, 1080, 1500f)]
+    public void ALineTakesItsPortraitPlaceOnlyOnAPortraitScreen(int width, int height, float y)
+    {
+        using var v = new TutorialViewsScene(width: width, height: height);
+        var line = v.Scene.Add<ShowDialogueTextExecutableBlock>(v.Views.Canvas, "Line");
+        line._viewTextId = "Line.One";
+        line._hasCustomOffset = true;
+        line._customOffsetY = new Vector2(0f, 1500f);
+        line._needCustomOffsetForPortrait = true;
+        line._customOffsetYPortrait = new Vector2(0f, 900f);
+        line.Construct(v.Views.Dialogue, v.Localization, v.Dialogues);
+
+        line.StartExecute();
+        v.Scene.Step(30);
+
+        Assert.Equal(y, v.Views.Dialogue.DialogueBlock.AnchoredPosition.Y, 1);
+        Assert.False(line.IsCompleted);
+        v.Views.Dialogue.TextTypewriterByCharacter.SkipTypewriter();
+        v.Views.Dialogue.ContinueHandler();
+        Assert.True(line.IsCompleted);
+    }
+}
