@@ -77,6 +77,9 @@ public static class GameSceneBuilder
         root._skinsController = controllers.AddComponent<SkinsController>();
         root._donateStoreController = controllers.AddComponent<DonateStoreController>();
         root._rewardAd = controllers.AddComponent<RewardAd>();
+        root._donateStoreController._rewardAd = root._rewardAd;
+        root._donateStoreController._prefs = services.Prefs;
+        PurchasePanelsBuilder.Build(scene, root._donateStoreController);
         root._bottomShopMenu = upgradeShop;
         root._dailyRewardController = controllers.AddComponent<DailyRewardController>();
         root._dailyRewardController.Prefs = services.Prefs;

@@ -157,6 +157,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.BallsReturner);
         container.BindInstance(_battle.SaveCycleController);
         _playerView.Initialize(player);
+        _donateStoreController.Initialize(_productItemsContainer, player);                              // (10)
 
         _saveController = new SaveController(
             _skinsDataContainer,
