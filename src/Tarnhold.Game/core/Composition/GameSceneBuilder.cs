@@ -85,6 +85,10 @@ public static class GameSceneBuilder
         root._dailyRewardController.Prefs = services.Prefs;
         root._dailyRewardsContainer = services.Data.DailyRewardsContainer;
         root._productItemsContainer = services.Data.ProductItemsContainer;
+        var store = StoreScreenBuilder.Build(scene, menus.InputController, root._donateStoreController, root._productItemsContainer,
+            services.Prefs, services.Data.ItemsInfoContainer);
+        root._donateStoreMenu = store.Menu;
+        menus.InterfaceManager.AddMenu(store.Menu);
         root._currenciesController = controllers.AddComponent<CurrenciesController>();
         root._energyRestorer = controllers.AddComponent<EnergyRestorer>();
         root._energyRestorer.Prefs = services.Prefs;

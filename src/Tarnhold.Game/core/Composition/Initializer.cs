@@ -39,6 +39,7 @@ public sealed class Initializer : Component, IInstaller
     internal SkinsDataContainer _skinsDataContainer = null!;
     internal SkillsUpgrades _skillsUpgrades = null!;
     internal DonateStoreController _donateStoreController = null!;
+    internal DonateStoreMenu? _donateStoreMenu;
     internal RewardAd _rewardAd = null!;
     internal ProductItemsContainer _productItemsContainer = null!;
     internal CurrenciesController _currenciesController = null!;
@@ -110,6 +111,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skinsDataContainer);
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
+        if (_donateStoreMenu != null)
+            container.BindInstance(_donateStoreMenu);
         container.BindInstance(_rewardAd);
         container.BindInstance(_productItemsContainer);
         container.QueueForInject(_productItemsContainer);
