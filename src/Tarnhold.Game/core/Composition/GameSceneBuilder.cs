@@ -89,6 +89,8 @@ public static class GameSceneBuilder
             services.Prefs, services.Data.ItemsInfoContainer);
         root._donateStoreMenu = store.Menu;
         menus.InterfaceManager.AddMenu(store.Menu);
+        root._skinsLockerController = SkinsLockerBuilder.Build(scene, menus.InputController, services.Prefs);
+        menus.InterfaceManager.AddMenu(root._skinsLockerController._skinsLockerMenu!);
         root._currenciesController = controllers.AddComponent<CurrenciesController>();
         root._energyRestorer = controllers.AddComponent<EnergyRestorer>();
         root._energyRestorer.Prefs = services.Prefs;

@@ -40,6 +40,7 @@ public sealed class Initializer : Component, IInstaller
     internal SkillsUpgrades _skillsUpgrades = null!;
     internal DonateStoreController _donateStoreController = null!;
     internal DonateStoreMenu? _donateStoreMenu;
+    internal SkinsLockerController? _skinsLockerController;
     internal RewardAd _rewardAd = null!;
     internal ProductItemsContainer _productItemsContainer = null!;
     internal CurrenciesController _currenciesController = null!;
@@ -109,6 +110,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_fieldController);
         container.BindInstance(_skinsController);
         container.BindInstance(_skinsDataContainer);
+        if (_skinsLockerController != null)
+            container.BindInstance(_skinsLockerController);
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
         if (_donateStoreMenu != null)
@@ -214,6 +217,7 @@ public sealed class Initializer : Component, IInstaller
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
+        _skinsLockerController?.Initialize(gameState, _skinsController, _skinsDataContainer);           // (31)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
             _dailyRewardsContainer, _skinsController, _productItemsContainer, container.TryResolve<ILootBoxOpener>()); // (32)
     }
