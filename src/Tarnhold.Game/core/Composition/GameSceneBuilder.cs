@@ -101,6 +101,9 @@ public static class GameSceneBuilder
         var atlas = controllers.AddComponent<PitAtlasInitializer>();
         atlas.PitView = hero;
         root._skinsController.SetUp(root._skinsDataContainer, services.Prefs, hero, atlas);
+        root._storeSkinsController = SkinOfferBuilder.Build(store, root._donateStoreController, root._skinsController,
+            root._skinsDataContainer, root._rewardAd, services.Prefs);
+        root._storeSkinsController._localization = services.Localization;
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();
         root._bonusController = controllers.AddComponent<BonusController>();

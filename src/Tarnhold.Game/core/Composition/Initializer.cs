@@ -41,6 +41,7 @@ public sealed class Initializer : Component, IInstaller
     internal DonateStoreController _donateStoreController = null!;
     internal DonateStoreMenu? _donateStoreMenu;
     internal SkinsLockerController? _skinsLockerController;
+    internal StoreSkinsController? _storeSkinsController;
     internal RewardAd _rewardAd = null!;
     internal ProductItemsContainer _productItemsContainer = null!;
     internal CurrenciesController _currenciesController = null!;
@@ -112,6 +113,8 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_skinsDataContainer);
         if (_skinsLockerController != null)
             container.BindInstance(_skinsLockerController);
+        if (_storeSkinsController != null)
+            container.BindInstance(_storeSkinsController);
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
         if (_donateStoreMenu != null)

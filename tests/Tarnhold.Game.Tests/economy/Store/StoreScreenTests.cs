@@ -159,7 +159,8 @@ public sealed class StoreScreenTests : IDisposable
     public void Every_text_of_the_store_has_english_and_russian()
     {
         var table = LocalizationTable.LoadFolder(Tarnhold.Game.Tests.Services.Loading.LoadingScene.ShippedTextsFolder());
-        string[] keys = [.. StoreScreenBuilder.TextKeys, .. PurchasePanelsBuilder.TextKeys];
+        string[] keys = [.. StoreScreenBuilder.TextKeys, .. PurchasePanelsBuilder.TextKeys, .. SkinOfferBuilder.TextKeys,
+            .. Controllers.Skins.SkinsLockerBuilder.TextKeys];
 
         var missing = keys.SelectMany(key => new[] { "English", "Russian" }
             .Where(language => !table.TryGet(key, language, out _)).Select(language => $"{key} ({language})")).ToList();

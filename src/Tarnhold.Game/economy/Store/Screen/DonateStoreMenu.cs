@@ -1,5 +1,6 @@
 using Tarnhold.Core;
 using Tarnhold.Ui;
+using Tarnhold.Engine.Ui;
 using Ui.Menu;
 
 namespace DonateStore;
@@ -14,6 +15,7 @@ public sealed class DonateStoreMenu : NavigationBaseMenu
     internal DonateStoreMenuPortrait? _donateStoreMenuPortrait;
     internal ConfirmMenu? _confirmMenu;
     internal DonateStoreController? _donateStoreController;
+    private readonly List<(RectTransform Box, RectTransform Portrait, RectTransform Landscape)> _sharedBoxes = [];
 
     public override MenuName Name => MenuName.DonateStore;
 
@@ -31,6 +33,14 @@ public sealed class DonateStoreMenu : NavigationBaseMenu
     {
         _donateStoreMenuHorizontal?.ChoiceSection(type);
         _donateStoreMenuPortrait?.ChoiceSection(type);
+    }
+
+    /// <summary>A featured box that both arrangements show: it moves into the slot of the one in use when the store opens.</summary>
+    public void AddSharedBox(RectTransform box, RectTransform portraitSlot, RectTransform landscapeSlot)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        _sharedBoxes.Add((box, portraitSlot, landscapeSlot));
+        box.SceneObject.SetParent(portraitSlot.SceneObject, false);
     }
 
     public void CloseStore()
@@ -52,6 +62,8 @@ public sealed class DonateStoreMenu : NavigationBaseMenu
         bool portrait = IsPortraitScreen;
         _donateStoreMenuPortrait?.SceneObject.SetActive(portrait);
         _donateStoreMenuHorizontal?.SceneObject.SetActive(!portrait);
+        foreach (var (box, portraitSlot, landscapeSlot) in _sharedBoxes)
+            box.SceneObject.SetParent((portrait ? portraitSlot : landscapeSlot).SceneObject, false);
     }
 
     private bool IsPortraitScreen => Host.Screen.Width < Host.Screen.Height;
