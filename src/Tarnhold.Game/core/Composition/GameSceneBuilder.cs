@@ -104,6 +104,7 @@ public static class GameSceneBuilder
         root._storeSkinsController = SkinOfferBuilder.Build(store, root._donateStoreController, root._skinsController,
             root._skinsDataContainer, root._rewardAd, services.Prefs);
         root._storeSkinsController._localization = services.Localization;
+        ProductOfTheDayBuilder.Build(store, root._productItemsContainer, services.Prefs);
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();
         root._bonusController = controllers.AddComponent<BonusController>();
