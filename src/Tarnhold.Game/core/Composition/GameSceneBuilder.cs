@@ -83,6 +83,7 @@ public static class GameSceneBuilder
         root._bottomShopMenu = upgradeShop;
         root._dailyRewardController = controllers.AddComponent<DailyRewardController>();
         root._dailyRewardController.Prefs = services.Prefs;
+        Economy.Notifications.NotificationsBuilder.Add(controllers, root._dailyRewardController);
         root._dailyRewardsContainer = services.Data.DailyRewardsContainer;
         root._productItemsContainer = services.Data.ProductItemsContainer;
         var store = StoreScreenBuilder.Build(scene, menus.InputController, root._donateStoreController, root._productItemsContainer,

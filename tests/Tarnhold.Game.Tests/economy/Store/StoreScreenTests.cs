@@ -160,7 +160,8 @@ public sealed class StoreScreenTests : IDisposable
     {
         var table = LocalizationTable.LoadFolder(Tarnhold.Game.Tests.Services.Loading.LoadingScene.ShippedTextsFolder());
         string[] keys = [.. StoreScreenBuilder.TextKeys, .. PurchasePanelsBuilder.TextKeys, .. SkinOfferBuilder.TextKeys,
-            .. Controllers.Skins.SkinsLockerBuilder.TextKeys, .. ProductOfTheDayBuilder.TextKeys];
+            .. Controllers.Skins.SkinsLockerBuilder.TextKeys, .. ProductOfTheDayBuilder.TextKeys,
+            .. Tarnhold.Economy.Notifications.NotificationsBuilder.TextKeys];
 
         var missing = keys.SelectMany(key => new[] { "English", "Russian" }
             .Where(language => !table.TryGet(key, language, out _)).Select(language => $"{key} ({language})")).ToList();
