@@ -78,6 +78,17 @@ public sealed class ProductOfTheDayTests : IDisposable
         Assert.Same(Product("coins_by_ad"), _offer.TodayProduct);
     }
 
+    [Fact]
+    public void Without_a_payment_platform_no_real_money_product_is_drawn()
+    {
+        _store.Controller.Platform = new DesktopStorePlatform();
+        _offer._products = [Product("coins_real"), Product("coins_by_ad")];
+
+        Open(0);
+
+        Assert.Same(Product("coins_by_ad"), _offer.TodayProduct);
+    }
+
     [Theory]
     // change hour, time of day, countdown
     [InlineData(0, 23, "01:00:00")]

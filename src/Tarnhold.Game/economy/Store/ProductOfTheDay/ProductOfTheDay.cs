@@ -112,7 +112,8 @@ public sealed class ProductOfTheDay : Component
             }
         }
 
-        var product = _products[_random.Range(0, _products.Length)];
+        var pool = DrawPool();
+        var product = pool[_random.Range(0, pool.Length)];
         Show(product);
         _prefs.SetString(dateKey, GameClock.FormatMoment(LastChange(now)));
         _prefs.SetString(_productBoughtSaveKey + LockProductIdSuffix, product.ProductId);
@@ -266,6 +267,15 @@ public sealed class ProductOfTheDay : Component
         if (_waitingForTry && _storeSkinsController != null)
             _storeSkinsController.OnGotRewardSkin -= OnGotRewardSkin;
         _waitingForPurchase = _waitingForTry = false;
+    }
+
+    // Without a payment platform a real-money product could not be bought all day, so it is not drawn.
+    private ProductItem[] DrawPool()
+    {
+        if (_donateStoreController?.Platform.IsAvailable ?? false)
+            return _products;
+        var buyable = Array.FindAll(_products, p => p.PriceType != ProductItemPriceType.Real);
+        return buyable.Length > 0 ? buyable : _products;
     }
 
     private ProductItem? Find(string id) => Array.Find(_products, p => p.ProductId == id);

@@ -212,7 +212,12 @@ public static class StoreScreenBuilder
         button.SceneObject.Find("Label")!.SetActive(false);
         var icon = UiLook.CreatePicture(button, "Icon", new Vector2(190f, 190f), product.Image, Palette.Gold);
         icon.RectTransform.AnchoredPosition = new Vector2(0f, 56f);
-        var name = UiLook.CreateLabel(button, "Name", product.Title, 32f, UiLook.Light, new Vector2(270f, 70f), style: FontStyle.Bold);
+        // The name sits on a dark band, so it reads on a lit tile and on a dimmed one alike.
+        var band = UiBuilder.CreateImage(button, "NameBand", new Vector2(276f, 60f), Palette.Night.WithAlpha(0.6f));
+        band.CornerRadius = 18f;
+        band.RaycastTarget = false;
+        band.RectTransform.AnchoredPosition = new Vector2(0f, -84f);
+        var name = UiLook.CreateLabel(button, "Name", product.Title, 32f, UiLook.Light, new Vector2(264f, 60f), style: FontStyle.Bold);
         name.RectTransform.AnchoredPosition = new Vector2(0f, -84f);
         name.Wrapping = false;
         name.AutoSize = true;
