@@ -27,7 +27,10 @@ public static class StoreScreenBuilder
     public const string WatchKey = "Store.Watch";
 
     public static IReadOnlyList<string> TextKeys { get; } =
-        [TitleKey, CurrenciesTabKey, ItemsTabKey, SkinsTabKey, WatchKey, UIShopItem.RealPriceKey, UIShopItem.NotAvailableKey];
+        [
+            TitleKey, CurrenciesTabKey, ItemsTabKey, SkinsTabKey, WatchKey, UIShopItem.RealPriceKey, UIShopItem.NotAvailableKey,
+            AboutPanelItemChanceSlot.EquipmentKey, AboutPanelItemChanceSlot.RuneKey, AboutPanelItemChanceSlot.DropChanceKey,
+        ];
 
     public static readonly Vector2 TileSize = new(300f, 400f);
     public static readonly Vector2 TileSpacing = new(30f, 36f);
