@@ -146,30 +146,26 @@ public static class SkinsLockerBuilder
 
     private static void BuildLandscape(Image root, RectTransform podium, SkinsLockerMenu menu, SkinsLockerController controller)
     {
-        var whole = UiBuilder.CreateRect(root, "Landscape", Vector2.Zero, Vector2.One);
-        var top = UiBuilder.CreateRect(whole, "Top", new Vector2(0f, 1f), Vector2.One);
-        top.Pivot = new Vector2(0.5f, 1f);
-        top.SizeDelta = new Vector2(0f, 200f);
-        BuildHeader(top, 1800f, 0f, out menu._closeButtonHorizontal, out menu._itemsSectionButtonLandscape, out menu._mergeSectionButtonLandscape);
+        var whole = UiBuilder.CreateRect(root, "Landscape", new Vector2(1800f, 1080f));
+        whole.AddComponent<Tarnhold.Economy.ScaleToFit>();
+        BuildHeader(whole, 1800f, 440f, out menu._closeButtonHorizontal, out menu._itemsSectionButtonLandscape, out menu._mergeSectionButtonLandscape);
 
-        var cards = UiBuilder.CreateRect(whole, "Cards", Vector2.Zero, new Vector2(0.58f, 1f));
-        cards.Stretch(40f, 220f, 20f, 40f);
+        var cards = UiBuilder.CreateRect(whole, "Cards", new Vector2(1000f, 820f));
+        cards.AnchoredPosition = new Vector2(-380f, -110f);
         menu._contentHorizontal = Grid(cards, columns: 4);
 
-        var side = UiBuilder.CreateRect(whole, "Preview", new Vector2(0.58f, 0f), Vector2.One);
-        side.Stretch(20f, 220f, 40f, 40f);
-        var window = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", Vector2.Zero), SpriteNames.Panel, Palette.Cream);
-        window.RectTransform.Stretch();
-        var hero = UiLook.CreatePicture(window, "Hero", new Vector2(380f, 380f), SpriteNames.Hero, Palette.Sky);
-        hero.RectTransform.AnchoredPosition = new Vector2(0f, 180f);
+        var window = UiLook.Sliced(UiBuilder.CreateImage(whole, "Preview", new Vector2(700f, 820f)), SpriteNames.Panel, Palette.Cream);
+        window.RectTransform.AnchoredPosition = new Vector2(530f, -110f);
+        var hero = UiLook.CreatePicture(window, "Hero", new Vector2(360f, 360f), SpriteNames.Hero, Palette.Sky);
+        hero.RectTransform.AnchoredPosition = new Vector2(0f, 190f);
         controller._pitHorizontalSkinRenderer = hero;
         menu._pitPreviewLandscape = hero;
-        var name = UiLook.CreateLabel(window, "Name", "", 56f, UiLook.Ink, new Vector2(640f, 80f), style: FontStyle.Bold);
-        name.RectTransform.AnchoredPosition = new Vector2(0f, -40f);
-        var description = UiLook.CreateLabel(window, "Description", "", 38f, UiLook.Ink, new Vector2(640f, 160f));
-        description.RectTransform.AnchoredPosition = new Vector2(0f, -160f);
+        var name = UiLook.CreateLabel(window, "Name", "", 56f, UiLook.Ink, new Vector2(620f, 80f), style: FontStyle.Bold);
+        name.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
+        var description = UiLook.CreateLabel(window, "Description", "", 38f, UiLook.Ink, new Vector2(620f, 150f));
+        description.RectTransform.AnchoredPosition = new Vector2(0f, -150f);
         var equip = UiLook.CreateButton(window, "EquipButton", SpriteNames.ButtonGreen, Palette.Green, SkinsLockerMenu.UseKey, new Vector2(400f, 130f), 52f);
-        RectTransform.Of(equip.SceneObject).AnchoredPosition = new Vector2(0f, -320f);
+        RectTransform.Of(equip.SceneObject).AnchoredPosition = new Vector2(0f, -310f);
         menu._equipButtonLandscape = equip;
         menu._equipButtonLandscapeText = equip.SceneObject.Find("Label")!.GetComponent<LocalizedText>();
         menu._skinName = [.. menu._skinName, name];

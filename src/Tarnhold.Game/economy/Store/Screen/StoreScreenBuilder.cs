@@ -55,6 +55,7 @@ public static class StoreScreenBuilder
         var portraitParts = BuildLayout(portraitRect, portrait, menu, new Vector2(1080f, 1920f), columns: 3, controller, products, prefs, itemsInfo);
 
         var landscapeRect = UiBuilder.CreateRect(root, "Landscape", new Vector2(1800f, 1080f));
+        landscapeRect.AddComponent<ScaleToFit>();
         var landscape = landscapeRect.AddComponent<DonateStoreMenuHorizontal>();
         var landscapeParts = BuildLayout(landscapeRect, landscape, menu, new Vector2(1800f, 1080f), columns: 5, controller, products, prefs, itemsInfo);
 
