@@ -177,7 +177,9 @@ public sealed class StoreSkinsController : Component
     {
         if (_waitNextSkinsView == null)
             return;
-        bool wait = !HasPreviewSkin && _available.Count == 0;
+        // Only the try's key is read here: looking its skin up every frame would allocate.
+        bool trying = _prefs != null && _prefs.HasKey(GameConstants.TRY_SKIN_NAME_KEY);
+        bool wait = !trying && _available.Count == 0;
         _waitNextSkinsView.SetActive(wait);
         if (!wait || _timerText == null)
             return;
