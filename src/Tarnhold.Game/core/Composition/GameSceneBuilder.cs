@@ -81,11 +81,21 @@ public static class GameSceneBuilder
         root._skinsController = controllers.AddComponent<SkinsController>();
         root._donateStoreController = controllers.AddComponent<DonateStoreController>();
         root._rewardAd = controllers.AddComponent<RewardAd>();
+        root._donateStoreController._rewardAd = root._rewardAd;
+        root._donateStoreController._prefs = services.Prefs;
+        PurchasePanelsBuilder.Build(scene, root._donateStoreController);
         root._bottomShopMenu = upgradeShop;
         root._dailyRewardController = controllers.AddComponent<DailyRewardController>();
         root._dailyRewardController.Prefs = services.Prefs;
+        Economy.Notifications.NotificationsBuilder.Add(controllers, root._dailyRewardController);
         root._dailyRewardsContainer = services.Data.DailyRewardsContainer;
         root._productItemsContainer = services.Data.ProductItemsContainer;
+        var store = StoreScreenBuilder.Build(scene, menus.InputController, root._donateStoreController, root._productItemsContainer,
+            services.Prefs, services.Data.ItemsInfoContainer);
+        root._donateStoreMenu = store.Menu;
+        menus.InterfaceManager.AddMenu(store.Menu);
+        root._skinsLockerController = SkinsLockerBuilder.Build(scene, menus.InputController, services.Prefs);
+        menus.InterfaceManager.AddMenu(root._skinsLockerController._skinsLockerMenu!);
         root._currenciesController = controllers.AddComponent<CurrenciesController>();
         root._energyRestorer = controllers.AddComponent<EnergyRestorer>();
         root._energyRestorer.Prefs = services.Prefs;
@@ -101,6 +111,10 @@ public static class GameSceneBuilder
         var atlas = controllers.AddComponent<PitAtlasInitializer>();
         atlas.PitView = hero;
         root._skinsController.SetUp(root._skinsDataContainer, services.Prefs, hero, atlas);
+        root._storeSkinsController = SkinOfferBuilder.Build(store, root._donateStoreController, root._skinsController,
+            root._skinsDataContainer, root._rewardAd, services.Prefs);
+        root._storeSkinsController._localization = services.Localization;
+        ProductOfTheDayBuilder.Build(store, root._productItemsContainer, services.Prefs);
         root._skillsUpgrades = services.Data.SkillsUpgrades;
         controllers.AddComponent<UpgradesController>();
         root._bonusController = controllers.AddComponent<BonusController>();
@@ -200,6 +214,11 @@ public static class GameSceneBuilder
         main.BackgroundOf = stage => stage.BiomeSkin?.Backgrounds is { Length: > 0 } backgrounds ? backgrounds[0].Background : null;
         root._dailyRewardController.MainMenuButtonMark = main.DailyRewardButtonMark;
         root._knowledgeBase.Controller.MainMenuButtonMark = main.KnowledgeBaseButtonMark;
+        if (root._storeSkinsController is { } offers)
+        {
+            main.UpdateTrySkinStatus = offers.UpdateTrySkinStatus;
+            offers._skinsMenuButton = main.SkinsButton;
+        }
         main.UpdateKnowledgeBaseMark = root._knowledgeBase.Controller.UpdateMainMenuButtonMark;
 
         if (menus.SmallMenus.Resurrection.AsView() is { } revival)

@@ -43,6 +43,9 @@ public sealed class Initializer : Component, IInstaller
     internal SkinsDataContainer _skinsDataContainer = null!;
     internal SkillsUpgrades _skillsUpgrades = null!;
     internal DonateStoreController _donateStoreController = null!;
+    internal DonateStoreMenu? _donateStoreMenu;
+    internal SkinsLockerController? _skinsLockerController;
+    internal StoreSkinsController? _storeSkinsController;
     internal RewardAd _rewardAd = null!;
     internal ProductItemsContainer _productItemsContainer = null!;
     internal CurrenciesController _currenciesController = null!;
@@ -129,8 +132,14 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_fieldController);
         container.BindInstance(_skinsController);
         container.BindInstance(_skinsDataContainer);
+        if (_skinsLockerController != null)
+            container.BindInstance(_skinsLockerController);
+        if (_storeSkinsController != null)
+            container.BindInstance(_storeSkinsController);
         container.BindInstance(_skillsUpgrades);
         container.BindInstance(_donateStoreController);
+        if (_donateStoreMenu != null)
+            container.BindInstance(_donateStoreMenu);
         container.BindInstance(_rewardAd);
         container.BindInstance(_productItemsContainer);
         container.QueueForInject(_productItemsContainer);
@@ -200,6 +209,7 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.Gate);
         _tutorial?.Bind(container);
         _playerView.Initialize(player);
+        _donateStoreController.Initialize(_productItemsContainer, player);                              // (10)
 
         _saveController = new SaveController(
             _skinsDataContainer,
@@ -263,12 +273,13 @@ public sealed class Initializer : Component, IInstaller
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
         _tutorial?.InitializeStartLevelBlocks(_levelContainer, gameState);                            // (29)
+        _skinsLockerController?.Initialize(gameState, _skinsController, _skinsDataContainer);           // (31)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
             _dailyRewardsContainer, _skinsController, _productItemsContainer, container.TryResolve<ILootBoxOpener>()); // (32)
         _appFocusStateController?.Initialize(gameState);                                              // (33)
-        _dbStorageSaveController.Initialize([.. currencies], _skinsDataContainer, _levelContainer, player, _prefs); // (36)
         _tutorial?.InitializeMoneyRules(Wallet(currencies, CurrencyType.Money));                       // (34)
         _tutorial?.InitializeMonsterRules(monsters);                                                   // (35)
+        _dbStorageSaveController.Initialize([.. currencies], _skinsDataContainer, _levelContainer, player, _prefs); // (36)
     }
 
     private SceneObject Instantiate(string template) => Scene.Instantiate(template);

@@ -148,6 +148,11 @@ public class SkinsController : Component
         SetDefaultValues();
     }
 
+    /// <summary>Whether <paramref name="skin"/> is the one under a one-day try.</summary>
+    public bool IsOnTrial(SkinData skin) =>
+        _prefs != null && _prefs.HasKey(GameConstants.TRY_SKIN_NAME_KEY)
+        && _prefs.GetString(GameConstants.TRY_SKIN_NAME_KEY, "") == skin.SkinNameKey;
+
     public SkinData? GetSkinDataByKey(string key) => _skinsDataContainer?.GetSkin(key);
 
     private IReadOnlyList<SkinData> Skins => _skinsDataContainer?.Skins ?? (IReadOnlyList<SkinData>)[];

@@ -20,6 +20,8 @@ public sealed class CurrencyProductItem : ProductItem
         WalletOf(owner, _deposit.Currency)?.Deposit(_deposit.Amount, true);
     }
 
+    public override bool CanGive(Player owner) => WalletOf(owner, _deposit.Currency) != null;
+
     public override void Validate(DataAssetEntry entry)
     {
         base.Validate(entry);

@@ -27,6 +27,9 @@ public sealed class DoubleCurrencyProductItem : ProductItem
         crystal.Deposit(_depositCrystal.Amount, true);
     }
 
+    public override bool CanGive(Player owner) =>
+        WalletOf(owner, _depositGold.Currency) != null && WalletOf(owner, _depositCrystal.Currency) != null;
+
     public override void Validate(DataAssetEntry entry)
     {
         base.Validate(entry);

@@ -61,6 +61,8 @@ public sealed class InventoryEntityProductItem : ProductItem
         _itemsLootBoxController.CreateRandomItemWithLootBoxAnimation(this, quality, rarity);
     }
 
+    public override bool CanGive(Player owner) => _itemsLootBoxController != null;
+
     /// <summary>
     /// A key drawn by weight: a draw in [0, 1] times the weights' sum walks the list, taking the first entry whose
     /// weight is above what is left of it; a draw that lands on the sum, or all weights 0, gives the first entry.

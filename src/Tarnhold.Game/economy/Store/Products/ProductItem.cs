@@ -55,6 +55,9 @@ public abstract class ProductItem
     {
     }
 
+    /// <summary>Whether <see cref="OnGive"/> would grant something now; the store asks before it charges.</summary>
+    public virtual bool CanGive(Player owner) => true;
+
     /// <summary>Reports the product's bad values; the kind's class adds its own.</summary>
     public virtual void Validate(DataAssetEntry entry)
     {

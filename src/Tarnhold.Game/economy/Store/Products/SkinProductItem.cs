@@ -34,6 +34,10 @@ public sealed class SkinProductItem : ProductItem
         _skinsController.BuySkinFromShop(_skinData);
     }
 
+    /// <summary>A skin already owned is not sold again, unless it is only on a one-day try.</summary>
+    public override bool CanGive(Player owner) =>
+        _skinsController != null && _skinData != null && (!_skinData.IsPurchased || _skinsController.IsOnTrial(_skinData));
+
     public override void Validate(DataAssetEntry entry)
     {
         base.Validate(entry);
