@@ -93,7 +93,7 @@ public sealed class DungeonWalkTests : IDisposable
         Assert.NotEmpty(_battle.Monsters.Monsters);
         int cycle = _battle.GameState.CurrentCycle.Value;
 
-        gate.GetDamaged((int)gate.MaxHealth + 5);
+        _battle.Act(() => gate.GetDamaged((int)gate.MaxHealth + 5));
         _battle.Act(() => _battle.Turns.OnBallsReturned(Vector2.Zero));
         _battle.RunUntil(() => faded.Contains("in"), maxSeconds: 5f);
 
@@ -114,7 +114,7 @@ public sealed class DungeonWalkTests : IDisposable
     {
         Generator.Floors = Floors(("Meadow", 2));
         _battle.StartRun();
-        _battle.Battle.Gate.GateHealth!.OpenGates();
+        _battle.Act(_battle.Battle.Gate.GateHealth!.OpenGates);
         _battle.Run(1f);
 
         _battle.Act(_battle.GameState.Restart);
@@ -133,7 +133,7 @@ public sealed class DungeonWalkTests : IDisposable
         _battle.Battle.RoomTransitionController.WinLevel = () => won = true;
         _battle.StartRun();
 
-        _battle.Battle.Gate.GateHealth!.OpenGates();
+        _battle.Act(_battle.Battle.Gate.GateHealth!.OpenGates);
         // The wave's pickup flies to the hero; the host is not disposed while it is on its way.
         _battle.Run(1f);
 

@@ -263,9 +263,10 @@ public sealed class WaveStepTests : IDisposable
     // Takes everything off the grid: the monsters, the pickups and their cells.
     private void ClearField()
     {
-        _battle.Monsters.Clear();
+        // On the loop, as the game does it: the views' return to their pools must not race a view's own wait.
+        _battle.Act(_battle.Monsters.Clear);
         _battle.Frame();
-        _battle.Bonus.ClearBallBonuses();
+        _battle.Act(_battle.Bonus.ClearBallBonuses);
         _battle.Field.ResetEmpty();
         _pickups = 0;
     }
