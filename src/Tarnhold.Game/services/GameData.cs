@@ -47,6 +47,8 @@ public sealed class GameData
 
     public required KnowledgeBase.StoriesDataContainer StoriesDataContainer { get; init; }
 
+    public required GameOverData GameOverData { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder)
     {
@@ -55,6 +57,7 @@ public sealed class GameData
         data.ProductItemsContainer.ValidateSkins(data.SkinsDataContainer, Path.Combine(dataFolder, DataAssets.FileName<ProductItemsContainer>()));
         data.DailyRewardsContainer.ValidateReferences(data.SkinsDataContainer, data.ProductItemsContainer,
             Path.Combine(dataFolder, DataAssets.FileName<DailyRewardsContainer>()));
+        data.GameOverData.ValidateStages(data.LevelContainer, Path.Combine(dataFolder, DataAssets.FileName<GameOverData>()));
         return data;
     }
 
@@ -77,5 +80,6 @@ public sealed class GameData
         DailyRewardsContainer = DataAssets.Load<DailyRewardsContainer>(dataFolder),
         ItemsInfoContainer = DataAssets.Load<ItemsInfoContainer>(dataFolder),
         StoriesDataContainer = DataAssets.Load<KnowledgeBase.StoriesDataContainer>(dataFolder),
+        GameOverData = DataAssets.Load<GameOverData>(dataFolder),
     };
 }

@@ -25,6 +25,8 @@ public sealed class GameSceneTurnTests : IDisposable
         var levels = _game.Services.Data.LevelContainer;
         // No skill bonus after the volley, so no choice waits for a pick.
         levels.Levels[0].BiomeSettings._chanceByStep = 0;
+        // A gate the first volley cannot break, so the stage is not won before the next turn.
+        levels.Levels[0].BiomeSettings.GateHealth._maxHealth = 100000f;
 
         using (_game.Host.MainContext.Enter())
             gameState.Restart();
