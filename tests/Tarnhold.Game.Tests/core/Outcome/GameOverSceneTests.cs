@@ -46,6 +46,10 @@ public sealed class GameOverSceneTests : IDisposable
         StartRun();
         _game.Prefs.SetString(SaveCycleController.SAVE, "{}");
         Stage(0).BiomeSettings.GateHealth.CurrentHealth = 0f;
+        // A quit during the win's waits must find no mid-run save to win again from.
+        _game.Step(5);
+        Assert.Equal(0, _won);
+        Assert.False(_game.Prefs.HasKey(SaveCycleController.SAVE));
         RunUntil(() => _won > 0, frames: 400);
 
         Assert.Equal((1, 0), (_won, _died));
