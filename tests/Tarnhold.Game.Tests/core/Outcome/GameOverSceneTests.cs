@@ -1,6 +1,7 @@
 using Ads.Reward;
 using Dungeon.Gold;
 using Tarnhold.Core;
+using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Core.Composition;
 using Tarnhold.Services;
@@ -191,6 +192,34 @@ public sealed class GameOverSceneTests : IDisposable
         Assert.Equal(MenuName.LevelUp, State.CurrentTab.Value);
         _game.Find<LevelUpMenu>().SceneObject.SetActive(false);
         Assert.Equal(MenuName.Main, State.CurrentTab.Value);
+    }
+
+    [Fact]
+    public void WinningABossStageUnlocksItsBossOnlyOnceTheWinIsOver()
+    {
+        var mode = Stage(0).BiomeSettings.GameMode;
+        mode.GameModeType = LevelGameMode.LevelGameModeType.WavesUntilBoss;
+        mode._bossType = MonsterType.BossShooter;
+        mode._bossWaveSpawn = 50;
+        var pool = _game.Root._bossesPoolContainer;
+        StartRun();
+        var monsters = _game.Find<InjectionProbe>().Monsters!;
+        var boss = new Monster(new MonsterParametres { Type = MonsterType.BossShooter, Health = 10, MaxHealth = 10, Size = 1 },
+            new Mover(new Field(7, 10, 1f), monsters));
+        using (_game.Host.MainContext.Enter())
+        {
+            monsters.AddMonster(boss);
+            monsters.RemoveMonster(boss, RemoveReason.Player);
+        }
+
+        _game.Step(5);
+        Assert.True(Outcome.IsInWinStage);
+        Assert.False(Unlocked());
+        RunUntil(() => _won > 0, frames: 400);
+        _game.Step();
+        Assert.True(Unlocked());
+
+        bool Unlocked() => pool.Bosses.Single(b => b.BossType == MonsterType.BossShooter).LockState == BossesPoolContainer.BossLockState.Unlocked;
     }
 
     [Fact]
