@@ -57,6 +57,8 @@ public sealed class GameData
 
     public required DialoguesSettings DialoguesSettings { get; init; }
 
+    public required GameOverData GameOverData { get; init; }
+
     /// <summary>Reads every asset from <paramref name="dataFolder"/>; a bad file throws with every problem it has.</summary>
     public static GameData Load(string dataFolder)
     {
@@ -67,6 +69,7 @@ public sealed class GameData
             Path.Combine(dataFolder, DataAssets.FileName<DailyRewardsContainer>()));
         TutorialDataChecks.Validate(data.ScenariosContainer, data.ComicsDataContainer, data.DialoguesSettings, data.FieldSettings.Width,
             Path.Combine(dataFolder, DataAssets.FileName<ScenariosContainer>()));
+        data.GameOverData.ValidateStages(data.LevelContainer, Path.Combine(dataFolder, DataAssets.FileName<GameOverData>()));
         return data;
     }
 
@@ -93,5 +96,6 @@ public sealed class GameData
         LockableButtonsSettings = DataAssets.Load<LockableButtonsSettings>(dataFolder),
         ComicsDataContainer = DataAssets.Load<ComicsDataContainer>(dataFolder),
         DialoguesSettings = DataAssets.Load<DialoguesSettings>(dataFolder),
+        GameOverData = DataAssets.Load<GameOverData>(dataFolder),
     };
 }

@@ -175,6 +175,11 @@ public static class GameSceneBuilder
         root._battle.SaveCycleController.CanOneTimeRestorationHealth = () => health.CanOneTimeRestorationHealth;
         root._battle.HpSpawner.HPSpawnSettings = services.Data.HPSpawnSettings;
         menus.PauseMenu.SaveCycleController = root._battle.SaveCycleController;
+        root._gameOverController = GameOverScreenBuilder.Build(controllers, menus.GameoverMenu, root._battle.Gate,
+            services.Data.GameOverData, services.Localization);
+        root._rewardController = controllers.AddComponent<RewardController>();
+        root._combo = controllers.AddComponent<BallsComboHitController>();
+        root._combo.FinishDetector = root._battle.FinishDetector;
         menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._selectStageMenu = StageMenuBuilder.Build(scene, menus.InputController, root._battle.TooltipsSystem);
         menus.InterfaceManager.AddMenu(root._selectStageMenu);

@@ -90,6 +90,9 @@ public sealed class Initializer : Component, IInstaller
     internal KnowledgeBase.StoriesDataContainer _storiesDataContainer = new();
     internal global::Controllers.Cheats.CheatsBuilder.Parts? _cheats;
     internal TutorialObjects? _tutorial;
+    internal GameOverController _gameOverController = null!;
+    internal RewardController _rewardController = null!;
+    internal BallsComboHitController? _combo;
 
     private SaveController? _saveController;
 
@@ -197,6 +200,9 @@ public sealed class Initializer : Component, IInstaller
         container.BindInstance(_battle.DungeonStructureGenerator);
         container.BindInstance(_battle.LevelDesignController);
         container.BindInstance(_battle.RoomTransitionController);
+        container.BindInstance(_gameOverController);
+        container.Bind<IRewardMultiplierTuning>().FromInstance(_gameOverController);
+        container.BindInstance(_rewardController);
         container.BindInstance(_selectStageMenu);
         container.BindInstance(_levelUpMenu);
         container.BindInstance(_knowledgeBase.Menu);
@@ -247,6 +253,13 @@ public sealed class Initializer : Component, IInstaller
         activatedBonusesFactory.Initialize(player);                                                    // (3)
         BallsFactory.Initialize(monsters, player.BallContainer, player, _battle.RocketLauncher,
             _battle.LaserActivator, _battle.DeathActivator, _battle.LightingActivator);                 // (4)
+        _gameOverController.Initialize(player, monsters, gameState, runMoney, _battle.TurnManager, _bonusController,
+            _levelContainer, _saveController, _rewardController, _rewardAd, _battle.SaveCycleController, _inventory.Actions,
+            _bossesPoolContainer, _combo, _skillMenu, _skillsUpgrades, _playerResurrectionController, _prefs); // (5)
+        _battle.RoomTransitionController.WinLevel = _gameOverController.WinLevel;
+        _pauseMenu.SetNextLevel = _gameOverController.SetNextLevel;
+        _pauseMenu.DisposeRemoveMonsterContainer = _gameOverController.DisposeRemoveMonsterContainer;
+        _pauseMenu.DestroyEquippedDisposableItem ??= _inventory.Actions.DestroyEquippedDisposableItem;
         _battle.MonstersSpawner.Initialize(_monstersSettings.Settings, monsterPool);                   // (6)
         _battle.BlockerSpawner.Initialize(blockersSettingsContainer.Settings, blockerPool);            // (7)
         _knowledgeBase.ExpSpawner.Initialize(new PoolServices<Tarnhold.View.ExpView>(_ => KnowledgeBase.KnowledgeBaseBuilder.CreateExpOrb(Scene))); // (8)
@@ -273,6 +286,7 @@ public sealed class Initializer : Component, IInstaller
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
         _tutorial?.InitializeStartLevelBlocks(_levelContainer, gameState);                            // (29)
+        _rewardController.Initialize(currencies, _prefs);                                              // (30)
         _skinsLockerController?.Initialize(gameState, _skinsController, _skinsDataContainer);           // (31)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),
             _dailyRewardsContainer, _skinsController, _productItemsContainer, container.TryResolve<ILootBoxOpener>()); // (32)

@@ -25,6 +25,9 @@ public sealed class GameoverMenu : BaseMenu
 
     public IReadOnlyList<ListItemView> ItemViews => _itemViews;
 
+    /// <summary>What continue does instead of going to the main menu (the end of the stage shows the level-up first).</summary>
+    public Action? OnContinue { get; set; }
+
     /// <summary>Adds a row for a reward with a count above 0.</summary>
     public void AddItem(ListItem item)
     {
@@ -59,6 +62,12 @@ public sealed class GameoverMenu : BaseMenu
 
     private void Continue()
     {
+        if (OnContinue != null)
+        {
+            OnContinue();
+            return;
+        }
+
         if (GameState != null)
             GameState.CurrentTab.Value = MenuName.Main;
     }

@@ -103,12 +103,14 @@ internal sealed class InjectionProbe : Component
     public bool SaveControllerReadyAtConstruct { get; private set; }
     public MenuName TabAtConstruct { get; private set; }
     public MenuName? TabWhenRestarted { get; private set; }
+    public Player? Player { get; private set; }
 
     [Inject]
     public void Construct(GameState gameState, Currency runMoney, IReadOnlyList<Currency> wallets,
-        IMonstersContainer monsters, IBlockersContainer blockers)
+        IMonstersContainer monsters, IBlockersContainer blockers, Player player)
     {
         GameState = gameState;
+        Player = player;
         RunMoney = runMoney;
         Wallets = wallets;
         Monsters = monsters;

@@ -29,6 +29,8 @@ public sealed class GameSceneTurnTests : IDisposable
         // No skill bonus after the volley and no pickup on the field, so no choice waits for a pick.
         levels.Levels[0].BiomeSettings._chanceByStep = 0;
         _game.Find<BonusSpawner>().Active = false;
+        // A gate the first volley cannot break, so the stage is not won before the next turn.
+        levels.Levels[0].BiomeSettings.GateHealth._maxHealth = 100000f;
 
         using (_game.Host.MainContext.Enter())
             gameState.Restart();
