@@ -55,6 +55,13 @@ public sealed partial class GameOverController
     {
         if (_gameState == null)
             return;
+        // A run ends once: a death while the win already plays does not pay a defeat on top.
+        if (_isInWinStage)
+        {
+            Log.Warning("[GameOverController] The hero died while the stage was being won; the win stands.");
+            return;
+        }
+
         var stage = _gameState.CurrentStage.Value;
         var cycle = _gameState.CurrentCycle.Value;
         ReplaceCondition(null);

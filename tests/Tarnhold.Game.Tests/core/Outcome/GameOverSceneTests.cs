@@ -51,6 +51,9 @@ public sealed class GameOverSceneTests : IDisposable
         _game.Step(5);
         Assert.Equal(0, _won);
         Assert.False(_game.Prefs.HasKey(SaveCycleController.SAVE));
+        // A death while the win plays pays no defeat on top of it.
+        using (_game.Host.MainContext.Enter())
+            Outcome.OnPlayerDie();
         RunUntil(() => _won > 0, frames: 400);
 
         Assert.Equal((1, 0), (_won, _died));
