@@ -22,7 +22,7 @@ namespace Tarnhold.Core;
 /// final death plays the defeat. Both pay the run's gold into the money wallet, grant experience, fill the result
 /// screen and save, then raise <see cref="Won"/> or <see cref="Die"/>.
 /// </summary>
-public sealed partial class GameOverController : Component, IRewardMultiplierTuning
+public sealed partial class GameOverController : Component, IRewardMultiplierTuning, global::Tutorials.IRunOutcomeEvents
 {
     public const string LevelCompletePrefix = "LevelComplete_";
     public const string AddedToFavouriteKey = "GameAddedToFavourite";
