@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Inventory.Interfaces;
 using Tarnhold.Core.Data;
-using Tarnhold.Engine.Injection;
 
 namespace Inventory.Scriptables.Effects;
 
@@ -10,44 +9,23 @@ namespace Inventory.Scriptables.Effects;
 /// means the money is kept as it is, so a value below 1 would lower the reward and is refused in the data.
 /// </summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public sealed class FinalRewardMultiplierEffect : DirectItemEffect<float>
+public sealed class FinalRewardMultiplierEffect : AddedTuningEffect<IRewardMultiplierTuning>
 {
     public float[] _multiplier = [];
 
-    private IRewardMultiplierTuning? _gameOverController;
+    protected override float[] Levels => _multiplier;
 
-    protected override int LevelCount => _multiplier.Length;
+    protected override string LevelsField => nameof(_multiplier);
 
-    [Inject]
-    public void Construct(IRewardMultiplierTuning? gameOverController = null)
-    {
-        _gameOverController = gameOverController;
-        ForgetActivations();
-    }
+    protected override string CollaboratorName => "end-of-stage controller";
 
-    protected override float Apply(int index)
-    {
-        if (!Present(_gameOverController, "end-of-stage controller"))
-            return 0f;
-        _gameOverController!.FinalRewardMultiplierByItem += _multiplier[index];
-        return _multiplier[index];
-    }
-
-    protected override void Undo(float applied)
-    {
-        if (_gameOverController is not null)
-            _gameOverController.FinalRewardMultiplierByItem -= applied;
-    }
+    protected override void Add(IRewardMultiplierTuning tuning, float amount) => tuning.FinalRewardMultiplierByItem += amount;
 
     public override string GetDescription(int level) => Format("x{0} {1}", AtLevel(_multiplier, level), Description);
 
-    public override void Validate(DataAssetEntry entry)
+    protected override void ValidateLevel(DataAssetEntry entry, string field, float value)
     {
-        base.Validate(entry);
-        ValidateLevels(entry, nameof(_multiplier), _multiplier, (f, v) =>
-        {
-            if (!(v >= 1f) || !float.IsFinite(v))
-                entry.Problem(f, "must be 1 or more; a smaller multiplier would shrink the reward");
-        });
+        if (!(value >= 1f) || !float.IsFinite(value))
+            entry.Problem(field, "must be 1 or more; a smaller multiplier would shrink the reward");
     }
 }

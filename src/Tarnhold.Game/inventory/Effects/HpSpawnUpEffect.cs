@@ -1,46 +1,21 @@
 using System.Text.Json.Serialization;
 using Inventory.Interfaces;
-using Tarnhold.Core.Data;
-using Tarnhold.Engine.Injection;
 
 namespace Inventory.Scriptables.Effects;
 
 /// <summary>Dying monsters drop hearts more often. Several worn items add up.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public sealed class HpSpawnUpEffect : DirectItemEffect<float>
+public sealed class HpSpawnUpEffect : AddedTuningEffect<IHeartDropTuning>
 {
     public float[] _hpUpPercent = [];
 
-    private IHeartDropTuning? _spawner;
+    protected override float[] Levels => _hpUpPercent;
 
-    protected override int LevelCount => _hpUpPercent.Length;
+    protected override string LevelsField => nameof(_hpUpPercent);
 
-    [Inject]
-    public void Construct(IHeartDropTuning? spawner = null)
-    {
-        _spawner = spawner;
-        ForgetActivations();
-    }
+    protected override string CollaboratorName => "heart spawner";
 
-    protected override float Apply(int index)
-    {
-        if (!Present(_spawner, "heart spawner"))
-            return 0f;
-        _spawner!.HPSpawnUpperPercent += _hpUpPercent[index];
-        return _hpUpPercent[index];
-    }
-
-    protected override void Undo(float applied)
-    {
-        if (_spawner is not null)
-            _spawner.HPSpawnUpperPercent -= applied;
-    }
+    protected override void Add(IHeartDropTuning tuning, float amount) => tuning.HPSpawnUpperPercent += amount;
 
     public override string GetDescription(int level) => PercentText(AtLevel(_hpUpPercent, level));
-
-    public override void Validate(DataAssetEntry entry)
-    {
-        base.Validate(entry);
-        ValidateLevels(entry, nameof(_hpUpPercent), _hpUpPercent, entry.Positive);
-    }
 }

@@ -1,45 +1,16 @@
 using System.Text.Json.Serialization;
-using Tarnhold.Core.Data;
+using Tarnhold.Core;
 
 namespace Inventory.Scriptables.Effects;
 
 /// <summary>A chance of more skill pickups in every wave whose room cycle is a multiple of the step.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public sealed class SkillBonusesSpawnUpByCycleNumberEffect : TurnManagerEffect<float>
+public sealed class SkillBonusesSpawnUpByCycleNumberEffect : CycleSpawnUpEffect
 {
-    public float[] _spawnChancePercent = [];
-    public int _count = 1;
-    public int _cycleStep = 2;
-
-    protected override int LevelCount => _spawnChancePercent.Length;
-
-    protected override float Apply(int index)
+    protected override void Shift(TurnManager turnManager, float chance, int count, int cycleStep)
     {
-        if (!HasTurnManager)
-            return 0f;
-        _turnManager!.SkillBonusesAdditionalSpawnByCycleChance += _spawnChancePercent[index];
-        _turnManager.SkillBonusesAdditionalSpawnCount += _count;
-        _turnManager.SkillBonusesAdditionalSpawnCycleStep += _cycleStep;
-        return _spawnChancePercent[index];
-    }
-
-    protected override void Undo(float applied)
-    {
-        if (_turnManager is null)
-            return;
-        _turnManager.SkillBonusesAdditionalSpawnByCycleChance -= applied;
-        _turnManager.SkillBonusesAdditionalSpawnCount -= _count;
-        _turnManager.SkillBonusesAdditionalSpawnCycleStep -= _cycleStep;
-    }
-
-    public override string GetDescription(int level) => PercentText(AtLevel(_spawnChancePercent, level));
-
-    public override void Validate(DataAssetEntry entry)
-    {
-        base.Validate(entry);
-        ValidateLevels(entry, nameof(_spawnChancePercent), _spawnChancePercent, (f, v) => entry.InRange(f, (int)MathF.Ceiling(v * 100f), 1, 100));
-        entry.Positive(nameof(_count), _count);
-        // A step of 1 would never count: the turn loop only uses steps above 1.
-        entry.InRange(nameof(_cycleStep), _cycleStep, 2, 1000);
+        turnManager.SkillBonusesAdditionalSpawnByCycleChance += chance;
+        turnManager.SkillBonusesAdditionalSpawnCount += count;
+        turnManager.SkillBonusesAdditionalSpawnCycleStep += cycleStep;
     }
 }

@@ -12,17 +12,9 @@ namespace Tarnhold.Services;
 /// the session token (never logged), and no progress is saved for a user until that user's progress was loaded
 /// in this process, so a failed load can never be followed by a fresh install's values overwriting the backend's.
 /// </summary>
-public sealed class DataService : Component
+public sealed class DataService : ProcessSingleton<DataService>
 {
-    private static readonly Ambient<Holder> _holder = new();
-    private static readonly Holder _process = new();
-
     private long _lastSeq;
-
-    static DataService() => _holder.SetForProcess(_process);
-
-    /// <summary>The instance serving the process, or null when the build places none.</summary>
-    public static DataService? Instance => _holder.Value!.Instance is { IsDestroyed: false } live ? live : null;
 
     /// <summary>The data script's address.</summary>
     public string ServerUrl { get; set; } = "";
@@ -100,30 +92,6 @@ public sealed class DataService : Component
         Start("deleteAll", userId, [], null, null, "DeleteAll");
     }
 
-    /// <summary>Gives the calling test (its async flow) no instance of its own until disposed.</summary>
-    internal static IDisposable Isolate() => _holder.Use(new Holder());
-
-    protected override void Awake()
-    {
-        var holder = _holder.Value!;
-        if (holder.Instance is { IsDestroyed: false } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        holder.Instance = this;
-        if (SceneObject.Parent is null)
-            Host.Scenes.DontDestroyOnLoad(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        var holder = _holder.Value!;
-        if (holder.Instance == this)
-            holder.Instance = null;
-    }
-
     private void Start(
         string type, string userId, List<KeyValuePair<string, string>> fields, Action<string>? onSuccess,
         Action<DataRequestError>? onFailure, string logName = "Data")
@@ -180,10 +148,5 @@ public sealed class DataService : Component
 
         Log.Info($"{logName} request response: " + result.Text);
         onSuccess?.Invoke(result.Text);
-    }
-
-    private sealed class Holder
-    {
-        public DataService? Instance;
     }
 }

@@ -13,23 +13,16 @@ namespace Tarnhold.Services;
 /// process. An account with no stored progress publishes no snapshot, and a pair the answer lacks takes the value
 /// kept on this device, so a load never zeroes local progress; a failed load publishes nothing and says why.
 /// </summary>
-public sealed class DbStorageDataLoader : Component
+public sealed class DbStorageDataLoader : ProcessSingleton<DbStorageDataLoader>
 {
     private const string PlayerLevelKey = "playerLevel";
     private const string PlayerExpKey = "playerExp";
-
-    private static readonly Ambient<Holder> _holder = new();
-    private static readonly Holder _process = new();
-
-    static DbStorageDataLoader() => _holder.SetForProcess(_process);
 
     /// <summary>The user's snapshot is in <see cref="SaveControllerProvider.LoadedData"/> (null: nothing stored yet).</summary>
     public event Action? DataLoaded;
 
     /// <summary>The load brought nothing; <see cref="DataRequestError.Unauthorized"/> means the sign-in must be repeated.</summary>
     public event Action<DataRequestError>? DataLoadFailed;
-
-    public static DbStorageDataLoader? Instance => _holder.Value!.Instance is { IsDestroyed: false } live ? live : null;
 
     public SkinsDataContainer? SkinsContainer { get; set; }
 
@@ -151,36 +144,8 @@ public sealed class DbStorageDataLoader : Component
         return pairs;
     }
 
-    internal static IDisposable Isolate() => _holder.Use(new Holder());
-
-    protected override void Awake()
-    {
-        var holder = _holder.Value!;
-        if (holder.Instance is { IsDestroyed: false } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        holder.Instance = this;
-        if (SceneObject.Parent is null)
-            Host.Scenes.DontDestroyOnLoad(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        var holder = _holder.Value!;
-        if (holder.Instance == this)
-            holder.Instance = null;
-    }
-
     private int Int(Dictionary<string, string> answer, string key, string localKey, int localDefault) =>
         answer.TryGetValue(key, out var text) ? TryIntParse(text) : Prefs?.GetInt(localKey, localDefault) ?? localDefault;
 
     private void Fail(DataRequestError error) => DataLoadFailed?.Invoke(error);
-
-    private sealed class Holder
-    {
-        public DbStorageDataLoader? Instance;
-    }
 }

@@ -10,13 +10,8 @@ namespace Tarnhold.Services;
 /// Collects the whole progress from the preference store into a save snapshot, turns it into bytes and back, keeps
 /// what the cloud slot held, and announces when the cloud load is over. One instance serves the process.
 /// </summary>
-public sealed class CloudSaveManager : Component, ICloudSaveEvents
+public sealed class CloudSaveManager : ProcessSingleton<CloudSaveManager>, ICloudSaveEvents
 {
-    private static readonly Ambient<Holder> _holder = new();
-    private static readonly Holder _process = new();
-
-    static CloudSaveManager() => _holder.SetForProcess(_process);
-
     /// <summary>The cloud load is over; true when cloud data were taken.</summary>
     public static event Action<bool>? LoadSaveCloudSuccessEvent;
 
@@ -25,8 +20,6 @@ public sealed class CloudSaveManager : Component, ICloudSaveEvents
         add => LoadSaveCloudSuccessEvent += value;
         remove => LoadSaveCloudSuccessEvent -= value;
     }
-
-    public static CloudSaveManager? Instance => _holder.Value!.Instance is { IsDestroyed: false } live ? live : null;
 
     public LevelContainer? LevelContainer { get; set; }
 
@@ -189,39 +182,11 @@ public sealed class CloudSaveManager : Component, ICloudSaveEvents
 
     internal static void AnnounceLoadFinished(bool fromCloud) => LoadSaveCloudSuccessEvent?.Invoke(fromCloud);
 
-    internal static IDisposable Isolate() => _holder.Use(new Holder());
-
-    protected override void Awake()
-    {
-        var holder = _holder.Value!;
-        if (holder.Instance is { IsDestroyed: false } other && other != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-
-        holder.Instance = this;
-        if (SceneObject.Parent is null)
-            Host.Scenes.DontDestroyOnLoad(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        var holder = _holder.Value!;
-        if (holder.Instance == this)
-            holder.Instance = null;
-    }
-
     private Dictionary<string, int> Totals(IPreferenceStore prefs, string prefix)
     {
         var map = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var wallet in Currencies)
             map[prefix + wallet.Type] = prefs.GetInt(prefix + wallet.Type, 0);
         return map;
-    }
-
-    private sealed class Holder
-    {
-        public CloudSaveManager? Instance;
     }
 }

@@ -4,12 +4,8 @@ using Tarnhold.Core.Monsters;
 namespace Tarnhold.Combat;
 
 /// <summary>Builds <see cref="BossBeehive"/> monsters of <see cref="MonsterType.BossBeehive"/>.</summary>
-public sealed class BossBeehiveFactory(Mover mover, Spawner spawner, TurnManager turnManager) : AbstracMonsterstFactory
+public sealed class BossBeehiveFactory(Mover mover, Spawner spawner, TurnManager turnManager) : SummoningMonsterFactory(mover, spawner, turnManager)
 {
-    private readonly Mover _mover = mover ?? throw new ArgumentNullException(nameof(mover));
-    private readonly Spawner _spawner = spawner ?? throw new ArgumentNullException(nameof(spawner));
-    private readonly TurnManager _turnManager = turnManager ?? throw new ArgumentNullException(nameof(turnManager));
-
     public override MonsterType Type => MonsterType.BossBeehive;
 
     public override Monster Generate(GenerationParametres generationParametres) => new BossBeehive(GetParameters(generationParametres), _mover, _spawner, _turnManager);

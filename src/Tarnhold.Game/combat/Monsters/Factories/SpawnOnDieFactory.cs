@@ -5,12 +5,8 @@ namespace Tarnhold.Combat;
 
 /// <summary>Builds <see cref="SpawnOnDie"/> monsters that leave <paramref name="spawnMinionCount"/> of <paramref name="spawnMinion"/> where they die.</summary>
 public abstract class SpawnOnDieFactory(Mover mover, Spawner spawner, TurnManager turnManager, MonsterType spawnMinion, int spawnMinionCount)
-    : AbstracMonsterstFactory
+    : SummoningMonsterFactory(mover, spawner, turnManager)
 {
-    private readonly Mover _mover = mover ?? throw new ArgumentNullException(nameof(mover));
-    private readonly Spawner _spawner = spawner ?? throw new ArgumentNullException(nameof(spawner));
-    private readonly TurnManager _turnManager = turnManager ?? throw new ArgumentNullException(nameof(turnManager));
-
     public override Monster Generate(GenerationParametres generationParametres) =>
         new SpawnOnDie(GetParameters(generationParametres), _mover, _spawner, _turnManager, spawnMinion, spawnMinionCount);
 }

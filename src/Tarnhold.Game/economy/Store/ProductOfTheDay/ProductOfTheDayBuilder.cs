@@ -66,17 +66,7 @@ public static class ProductOfTheDayBuilder
     private static ProductOfTheDay BuildBox(StoreScreen store, string name, string stem, ProductItem[] pool, IPreferenceStore prefs,
         RectTransform portraitSlot, RectTransform landscapeSlot)
     {
-        var box = UiLook.Sliced(UiBuilder.CreateImage(store.Menu, name, BoxSize), SpriteNames.PanelDark, Palette.Slate);
-        box.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        box.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        box.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
-        var ribbon = UiLook.Sliced(UiBuilder.CreateImage(box, "Title", new Vector2(520f, 100f)), SpriteNames.PanelHeader, Palette.Orange);
-        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, BoxSize.Y / 2f - 10f);
-        var title = UiLook.CreateLabel(ribbon, "Label", TitleKey, 46f, Color.White, style: FontStyle.Bold);
-        title.RectTransform.Stretch(24f, 8f, 24f, 0f);
-        title.AutoSize = true;
-        title.FontSizeMin = 26f;
-        title.FontSizeMax = 46f;
+        var box = StoreOfferLook.CreateBox(store.Menu, name, BoxSize, 30f, TitleKey, Palette.Orange);
 
         var glow = UiBuilder.CreateImage(box, "Glow", new Vector2(300f, 300f), Palette.Gold.WithAlpha(0.18f));
         glow.CornerRadius = 150f;
@@ -179,11 +169,7 @@ public static class ProductOfTheDayBuilder
     private static Button Arrow(RectTransform frame, string name, float side)
     {
         var section = frame.SceneObject.Parent!.GetComponent<RectTransform>()!;
-        var button = UiBuilder.CreateButton(section, name + "Arrow", "", new Vector2(96f, 96f));
-        UiLook.Sliced((Image)button.TargetGraphic!, SpriteNames.ButtonBlue, Palette.Blue);
-        var arrow = UiLook.CreatePicture(button, "Arrow", new Vector2(60f, 60f), SpriteNames.BackArrow, Color.White);
-        if (side > 0f)
-            arrow.Transform.LocalScale = new Vector2(-1f, 1f);
+        var button = StoreOfferLook.CreateArrow(section, name + "Arrow", 96f, 60f, flip: side > 0f);
         var rect = RectTransform.Of(button.SceneObject);
         rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         rect.AnchoredPosition = new Vector2(side * (frame.SizeDelta.X / 2f), frame.AnchoredPosition.Y - StoreScreenBuilder.TileSize.Y / 2f);

@@ -48,17 +48,7 @@ public static class SkinOfferBuilder
         ArgumentNullException.ThrowIfNull(store);
         var menu = store.Menu;
         RegisterTemplate(menu.Host);
-        var box = UiLook.Sliced(UiBuilder.CreateImage(menu, "WeeklySkins", BoxSize), SpriteNames.PanelDark, Palette.Slate);
-        box.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        box.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        box.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
-        var ribbon = UiLook.Sliced(UiBuilder.CreateImage(box, "Title", new Vector2(520f, 100f)), SpriteNames.PanelHeader, Palette.Violet);
-        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, BoxSize.Y / 2f - 10f);
-        var title = UiLook.CreateLabel(ribbon, "Label", TitleKey, 46f, Color.White, style: FontStyle.Bold);
-        title.RectTransform.Stretch(24f, 8f, 24f, 0f);
-        title.AutoSize = true;
-        title.FontSizeMin = 26f;
-        title.FontSizeMax = 46f;
+        var box = StoreOfferLook.CreateBox(menu, "WeeklySkins", BoxSize, 20f, TitleKey, Palette.Violet);
 
         var chooserRect = UiBuilder.CreateRect(box, "Chooser", new Vector2(480f, 420f));
         chooserRect.AnchoredPosition = new Vector2(-220f, -40f);
@@ -138,11 +128,7 @@ public static class SkinOfferBuilder
 
     private static Button Arrow(RectTransform parent, string name, float x, bool flip)
     {
-        var button = UiBuilder.CreateButton(parent, name, "", new Vector2(100f, 100f));
-        UiLook.Sliced((Image)button.TargetGraphic!, SpriteNames.ButtonBlue, Palette.Blue);
-        var arrow = UiLook.CreatePicture(button, "Arrow", new Vector2(64f, 64f), SpriteNames.BackArrow, Color.White);
-        if (flip)
-            arrow.Transform.LocalScale = new Vector2(-1f, 1f);
+        var button = StoreOfferLook.CreateArrow(parent, name, 100f, 64f, flip);
         RectTransform.Of(button.SceneObject).AnchoredPosition = new Vector2(x, 0f);
         return button;
     }

@@ -1,22 +1,17 @@
 using Inventory.Behaviors;
 using Tarnhold.Engine.Injection;
-using Tarnhold.Ui;
 
 namespace Inventory.UI;
 
 /// <summary>The pop-up that holds the merge screen's detail panel in portrait: it closes after every placement and release.</summary>
-public class AboutViewPanelMerge : AboutViewPanel
+public class AboutViewPanelMerge : PortraitAboutPopUp
 {
     private ItemsMergeController? _mergeController;
 
     /// <summary>The merge screen, asked whether portrait is in use.</summary>
     public MergeItemsMenu? MergeItemsMenu { get; set; }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        PanelClosed += HideHost;
-    }
+    protected override bool Portrait => MergeItemsMenu is { PortraitOrientation: true };
 
     [Inject]
     public void Construct(ItemsMergeController mergeController)
@@ -28,22 +23,9 @@ public class AboutViewPanelMerge : AboutViewPanel
         _mergeController.ReleaseSlot += DisablePanel;
     }
 
-    public void DisablePanel(MergeSlot? slot)
-    {
-        if (MergeItemsMenu is { PortraitOrientation: true } && SceneObject.ActiveInHierarchy)
-            OnCloseButton();
-    }
+    public void DisablePanel(MergeSlot? slot) => CloseInPortrait();
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        PanelClosed -= HideHost;
-        Detach();
-    }
-
-    private void HideHost() => SceneObject.SetActive(false);
-
-    private void Detach()
+    protected override void Detach()
     {
         if (_mergeController is null)
             return;

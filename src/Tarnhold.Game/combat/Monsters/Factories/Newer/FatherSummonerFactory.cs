@@ -5,12 +5,8 @@ using Tarnhold.Core.Monsters;
 namespace Tarnhold.Core.Factories.MonstersFactories;
 
 /// <summary>Builds <see cref="FatherSummoner"/> monsters of <see cref="MonsterType.FatherSummoner"/>.</summary>
-public class FatherSummonerFactory(Mover mover, Spawner spawner, TurnManager turnManager) : AbstracMonsterstFactory
+public class FatherSummonerFactory(Mover mover, Spawner spawner, TurnManager turnManager) : SummoningMonsterFactory(mover, spawner, turnManager)
 {
-    private readonly Mover _mover = mover ?? throw new ArgumentNullException(nameof(mover));
-    private readonly Spawner _spawner = spawner ?? throw new ArgumentNullException(nameof(spawner));
-    private readonly TurnManager _turnManager = turnManager ?? throw new ArgumentNullException(nameof(turnManager));
-
     public override MonsterType Type => MonsterType.FatherSummoner;
 
     public override Monster Generate(GenerationParametres generationParametres) => new FatherSummoner(GetParameters(generationParametres), _mover, _spawner, _turnManager) { SPAWN_COUNT = 2 };
