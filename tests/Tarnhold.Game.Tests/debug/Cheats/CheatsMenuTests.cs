@@ -67,7 +67,7 @@ public sealed class CheatsMenuTests : IDisposable
         Assert.False(_shooter.SceneObject.ActiveSelf);
     }
 
-    public void Dispose() => _screen.Host.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     private void Run(double seconds) => _screen.Run(seconds);
 

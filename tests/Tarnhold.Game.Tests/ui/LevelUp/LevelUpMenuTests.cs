@@ -122,7 +122,7 @@ public sealed class LevelUpMenuTests : IDisposable
         Assert.Equal(before, _bar.Slider.Value);
     }
 
-    public void Dispose() => _screen.Host.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     private void Click(Tarnhold.Engine.Scenes.Component target) => _screen.Click(target);
 
