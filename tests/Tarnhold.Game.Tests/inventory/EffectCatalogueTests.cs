@@ -161,6 +161,14 @@ public sealed class EffectCatalogueTests : IDisposable
         Assert.Equal(5, next.Player.DamageByItems.CurrentValue);
     }
 
-    private static bool IsBehaviourKind(ItemEffect effect) =>
-        effect.GetType().BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(BehaviourItemEffect<>);
+    private static bool IsBehaviourKind(ItemEffect effect)
+    {
+        for (var t = effect.GetType().BaseType; t is not null; t = t.BaseType)
+        {
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(BehaviourItemEffect<>))
+                return true;
+        }
+
+        return false;
+    }
 }

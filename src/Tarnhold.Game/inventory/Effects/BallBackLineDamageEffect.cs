@@ -3,7 +3,6 @@ using Inventory.Interfaces;
 using Core.Interfaces;
 using Tarnhold.Combat;
 using Tarnhold.Core;
-using Tarnhold.Core.Data;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Graphics;
 
@@ -11,26 +10,15 @@ namespace Inventory.Scriptables.Effects;
 
 /// <summary>With a chance, a common ball's hit on a monster strikes it once more and strikes the monster right behind it.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public sealed class BallBackLineDamageEffect : BehaviourItemEffect<BallBackLineDamageEffect.BallBackLineDamageEffectBehaviour>
+public sealed class BallBackLineDamageEffect : ChanceBehaviourEffect<BallBackLineDamageEffect.BallBackLineDamageEffectBehaviour>
 {
     public float[] _chance = [];
 
-    protected override int LevelCount => _chance.Length;
+    protected override float[] Chances => _chance;
 
-    public float GetChance(int level) => AtLevel(_chance, level);
+    protected override string ChancesField => nameof(_chance);
 
-    protected override void Configure(BallBackLineDamageEffectBehaviour behaviour, int index) => behaviour.Chance = _chance[index];
-
-    public override string GetDescription(int level) =>
-        Description.Replace("<CHANCE>", ((int)MathF.Floor(GetChance(level) * 100f)).ToString(Culture), StringComparison.Ordinal);
-
-    public override void Validate(DataAssetEntry entry)
-    {
-        base.Validate(entry);
-        ValidateLevels(entry, nameof(_chance), _chance, (f, v) => entry.InRange(f, (int)MathF.Ceiling(v * 100f), 1, 100));
-    }
-
-    public sealed class BallBackLineDamageEffectBehaviour : ItemEffectBehaviour
+    public sealed class BallBackLineDamageEffectBehaviour : ItemEffectBehaviour, IChanceBehaviour
     {
         private readonly IMonstersContainer _monstersContainer;
         private readonly ShootController _shootController;

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Inventory.Interfaces;
 using Tarnhold.Core;
-using Tarnhold.Core.Data;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Logging;
 
@@ -9,26 +8,15 @@ namespace Inventory.Scriptables.Effects;
 
 /// <summary>With a chance, a coin a dying monster drops is worth double.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public sealed class KillMonsterDoubleCoinsEffect : BehaviourItemEffect<KillMonsterDoubleCoinsEffect.KillMonsterDoubleCoinsEffectBehaviour>
+public sealed class KillMonsterDoubleCoinsEffect : ChanceBehaviourEffect<KillMonsterDoubleCoinsEffect.KillMonsterDoubleCoinsEffectBehaviour>
 {
     public float[] _chance = [];
 
-    protected override int LevelCount => _chance.Length;
+    protected override float[] Chances => _chance;
 
-    public float GetChance(int level) => AtLevel(_chance, level);
+    protected override string ChancesField => nameof(_chance);
 
-    protected override void Configure(KillMonsterDoubleCoinsEffectBehaviour behaviour, int index) => behaviour.Chance = _chance[index];
-
-    public override string GetDescription(int level) =>
-        Description.Replace("<CHANCE>", ((int)MathF.Floor(GetChance(level) * 100f)).ToString(Culture), StringComparison.Ordinal);
-
-    public override void Validate(DataAssetEntry entry)
-    {
-        base.Validate(entry);
-        ValidateLevels(entry, nameof(_chance), _chance, (f, v) => entry.InRange(f, (int)MathF.Ceiling(v * 100f), 1, 100));
-    }
-
-    public sealed class KillMonsterDoubleCoinsEffectBehaviour(ICoinDropTuning? moneySpawner = null, IRandomSource? random = null) : ItemEffectBehaviour
+    public sealed class KillMonsterDoubleCoinsEffectBehaviour(ICoinDropTuning? moneySpawner = null, IRandomSource? random = null) : ItemEffectBehaviour, IChanceBehaviour
     {
         public float Chance { get; set; }
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Tarnhold.Core;
-using Tarnhold.Core.Data;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Graphics;
 
@@ -8,26 +7,15 @@ namespace Inventory.Scriptables.Effects;
 
 /// <summary>With a chance, a monster that hits the hero takes the same damage back; the hero's hit is unchanged.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public sealed class ReflectDamageEffect : BehaviourItemEffect<ReflectDamageEffect.ReflectDamageEffectBehaviour>
+public sealed class ReflectDamageEffect : ChanceBehaviourEffect<ReflectDamageEffect.ReflectDamageEffectBehaviour>
 {
     public float[] _chances = [];
 
-    protected override int LevelCount => _chances.Length;
+    protected override float[] Chances => _chances;
 
-    public float GetChance(int level) => AtLevel(_chances, level);
+    protected override string ChancesField => nameof(_chances);
 
-    protected override void Configure(ReflectDamageEffectBehaviour behaviour, int index) => behaviour.Chance = _chances[index];
-
-    public override string GetDescription(int level) =>
-        Description.Replace("<CHANCE>", ((int)MathF.Floor(GetChance(level) * 100f)).ToString(Culture), StringComparison.Ordinal);
-
-    public override void Validate(DataAssetEntry entry)
-    {
-        base.Validate(entry);
-        ValidateLevels(entry, nameof(_chances), _chances, (f, v) => entry.InRange(f, (int)MathF.Ceiling(v * 100f), 1, 100));
-    }
-
-    public sealed class ReflectDamageEffectBehaviour(Player player, IRandomSource? random = null) : ItemEffectBehaviour
+    public sealed class ReflectDamageEffectBehaviour(Player player, IRandomSource? random = null) : ItemEffectBehaviour, IChanceBehaviour
     {
         public float Chance { get; set; }
 

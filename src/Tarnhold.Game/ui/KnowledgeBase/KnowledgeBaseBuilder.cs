@@ -95,10 +95,7 @@ public static class KnowledgeBaseBuilder
         }
 
         float width = landscape ? 1800f : 1020f;
-        var back = UiBuilder.CreateButton(header, "BackButton", "", new Vector2(130f, 130f));
-        UiLook.Sliced((Image)back.TargetGraphic!, SpriteNames.ButtonBlue, Palette.Blue);
-        UiLook.CreatePicture(back, "Arrow", new Vector2(80f, 80f), SpriteNames.BackArrow, Color.White).RectTransform.AnchoredPosition = new Vector2(0f, 4f);
-        RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(-width / 2f + 65f, landscape ? 0f : top);
+        var back = ScreenHeaderLook.CreateBackButton(header, new Vector2(-width / 2f + 65f, landscape ? 0f : top));
         view._closeButton = back;
         var ribbon = UiLook.Sliced(UiBuilder.CreateImage(header, "Title", new Vector2(560f, 130f)), SpriteNames.PanelHeader, Palette.Blue);
         ribbon.RectTransform.AnchoredPosition = new Vector2(landscape ? -420f : 40f, landscape ? 0f : top);

@@ -9,7 +9,7 @@ namespace Tarnhold.Ui;
 // What the scene builder wires into the main menu, and the hooks other screens' controllers fill in.
 public sealed partial class MainMenu
 {
-    private readonly List<(Button Button, Action Action)> _listened = [];
+    private readonly ButtonListeners _listened = new();
 
     public LevelContainer? LevelContainer { get; set; }
 
@@ -118,18 +118,7 @@ public sealed partial class MainMenu
 
     public Action? InviteFriends { get; set; }
 
-    private void Listen(Button? button, Action action)
-    {
-        if (button == null)
-            return;
-        button.OnClick.AddListener(action);
-        _listened.Add((button, action));
-    }
+    private void Listen(Button? button, Action action) => _listened.Add(button, action);
 
-    private void Unlisten()
-    {
-        foreach (var (button, action) in _listened)
-            button.OnClick.RemoveListener(action);
-        _listened.Clear();
-    }
+    private void Unlisten() => _listened.RemoveAll();
 }

@@ -8,7 +8,7 @@ namespace Tarnhold.Ui;
 // What the scene builder wires into the pause menu, and the hooks the end-of-stage and inventory code fill in.
 public sealed partial class PauseMenu
 {
-    private readonly List<(Button Button, Action Action)> _listened = [];
+    private readonly ButtonListeners _listened = new();
 
     public RectTransform? MainPausePanel { get; set; }
 
@@ -89,18 +89,7 @@ public sealed partial class PauseMenu
     /// <summary>Uses up the worn one-run item (the inventory's).</summary>
     public Action? DestroyEquippedDisposableItem { get; set; }
 
-    private void Listen(Button? button, Action action)
-    {
-        if (button == null)
-            return;
-        button.OnClick.AddListener(action);
-        _listened.Add((button, action));
-    }
+    private void Listen(Button? button, Action action) => _listened.Add(button, action);
 
-    private void Unlisten()
-    {
-        foreach (var (button, action) in _listened)
-            button.OnClick.RemoveListener(action);
-        _listened.Clear();
-    }
+    private void Unlisten() => _listened.RemoveAll();
 }

@@ -20,7 +20,7 @@ public sealed partial class SettinsMenuMobile : Component
 {
     public const string AppVersionKey = "Settings.AppVersion";
 
-    private readonly List<(Button Button, Action Action)> _listened = [];
+    private readonly ButtonListeners _listened = new();
     private Localization? _localization;
     private IPreferenceStore? _prefs;
     private Sequence? _close;
@@ -85,9 +85,7 @@ public sealed partial class SettinsMenuMobile : Component
     protected override void OnDestroy()
     {
         StopAnimations();
-        foreach (var (button, action) in _listened)
-            button.OnClick.RemoveListener(action);
-        _listened.Clear();
+        _listened.RemoveAll();
         if (DialogView != null)
             DialogView.SuccessResult -= OnAcceptExitFromAccount;
     }
@@ -196,13 +194,7 @@ public sealed partial class SettinsMenuMobile : Component
     private void UpdateSoundsView() => SoundSwitchView.Show(SoundDesigner.IsSoundsMute, ToggleOnSoundsText, ToggleOffSoundsText,
         SoundsMuteButton, MuteMusicSprite, UnmuteMusicSprite);
 
-    private void Listen(Button? button, Action action)
-    {
-        if (button == null)
-            return;
-        button.OnClick.AddListener(action);
-        _listened.Add((button, action));
-    }
+    private void Listen(Button? button, Action action) => _listened.Add(button, action);
 
     private void StopAnimations()
     {

@@ -15,7 +15,7 @@ namespace Tarnhold.Ui;
 /// </summary>
 public sealed class RateUsMenu : NavigationBaseMenu
 {
-    private readonly List<(Button Button, Action Action)> _listened = [];
+    private readonly ButtonListeners _listened = new();
     private IPreferenceStore? _prefs;
     private IDeviceFacts? _device;
     private Sequence? _sequence;
@@ -105,9 +105,7 @@ public sealed class RateUsMenu : NavigationBaseMenu
 
     protected override void OnDestroy()
     {
-        foreach (var (button, action) in _listened)
-            button.OnClick.RemoveListener(action);
-        _listened.Clear();
+        _listened.RemoveAll();
     }
 
     /// <summary>Lights the stars up to <paramref name="starId"/> (from 0), then sends the player on by the rating.</summary>
@@ -159,11 +157,5 @@ public sealed class RateUsMenu : NavigationBaseMenu
         _sequence = sequence;
     }
 
-    private void Listen(Button? button, Action action)
-    {
-        if (button == null)
-            return;
-        button.OnClick.AddListener(action);
-        _listened.Add((button, action));
-    }
+    private void Listen(Button? button, Action action) => _listened.Add(button, action);
 }

@@ -98,11 +98,7 @@ public static class StageMenuBuilder
 
     private static void BuildHeader(RectTransform parent, SelectStageMenu menu, float width, float y)
     {
-        var back = UiBuilder.CreateButton(parent, "BackButton", "", new Vector2(130f, 130f));
-        UiLook.Sliced((Image)back.TargetGraphic!, SpriteNames.ButtonBlue, Palette.Blue);
-        var arrow = UiLook.CreatePicture(back, "Arrow", new Vector2(80f, 80f), SpriteNames.BackArrow, Color.White);
-        arrow.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
-        RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(-width / 2f + 65f, y);
+        var back = ScreenHeaderLook.CreateBackButton(parent, new Vector2(-width / 2f + 65f, y));
         back.OnClick.AddListener(menu.CloseMenu);
 
         var ribbon = UiLook.Sliced(UiBuilder.CreateImage(parent, "Title", new Vector2(520f, 130f)), SpriteNames.PanelHeader, Palette.Blue);

@@ -3,7 +3,7 @@ using Tarnhold.Core;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Input;
-using Tarnhold.Engine.Timing;
+using Tarnhold.Game.Tests.Ui.Support;
 using Tarnhold.Ui;
 
 namespace Tarnhold.Game.Tests.Debug.Cheats;
@@ -11,16 +11,13 @@ namespace Tarnhold.Game.Tests.Debug.Cheats;
 /// <summary>The cheats overlay over a stand-in shooter, opened and closed as a developer would.</summary>
 public sealed class CheatsMenuTests : IDisposable
 {
-    private readonly ManualClock _clock = new();
-    private readonly HeadlessInput _input = new();
-    private readonly GameHost _host;
+    private readonly ScreenHost _screen = new();
     private readonly CheatsMenu _menu;
     private readonly ShootController _shooter;
 
     public CheatsMenuTests()
     {
-        _host = new GameHost(new HostOptions { Clock = _clock, Renderer = new HeadlessRenderer(new Screen(540, 960)), Input = _input });
-        var scene = _host.Scenes.CreateScene("cheats");
+        var scene = _screen.Host.Scenes.CreateScene("cheats");
         using (scene.BeginBuild())
         {
             var input = scene.CreateObject("InputController").AddComponent<InputController>();
@@ -38,11 +35,11 @@ public sealed class CheatsMenuTests : IDisposable
         Step();
         Assert.False(_shooter.SceneObject.ActiveSelf);
 
-        _input.TapKey(Key.Escape);
+        _screen.Input.TapKey(Key.Escape);
         Step(2);
         Assert.True(_menu.IsClosing);
         // The back key starts the same 0.2 s + 0.2 s sequence as the close button; paused game time does not stop it.
-        _host.Time.TimeScale = 0f;
+        _screen.Host.Time.TimeScale = 0f;
         Run(0.3);
         Assert.True(_menu.SceneObject.ActiveSelf);
         Assert.False(_shooter.SceneObject.ActiveSelf);
@@ -70,16 +67,9 @@ public sealed class CheatsMenuTests : IDisposable
         Assert.False(_shooter.SceneObject.ActiveSelf);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _screen.Dispose();
 
-    private void Run(double seconds) => Step((int)Math.Ceiling(seconds * 60 - 1e-6));
+    private void Run(double seconds) => _screen.Run(seconds);
 
-    private void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            _clock.Advance(1.0 / 60.0);
-            _host.RunFrame();
-        }
-    }
+    private void Step(int frames = 1) => _screen.Step(frames);
 }

@@ -8,10 +8,10 @@ using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Input;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Storage;
-using Tarnhold.Engine.Timing;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Core.PlayersLevels;
 using Tarnhold.Game.Tests.Ui.StageMenu;
+using Tarnhold.Game.Tests.Ui.Support;
 using Tarnhold.Ui;
 using Ui.Menu.LevelUp;
 using Ui.Tooltips;
@@ -24,11 +24,11 @@ namespace Tarnhold.Game.Tests.Ui.KnowledgeBase;
 /// </summary>
 internal sealed class JournalScene : IDisposable
 {
-    private readonly ManualClock _clock = new();
+    private readonly ScreenHost _screen;
 
     public JournalScene(int width = 540, int height = 960)
     {
-        Host = new GameHost(new HostOptions { Clock = _clock, Renderer = new HeadlessRenderer(new Screen(width, height)), Input = Input });
+        _screen = new ScreenHost(width, height);
         Player = new Player(new PlayerDataSettings { _initialHealth = 100, _commonBallDamage = 10 }, [], Combat.Upgrades.Ladders.Shipped(),
             LevelTables.Levels(), LevelTables.Stages(), new BonusController(), Prefs);
         var localization = new Localization(LocalizationTable.LoadFolder(MetaScreens.ShippedTextsFolder()));
@@ -71,9 +71,9 @@ internal sealed class JournalScene : IDisposable
         });
     }
 
-    public HeadlessInput Input { get; } = new();
+    public HeadlessInput Input => _screen.Input;
 
-    public GameHost Host { get; }
+    public GameHost Host => _screen.Host;
 
     public MemoryPreferenceStore Prefs { get; } = new();
 
@@ -103,22 +103,11 @@ internal sealed class JournalScene : IDisposable
 
     public SectionEntityImage Tile(SectionContent section, string name) => section.CreatedEntities.Single(t => t.EntityName == name);
 
-    public void Click(Tarnhold.Engine.Scenes.Component target)
-    {
-        Input.Click(RectTransform.Of(target.SceneObject).ScreenRect.Center);
-        Step(2);
-    }
+    public void Click(Tarnhold.Engine.Scenes.Component target) => _screen.Click(target);
 
-    public void Run(double seconds) => Step((int)Math.Ceiling(seconds * 60 - 1e-6));
+    public void Run(double seconds) => _screen.Run(seconds);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            _clock.Advance(1.0 / 60.0);
-            Host.RunFrame();
-        }
-    }
+    public void Step(int frames = 1) => _screen.Step(frames);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _screen.Dispose();
 }

@@ -6,10 +6,10 @@ using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Input;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Storage;
-using Tarnhold.Engine.Timing;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Core.PlayersLevels;
 using Tarnhold.Game.Tests.Ui.StageMenu;
+using Tarnhold.Game.Tests.Ui.Support;
 using Tarnhold.Ui;
 using Ui.Menu.LevelUp;
 
@@ -19,9 +19,7 @@ namespace Tarnhold.Game.Tests.Ui.LevelUp;
 [Collection(nameof(LevelUpMenu))]
 public sealed class LevelUpMenuTests : IDisposable
 {
-    private readonly ManualClock _clock = new();
-    private readonly HeadlessInput _input = new();
-    private readonly GameHost _host;
+    private readonly ScreenHost _screen = new();
     private readonly MemoryPreferenceStore _prefs = new();
     private readonly GameState _gameState = new();
     private readonly Player _player;
@@ -30,11 +28,10 @@ public sealed class LevelUpMenuTests : IDisposable
 
     public LevelUpMenuTests()
     {
-        _host = new GameHost(new HostOptions { Clock = _clock, Renderer = new HeadlessRenderer(new Screen(540, 960)), Input = _input });
         _player = new Player(new PlayerDataSettings { _initialHealth = 100, _commonBallDamage = 10 }, [], Combat.Upgrades.Ladders.Shipped(),
             LevelTables.Levels(), LevelTables.Stages(), new BonusController(), _prefs);
         var localization = new Localization(LocalizationTable.LoadFolder(MetaScreens.ShippedTextsFolder()));
-        _host.Scenes.Register("game", scene =>
+        _screen.Host.Scenes.Register("game", scene =>
         {
             var manager = scene.CreateObject("InterfaceManager").AddComponent<InterfaceManager>();
             _menu = LevelUpMenuBuilder.Build(scene);
@@ -48,7 +45,7 @@ public sealed class LevelUpMenuTests : IDisposable
                 manager.Initialize(_gameState);
             })).Run();
         });
-        _host.Scenes.LoadScene("game");
+        _screen.Host.Scenes.LoadScene("game");
         Step();
     }
 
@@ -125,22 +122,11 @@ public sealed class LevelUpMenuTests : IDisposable
         Assert.Equal(before, _bar.Slider.Value);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _screen.Dispose();
 
-    private void Click(Tarnhold.Engine.Scenes.Component target)
-    {
-        _input.Click(RectTransform.Of(target.SceneObject).ScreenRect.Center);
-        Step(2);
-    }
+    private void Click(Tarnhold.Engine.Scenes.Component target) => _screen.Click(target);
 
-    private void Run(double seconds) => Step((int)Math.Ceiling(seconds * 60 - 1e-6));
+    private void Run(double seconds) => _screen.Run(seconds);
 
-    private void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            _clock.Advance(1.0 / 60.0);
-            _host.RunFrame();
-        }
-    }
+    private void Step(int frames = 1) => _screen.Step(frames);
 }

@@ -7,8 +7,8 @@ using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Input;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Storage;
-using Tarnhold.Engine.Timing;
 using Tarnhold.Engine.Ui;
+using Tarnhold.Game.Tests.Ui.Support;
 using Tarnhold.Ui;
 using Ui.Menu.StageMenu;
 using Ui.Menu.StageMenu.Chapters;
@@ -20,17 +20,12 @@ namespace Tarnhold.Game.Tests.Ui.StageMenu;
 /// <summary>The stage select as the game scene builds it, opened through the current tab and clicked like a player.</summary>
 public sealed class SelectStageMenuTests : IDisposable
 {
-    private readonly ManualClock _clock = new();
-    private readonly HeadlessInput _input = new();
-    private readonly GameHost _host;
+    private readonly ScreenHost _screen = new();
     private readonly MemoryPreferenceStore _prefs = new();
     private readonly GameState _gameState = new();
     private readonly Localization _localization = new(LocalizationTable.LoadFolder(MetaScreens.ShippedTextsFolder()));
     private SelectStageMenu? _menu;
     private TooltipsSystem? _tooltips;
-
-    public SelectStageMenuTests() =>
-        _host = new GameHost(new HostOptions { Clock = _clock, Renderer = new HeadlessRenderer(new Screen(540, 960)), Input = _input });
 
     private StageMenuContent Content => _menu!.CurrentContent!;
 
@@ -133,11 +128,11 @@ public sealed class SelectStageMenuTests : IDisposable
             Assert.Equal("icon_sand", card._bosseImg!.SpriteName);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _screen.Dispose();
 
     private void Open(LevelContainer stages)
     {
-        _host.Scenes.Register("game", scene =>
+        _screen.Host.Scenes.Register("game", scene =>
         {
             var input = scene.CreateObject("InputController").AddComponent<InputController>();
             var manager = scene.CreateObject("InterfaceManager").AddComponent<InterfaceManager>();
@@ -153,7 +148,7 @@ public sealed class SelectStageMenuTests : IDisposable
                 _menu.Initialize(MetaScreens.Monsters());
             })).Run();
         });
-        _host.Scenes.LoadScene("game");
+        _screen.Host.Scenes.LoadScene("game");
         Step();
         _gameState.CurrentTab.Value = MenuName.SelectStage;
         Step();
@@ -165,19 +160,7 @@ public sealed class SelectStageMenuTests : IDisposable
 
     private static string Label(StageListItemView card, string path) => card.SceneObject.Find(path)!.GetComponent<Text>()!.Value;
 
-    private void Click(Tarnhold.Engine.Scenes.Component target)
-    {
-        var rect = RectTransform.Of(target.SceneObject).ScreenRect;
-        _input.Click(rect.Center);
-        Step(2);
-    }
+    private void Click(Tarnhold.Engine.Scenes.Component target) => _screen.Click(target);
 
-    private void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            _clock.Advance(1.0 / 60.0);
-            _host.RunFrame();
-        }
-    }
+    private void Step(int frames = 1) => _screen.Step(frames);
 }

@@ -175,11 +175,7 @@ public static class SkinsLockerBuilder
 
     private static void BuildHeader(RectTransform parent, float width, float y, out Button? close, out Button? items, out Button? merge)
     {
-        var back = UiBuilder.CreateButton(parent, "BackButton", "", new Vector2(130f, 130f));
-        UiLook.Sliced((Image)back.TargetGraphic!, SpriteNames.ButtonBlue, Palette.Blue);
-        var arrow = UiLook.CreatePicture(back, "Arrow", new Vector2(80f, 80f), SpriteNames.BackArrow, Color.White);
-        arrow.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
-        RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(-width / 2f + 95f, y);
+        var back = ScreenHeaderLook.CreateBackButton(parent, new Vector2(-width / 2f + 95f, y));
         close = back;
 
         var ribbon = UiLook.Sliced(UiBuilder.CreateImage(parent, "Title", new Vector2(360f, 120f)), SpriteNames.PanelHeader, Palette.Blue);
