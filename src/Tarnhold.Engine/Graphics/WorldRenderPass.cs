@@ -41,6 +41,12 @@ public sealed class WorldRenderPass : IRenderPass
             return pass;
         });
 
+    /// <summary>
+    /// The colour of the light over the world: every sprite's colour is multiplied by it (white leaves them as
+    /// they are). The screens drawn over the world are not lit.
+    /// </summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>The host's world pass, or null when nothing has used it yet.</summary>
     public static WorldRenderPass? Find(GameHost host) => Passes.TryGetValue(host, out var pass) ? pass : null;
 
@@ -65,8 +71,9 @@ public sealed class WorldRenderPass : IRenderPass
 
         _drawList.Sort(DrawOrder);
         float ppu = view.PixelsPerUnit;
+        var tint = Tint;
         for (int i = 0; i < _drawList.Count; i++)
-            Draw(renderer, _drawList[i], view, ppu);
+            Draw(renderer, _drawList[i], view, ppu, tint);
         DrawnLastFrame = _drawList.Count;
     }
 
@@ -101,7 +108,7 @@ public sealed class WorldRenderPass : IRenderPass
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
-    private static void Draw(IRenderer renderer, SpriteRenderer sr, Camera2D view, float ppu)
+    private static void Draw(IRenderer renderer, SpriteRenderer sr, Camera2D view, float ppu, Color tint)
     {
         var sprite = sr.Sprite!;
         var transform = sr.Transform;
@@ -123,7 +130,7 @@ public sealed class WorldRenderPass : IRenderPass
             flip |= SpriteFlip.Y;
 
         // World rotation is counter-clockwise with y up, which on a y-down screen is the opposite turn.
-        renderer.DrawSprite(sprite, Rect.FromCenter(center, pixels), sr.Color, -rotation, flip);
+        renderer.DrawSprite(sprite, Rect.FromCenter(center, pixels), sr.Color * tint, -rotation, flip);
     }
 
     private static bool IsOnScreen(SpriteRenderer sr, Rect visible)

@@ -39,6 +39,19 @@ public class WorldRenderPassTests
 
 
     [Fact]
+    public void The_light_over_the_world_multiplies_every_sprites_colour()
+    {
+        using var t = new TestHost();
+        AddCamera(t);
+        AddSprite(t, "a").Color = new Color(1f, 0.5f, 1f, 0.8f);
+        WorldRenderPass.For(t.Host).Tint = new Color(0.5f, 1f, 0.25f);
+
+        t.Step();
+
+        Assert.Equal(new Color(0.5f, 0.5f, 0.25f, 0.8f), Assert.Single(DrawnSprites(t)).Color);
+    }
+
+    [Fact]
     public void Sprites_draw_by_layer_then_order_then_enable_order()
     {
         using var t = new TestHost();

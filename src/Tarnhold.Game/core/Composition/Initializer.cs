@@ -281,6 +281,7 @@ public sealed class Initializer : Component, IInstaller
         _shootController.Initialize(gameState, player);                                                // (22)
         _battle.BallsReturner.Initialize(_ballsController, _shootController, _battle.MonstersController, gameState); // (23)
         _selectStageMenu.Initialize(_monstersSettings);                                               // (24)
+        _battle.FieldView.Initialize();                                                                // (25)
         _mainMenu.Mover = container.Resolve<Mover>();
         _mainMenu.Initialize(currencies.First(c => c.Type == CurrencyType.Energy));                                                       // (26)
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)

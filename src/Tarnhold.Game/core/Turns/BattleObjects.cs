@@ -64,4 +64,6 @@ public sealed class BattleObjects
     public required DungeonStructureGenerator DungeonStructureGenerator { get; init; }
 
     public required RoomTransitionController RoomTransitionController { get; init; }
+
+    public required FieldView FieldView { get; init; }
 }

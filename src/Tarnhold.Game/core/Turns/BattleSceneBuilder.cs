@@ -134,6 +134,7 @@ public static class BattleSceneBuilder
         turns.BonusController = parts.Bonus;
         turns.BonusSpawner = bonusSpawner;
         var (design, dungeon, transition) = BuildDungeon(scene, root, controllers, layout, parts, gate, turns);
+        var fieldView = BuildFieldView(scene, root, controllers, layout);
         turns.GateView = gate;
         turns.PlayerMover = mover;
 
@@ -167,6 +168,7 @@ public static class BattleSceneBuilder
             LevelDesignController = design,
             DungeonStructureGenerator = dungeon,
             RoomTransitionController = transition,
+            FieldView = fieldView,
         };
     }
 
@@ -266,6 +268,24 @@ public static class BattleSceneBuilder
         hearts.HPParrent = drops.Transform;
         hearts.BlockSize = layout.BlockSize;
         return (bonus, money, hearts);
+    }
+
+    // The light over the battle, and the field's ground: it shows as a band along the grid's lower edge.
+    private static FieldView BuildFieldView(Scene scene, SceneObject root, SceneObject controllers, BattleLayout layout)
+    {
+        var light = scene.CreateObject("Directional Light", root).AddComponent<DirectionalLight>();
+        var ground = scene.CreateObject("FieldGround", root);
+        float s = layout.BlockSize;
+        ground.Transform.Position = new Vector2(layout.CentreX, (layout.Bottom + layout.Top) * 0.5f - (0.1f * s));
+        var sprite = ground.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = SpriteNames.White;
+        sprite.Color = Palette.Darker(Palette.Green, 0.3f);
+        sprite.Size = new Vector2(layout.Right - layout.Left, layout.Top - layout.Bottom + (0.2f * s));
+        sprite.SortingLayer = BlockView.SortingLayer - 1;
+        var view = controllers.AddComponent<FieldView>();
+        view.DirLight = light;
+        view.FieldSprite = sprite;
+        return view;
     }
 
     private static Transform Point(Scene scene, SceneObject root, string name, Vector2 position)
