@@ -9,6 +9,7 @@ using Tarnhold.Engine.Physics;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Timing;
 using Tarnhold.Game.Tests.Core.Hero;
+using Tarnhold.Game.Tests.Support;
 
 namespace Tarnhold.Game.Tests.Combat.Balls;
 
@@ -22,6 +23,7 @@ internal sealed class BallField : IDisposable
     public const float Step = 0.02f;
 
     private readonly ManualClock _clock = new();
+    private readonly FixedSteps _steps;
     private readonly HeroScene _hero = new();
 
     /// <param name="withSound">Starts the audio manager over silent stand-in clips; only for tests in the audio manager's collection.</param>
@@ -30,6 +32,7 @@ internal sealed class BallField : IDisposable
         CollisionLayers.Register();
         Audio = new HeadlessAudio(_clock);
         Host = new GameHost(new HostOptions { Clock = _clock, Audio = Audio });
+        _steps = new FixedSteps(_clock, Host, Step);
         BallViewTemplates.Register(Host.Templates);
         Scene = Host.Scenes.CreateScene("balls");
         if (withSound)
@@ -143,30 +146,15 @@ internal sealed class BallField : IDisposable
 
     /// <summary>One frame of <paramref name="seconds"/> of real time.</summary>
     public void Frame(double seconds = Step)
-    {
-        _clock.Advance(seconds);
-        Host.RunFrame();
-    }
+        => _steps.Frame(seconds);
 
     /// <summary>Whole physics steps for <paramref name="seconds"/> of real time.</summary>
     public void Run(float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Round(seconds / Step); i++)
-            Frame();
-    }
+        => _steps.Run(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds, failing after <paramref name="maxSeconds"/>.</summary>
     public void RunUntil(Func<bool> done, float maxSeconds = 10f)
-    {
-        for (var i = 0; i < (int)(maxSeconds / Step); i++)
-        {
-            if (done())
-                return;
-            Frame();
-        }
-
-        Assert.Fail($"Still waiting after {maxSeconds} s.");
-    }
+        => _steps.RunUntil(done, maxSeconds);
 
     public void Dispose()
     {

@@ -10,6 +10,7 @@ using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Timing;
 using Tarnhold.Game.Tests.Core.Hero;
 using Tarnhold.Game.Tests.Core.PlayersLevels;
+using Tarnhold.Game.Tests.Support;
 
 namespace Tarnhold.Game.Tests.Core.Shooting;
 
@@ -33,12 +34,14 @@ internal sealed class VolleyField : IDisposable
     public const float Bottom = -1f;
 
     private readonly ManualClock _clock = new();
+    private readonly FixedSteps _steps;
     private readonly HeroScene _hero = new();
 
     public VolleyField(Action<VolleyField>? configure = null)
     {
         CollisionLayers.Register();
         Host = new GameHost(new HostOptions { Clock = _clock, Input = Input });
+        _steps = new FixedSteps(_clock, Host, Step);
         BallViewTemplates.Register(Host.Templates);
         AimGuide.Register(Host.Templates);
         Scene = Host.Scenes.CreateScene("volley");
@@ -216,29 +219,14 @@ internal sealed class VolleyField : IDisposable
 
     /// <summary>One frame, which is one physics step.</summary>
     public void Frame(double seconds = Step)
-    {
-        _clock.Advance(seconds);
-        Host.RunFrame();
-    }
+        => _steps.Frame(seconds);
 
     public void Run(float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Round(seconds / Step); i++)
-            Frame();
-    }
+        => _steps.Run(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds, failing after <paramref name="maxSeconds"/> of game time.</summary>
     public void RunUntil(Func<bool> done, float maxSeconds = 20f)
-    {
-        for (var i = 0; i < (int)(maxSeconds / Step); i++)
-        {
-            if (done())
-                return;
-            Frame();
-        }
-
-        Assert.Fail($"Still waiting after {maxSeconds} s. Timeline:\n{string.Join("\n", Timeline)}");
-    }
+        => _steps.RunUntil(done, maxSeconds, () => $"Timeline:\n{string.Join("\n", Timeline)}");
 
     public void RunUntilVolleyEnds(float maxSeconds = 20f) => RunUntil(() => VolleyEnded, maxSeconds);
 
