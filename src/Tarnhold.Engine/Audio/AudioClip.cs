@@ -22,6 +22,9 @@ public sealed class AudioClip
 
     public ReadOnlySpan<float> Samples => _samples;
 
+    // The mixer reads the samples from its own thread for as long as a voice plays; clips never change.
+    internal float[] Buffer => _samples;
+
     public int SampleCount => _samples.Length;
 
     public int SampleRate { get; }

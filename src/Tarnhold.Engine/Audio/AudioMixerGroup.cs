@@ -3,6 +3,13 @@ namespace Tarnhold.Engine.Audio;
 /// <summary>A bus in the mixer: everything routed through it is scaled by its level and by its parents' levels.</summary>
 public sealed class AudioMixerGroup
 {
+    /// <summary>
+    /// The most a group lifts what passes through it. Levels above 0 dB (a parameter reaches +20) are pressed into
+    /// this much: the top of the range is still louder than the middle, but never pushes a clip past the headroom
+    /// our clips are authored with.
+    /// </summary>
+    public const float MaxBoostDb = 6f;
+
     private float _volumeDb;
     private float _linear = 1f;
 
@@ -23,9 +30,12 @@ public sealed class AudioMixerGroup
         set
         {
             _volumeDb = Decibels.Clamp(value);
-            _linear = Decibels.ToLinear(_volumeDb);
+            _linear = Decibels.ToLinear(BusGainDb(_volumeDb));
         }
     }
+
+    /// <summary>The gain that reaches the bus for a level: cuts as they are, boosts pressed into <see cref="MaxBoostDb"/>.</summary>
+    public static float BusGainDb(float volumeDb) => volumeDb <= 0f ? volumeDb : volumeDb * MaxBoostDb / Decibels.Max;
 
     /// <summary>The gain a voice in this group gets from the mixer: this group's level times its parents'.</summary>
     public float EffectiveLinear

@@ -63,14 +63,17 @@ public sealed class AudioService
         return null;
     }
 
-    /// <summary>Starts a voice; returns its id, or 0 when nothing could be played.</summary>
-    public int Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false, string group = AudioMixer.SoundGroup)
+    /// <summary>Starts a voice, rising from silence over <paramref name="fadeIn"/> seconds; returns its id, or 0 when nothing could be played.</summary>
+    public int Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false, string group = AudioMixer.SoundGroup,
+        float fadeIn = 0f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var mixerGroup = Mixer.Resolve(group);
         volume = ClampVolume(volume);
         float applied = volume * mixerGroup.EffectiveLinear * _listenerVolume;
-        int id = Backend.Play(clip, applied, ClampPitch(pitch), loop);
+        int id = fadeIn > 0f
+            ? Backend.Play(clip, applied, ClampPitch(pitch), loop, fadeIn)
+            : Backend.Play(clip, applied, ClampPitch(pitch), loop);
         if (id != 0)
             _voices.Add(new Voice { Id = id, Volume = volume, Group = mixerGroup, Applied = applied });
         return id;
@@ -80,11 +83,16 @@ public sealed class AudioService
     public int PlayOneShot(AudioClip clip, float volume = 1f, string group = AudioMixer.SoundGroup) =>
         Play(clip, volume, 1f, false, group);
 
-    public void Stop(int voice)
+    /// <summary>Stops the voice; with <paramref name="fadeOut"/> it fades over that many seconds (a backend that mixes
+    /// in software always fades a few milliseconds, so a stop never clicks).</summary>
+    public void Stop(int voice, float fadeOut = 0f)
     {
         if (voice == 0)
             return;
-        Backend.Stop(voice);
+        if (fadeOut > 0f)
+            Backend.Stop(voice, fadeOut);
+        else
+            Backend.Stop(voice);
         int index = IndexOf(voice);
         if (index >= 0)
             _voices.RemoveAt(index);

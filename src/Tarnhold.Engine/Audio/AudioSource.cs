@@ -26,6 +26,10 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Seconds over which a <see cref="Play"/> that replaces a sounding clip fades the old one out and the
+    /// new one in (music changes); 0 restarts at once.</summary>
+    public float CrossFadeSeconds { get; set; }
+
     /// <summary>Plays the clip each time the source becomes enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -70,8 +74,9 @@ public sealed class AudioSource : Component
     {
         if (Clip is null || RequireService() is not { } audio)
             return;
-        audio.Stop(_voice);
-        _voice = audio.Play(Clip, HeardVolume(1f), _pitch, Loop, OutputGroup);
+        float fade = _voice != 0 && audio.IsPlaying(_voice) ? CrossFadeSeconds : 0f;
+        audio.Stop(_voice, fade);
+        _voice = audio.Play(Clip, HeardVolume(1f), _pitch, Loop, OutputGroup, fade);
     }
 
     /// <summary>Stops the clip and every one-shot this source started.</summary>

@@ -15,7 +15,7 @@ namespace Tarnhold.Gallery;
 /// </summary>
 internal sealed class SoundSampler : Component
 {
-    public static readonly string[] Effects = ["click", "coin", "hit", "bounce", "explosion", "level_up"];
+    public static readonly string[] Effects = ["click", "coin", "hit", "bounce", "explosion", "charge"];
 
     private const float EffectSpacing = 0.45f;
     private const string PlayLabel = "Play sounds";

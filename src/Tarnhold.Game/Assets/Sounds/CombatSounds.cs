@@ -12,14 +12,14 @@ internal static class CombatSounds
         var buffer = SampleBuffer.ForSeconds(0.16f);
         buffer.AddTone(new Tone(Waveform.Noise, White, Envelope.Pluck(0.06f)) { LowPassHz = 3500f, Seed = 3 }, 0f, 0.06f);
         buffer.AddTone(new Tone(Waveform.Sine, 190f, Envelope.Pluck(0.12f)) { Sweep = new PitchSweep(-1.5f, 0.1f) }, 0f, 0.12f, 1.2f);
-        return buffer.FinishEffect();
+        return buffer.FinishEffect(SoundCategory.BallContact);
     }
 
     public static SampleBuffer Bounce()
     {
         var buffer = SampleBuffer.ForSeconds(0.14f);
         buffer.AddTone(new Tone(Waveform.Triangle, 320f, Envelope.Pluck(0.11f)) { Sweep = new PitchSweep(0.7f, 0.06f) }, 0f, 0.11f);
-        return buffer.FinishEffect(0.6f);
+        return buffer.FinishEffect(SoundCategory.BallContact);
     }
 
     public static SampleBuffer Explosion()
@@ -28,7 +28,7 @@ internal static class CombatSounds
         buffer.AddTone(new Tone(Waveform.Noise, 5000f, new Envelope(0.005f, 0.75f, 0f, 0.05f)) { LowPassHz = 1400f, Seed = 21 }, 0f, 0.8f);
         buffer.AddTone(new Tone(Waveform.Noise, White, Envelope.Pluck(0.15f)) { LowPassHz = 5000f, Seed = 22 }, 0f, 0.15f, 0.5f);
         buffer.AddTone(new Tone(Waveform.Sine, 95f, Envelope.Pluck(0.45f)) { Sweep = new PitchSweep(-1.5f, 0.4f) }, 0f, 0.45f, 1.3f);
-        return buffer.FinishEffect(0.85f);
+        return buffer.FinishEffect(SoundCategory.SpecialBall);
     }
 
     public static SampleBuffer Hurt()
@@ -36,7 +36,7 @@ internal static class CombatSounds
         var buffer = SampleBuffer.ForSeconds(0.32f);
         buffer.AddTone(new Tone(Waveform.Square, 420f, new Envelope(0.005f, 0.25f, 0f, 0.03f)) { Sweep = new PitchSweep(-1.4f, 0.25f), LowPassHz = 2200f }, 0f, 0.27f);
         buffer.AddTone(new Tone(Waveform.Noise, 8000f, Envelope.Pluck(0.08f)) { LowPassHz = 2500f, Seed = 9 }, 0f, 0.08f, 0.5f);
-        return buffer.FinishEffect();
+        return buffer.FinishEffect(SoundCategory.Hero);
     }
 
     public static SampleBuffer Shoot()
@@ -44,7 +44,7 @@ internal static class CombatSounds
         var buffer = SampleBuffer.ForSeconds(0.22f);
         buffer.AddTone(new Tone(Waveform.Square, 950f, Envelope.Pluck(0.18f)) { Duty = 0.3f, Sweep = new PitchSweep(-2f, 0.16f), LowPassHz = 4500f }, 0f, 0.18f);
         buffer.AddTone(new Tone(Waveform.Noise, White, Envelope.Pluck(0.03f)) { HighPassHz = 2000f, Seed = 4 }, 0f, 0.03f, 0.4f);
-        return buffer.FinishEffect(0.7f);
+        return buffer.FinishEffect(SoundCategory.BallContact);
     }
 
     public static SampleBuffer Freeze()
@@ -55,7 +55,7 @@ internal static class CombatSounds
             buffer.AddTone(new Tone(Waveform.Triangle, sparkles[i], Envelope.Pluck(0.2f)), i * 0.06f, 0.2f, 0.7f);
         buffer.AddTone(new Tone(Waveform.Noise, White, new Envelope(0.1f, 0.3f, 0f, 0.1f)) { HighPassHz = 5000f, Seed = 17 }, 0f, 0.4f, 0.35f);
         buffer.AddTone(new Tone(Waveform.Sine, Notes.Hz("E6"), Envelope.Pad(0.02f, 0.3f, 0.5f)) { VibratoHz = 9f, VibratoCents = 20f }, 0f, 0.3f, 0.4f);
-        return buffer.FinishEffect(0.7f);
+        return buffer.FinishEffect(SoundCategory.SpecialBall);
     }
 
     public static SampleBuffer Poison()
@@ -68,7 +68,7 @@ internal static class CombatSounds
             buffer.AddTone(bubble, i * 0.1f, 0.09f, 1f - i * 0.1f);
         }
         buffer.AddTone(new Tone(Waveform.Saw, 110f, Envelope.Pad(0.05f, 0.15f, 0.6f)) { LowPassHz = 500f, VibratoHz = 7f, VibratoCents = 40f }, 0f, 0.4f, 0.3f);
-        return buffer.FinishEffect(0.7f);
+        return buffer.FinishEffect(SoundCategory.SpecialBall);
     }
 
     public static SampleBuffer Laser()
@@ -83,7 +83,7 @@ internal static class CombatSounds
         };
         buffer.AddTone(beam, 0f, 0.32f);
         buffer.AddTone(beam with { Wave = Waveform.Square, Frequency = 1610f, Duty = 0.2f }, 0f, 0.32f, 0.4f);
-        return buffer.FinishEffect(0.65f);
+        return buffer.FinishEffect(SoundCategory.SpecialBall);
     }
 
     public static SampleBuffer Lightning()
@@ -96,18 +96,7 @@ internal static class CombatSounds
             buffer.AddTone(crack, strikes[i], 0.07f, 1f - i * 0.15f);
         }
         buffer.AddTone(new Tone(Waveform.Noise, 2500f, new Envelope(0.01f, 0.45f, 0f, 0.05f)) { LowPassHz = 700f, Seed = 40 }, 0.02f, 0.5f, 0.8f);
-        return buffer.FinishEffect(0.8f);
-    }
-
-    public static SampleBuffer BossAppear()
-    {
-        var buffer = SampleBuffer.ForSeconds(0.98f);
-        var drone = new Tone(Waveform.Saw, Notes.Hz("A1"), new Envelope(0.25f, 0.2f, 0.8f, 0.3f)) { LowPassHz = 500f, VibratoHz = 3f, VibratoCents = 10f };
-        buffer.AddTone(drone, 0f, 0.62f);
-        buffer.AddTone(drone with { Frequency = Notes.Hz("Eb2") }, 0f, 0.62f, 0.7f);
-        buffer.AddTone(drone with { Frequency = Notes.Hz("A2"), Wave = Waveform.Square, LowPassHz = 900f }, 0.1f, 0.5f, 0.4f);
-        buffer.AddTone(new Tone(Waveform.Sine, 70f, Envelope.Pluck(0.5f)) { Sweep = new PitchSweep(-1f, 0.5f) }, 0f, 0.5f, 0.9f);
-        return buffer.FinishEffect(0.85f);
+        return buffer.FinishEffect(SoundCategory.SpecialBall);
     }
 
     public static SampleBuffer BallReturn()
@@ -116,7 +105,7 @@ internal static class CombatSounds
         var buffer = SampleBuffer.ForSeconds(0.2f);
         buffer.AddTone(new Tone(Waveform.Sine, 140f, Envelope.Pluck(0.08f)) { Sweep = new PitchSweep(-0.8f, 0.08f) }, 0f, 0.08f);
         buffer.AddTone(new Tone(Waveform.Triangle, Notes.Hz("E5"), Envelope.Pluck(0.07f)) { Sweep = new PitchSweep(0.5f, 0.06f) }, 0.05f, 0.07f, 0.5f);
-        return buffer.FinishEffect(0.6f);
+        return buffer.FinishEffect(SoundCategory.BallContact);
     }
 
     public static SampleBuffer MonsterShoot()
@@ -125,7 +114,7 @@ internal static class CombatSounds
         var buffer = SampleBuffer.ForSeconds(0.3f);
         buffer.AddTone(new Tone(Waveform.Saw, 620f, Envelope.Pluck(0.24f)) { Sweep = new PitchSweep(-1.6f, 0.22f), LowPassHz = 2400f }, 0f, 0.24f);
         buffer.AddTone(new Tone(Waveform.Noise, 6000f, Envelope.Pluck(0.06f)) { LowPassHz = 3000f, Seed = 51 }, 0f, 0.06f, 0.6f);
-        return buffer.FinishEffect(0.75f);
+        return buffer.FinishEffect(SoundCategory.Monster);
     }
 
     public static SampleBuffer Annihilation()
@@ -137,7 +126,7 @@ internal static class CombatSounds
         var ring = new Tone(Waveform.Triangle, Notes.Hz("A2"), Envelope.Pluck(0.3f)) { VibratoHz = 6f, VibratoCents = 30f };
         buffer.AddTone(ring, 0.4f, 0.3f, 0.5f);
         buffer.AddTone(ring with { Frequency = Notes.Hz("Eb3") }, 0.4f, 0.3f, 0.35f);
-        return buffer.FinishEffect(0.85f);
+        return buffer.FinishEffect(SoundCategory.SpecialBall);
     }
 
     public static SampleBuffer Boomerang()
@@ -148,7 +137,7 @@ internal static class CombatSounds
         buffer.AddTone(whirr, 0f, 0.22f);
         buffer.AddTone(whirr with { Frequency = 575f, Sweep = new PitchSweep(-0.6f, 0.2f) }, 0.22f, 0.2f);
         buffer.AddTone(new Tone(Waveform.Noise, 9000f, Envelope.Pad(0.1f, 0.15f, 0.5f)) { HighPassHz = 3000f, Seed = 71 }, 0f, 0.35f, 0.25f);
-        return buffer.FinishEffect(0.7f);
+        return buffer.FinishEffect(SoundCategory.SpecialBall);
     }
 
     public static SampleBuffer Splitter()
@@ -159,6 +148,6 @@ internal static class CombatSounds
         var blip = new Tone(Waveform.Square, 700f, Envelope.Pluck(0.16f)) { Duty = 0.25f, LowPassHz = 5000f, Sweep = new PitchSweep(0.9f, 0.15f) };
         buffer.AddTone(blip, 0.02f, 0.16f, 0.6f);
         buffer.AddTone(blip with { Sweep = new PitchSweep(-0.9f, 0.15f) }, 0.02f, 0.16f, 0.6f);
-        return buffer.FinishEffect(0.7f);
+        return buffer.FinishEffect(SoundCategory.SpecialBall);
     }
 }

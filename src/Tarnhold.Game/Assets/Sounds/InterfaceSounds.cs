@@ -10,7 +10,7 @@ internal static class InterfaceSounds
         var buffer = SampleBuffer.ForSeconds(0.06f);
         buffer.AddTone(new Tone(Waveform.Square, 1400f, Envelope.Pluck(0.035f)) { Duty = 0.3f, LowPassHz = 5000f }, 0f, 0.035f);
         buffer.AddTone(new Tone(Waveform.Noise, 44100f, Envelope.Pluck(0.01f)) { HighPassHz = 3000f, Seed = 11 }, 0f, 0.01f, 0.4f);
-        return buffer.FinishEffect(0.6f);
+        return buffer.FinishEffect(SoundCategory.Interface);
     }
 
     public static SampleBuffer Coin()
@@ -19,55 +19,7 @@ internal static class InterfaceSounds
         var tone = new Tone(Waveform.Square, Notes.Hz("B5"), Envelope.Pluck(0.08f)) { Duty = 0.25f, LowPassHz = 6000f };
         buffer.AddTone(tone, 0f, 0.07f);
         buffer.AddTone(tone with { Frequency = Notes.Hz("E6"), Envelope = Envelope.Pluck(0.3f) }, 0.07f, 0.3f);
-        return buffer.FinishEffect();
-    }
-
-    public static SampleBuffer LevelUp()
-    {
-        var buffer = SampleBuffer.ForSeconds(0.8f);
-        var tone = new Tone(Waveform.Triangle, 0f, new Envelope(0.005f, 0.1f, 0.5f, 0.15f)) { VibratoHz = 6f, VibratoCents = 8f };
-        string[] notes = ["C5", "E5", "G5", "C6"];
-        for (int i = 0; i < notes.Length; i++)
-        {
-            bool last = i == notes.Length - 1;
-            buffer.AddTone(tone with { Frequency = Notes.Hz(notes[i]) }, i * 0.08f, last ? 0.4f : 0.07f);
-            buffer.AddTone(tone with { Wave = Waveform.Square, Duty = 0.125f, Frequency = Notes.Hz(notes[i]) * 2f, LowPassHz = 4000f }, i * 0.08f, last ? 0.4f : 0.07f, 0.2f);
-        }
-        return buffer.FinishEffect();
-    }
-
-    public static SampleBuffer Heal()
-    {
-        var buffer = SampleBuffer.ForSeconds(0.85f);
-        var tone = new Tone(Waveform.Sine, 0f, Envelope.Pad(0.08f, 0.35f, 0.7f)) { VibratoHz = 5f, VibratoCents = 12f };
-        string[] notes = ["G5", "B5", "D6", "G6"];
-        for (int i = 0; i < notes.Length; i++)
-            buffer.AddTone(tone with { Frequency = Notes.Hz(notes[i]) }, i * 0.07f, 0.4f - i * 0.05f, 1f - i * 0.15f);
-        buffer.AddTone(new Tone(Waveform.Noise, 44100f, Envelope.Pad(0.2f, 0.3f, 0.3f)) { HighPassHz = 6000f, Seed = 5 }, 0f, 0.3f, 0.15f);
-        return buffer.FinishEffect(0.7f);
-    }
-
-    public static SampleBuffer Win()
-    {
-        var buffer = SampleBuffer.ForSeconds(0.98f);
-        var brass = new Tone(Waveform.Saw, 0f, new Envelope(0.01f, 0.08f, 0.7f, 0.12f)) { LowPassHz = 2500f, VibratoHz = 5.5f, VibratoCents = 10f };
-        string[] run = ["C5", "E5", "G5"];
-        for (int i = 0; i < run.Length; i++)
-            buffer.AddTone(brass with { Frequency = Notes.Hz(run[i]) }, i * 0.11f, 0.08f);
-        foreach (string note in (string[])["C5", "E5", "G5", "C6"])
-            buffer.AddTone(brass with { Frequency = Notes.Hz(note), Envelope = new Envelope(0.02f, 0.2f, 0.6f, 0.25f) }, 0.33f, 0.38f, 0.5f);
-        return buffer.FinishEffect();
-    }
-
-    public static SampleBuffer Lose()
-    {
-        var buffer = SampleBuffer.ForSeconds(0.98f);
-        var tone = new Tone(Waveform.Saw, 0f, new Envelope(0.02f, 0.1f, 0.6f, 0.1f)) { LowPassHz = 1200f, VibratoHz = 4f, VibratoCents = 15f };
-        string[] notes = ["G4", "F#4", "F4"];
-        for (int i = 0; i < notes.Length; i++)
-            buffer.AddTone(tone with { Frequency = Notes.Hz(notes[i]) }, i * 0.2f, 0.16f);
-        buffer.AddTone(tone with { Frequency = Notes.Hz("E4"), Sweep = new PitchSweep(-0.25f, 0.35f) }, 0.6f, 0.25f);
-        return buffer.FinishEffect();
+        return buffer.FinishEffect(SoundCategory.Interface);
     }
 
     /// <summary>The comic pages' buttons: rounder and quieter than a menu click, like a page being turned.</summary>
@@ -76,7 +28,7 @@ internal static class InterfaceSounds
         var buffer = SampleBuffer.ForSeconds(0.08f);
         buffer.AddTone(new Tone(Waveform.Sine, 760f, Envelope.Pluck(0.05f)) { Sweep = new PitchSweep(-0.4f, 0.05f) }, 0f, 0.05f);
         buffer.AddTone(new Tone(Waveform.Noise, 44100f, Envelope.Pluck(0.02f)) { LowPassHz = 4000f, HighPassHz = 800f, Seed = 12 }, 0f, 0.02f, 0.5f);
-        return buffer.FinishEffect(0.55f);
+        return buffer.FinishEffect(SoundCategory.Interface);
     }
 
     /// <summary>A skill taken: a bright sweep that builds up, with a shimmer on top.</summary>
@@ -87,7 +39,7 @@ internal static class InterfaceSounds
         buffer.AddTone(sweep, 0f, 0.4f, 0.6f);
         buffer.AddTone(sweep with { Wave = Waveform.Triangle, Frequency = Notes.Hz("G4") }, 0f, 0.4f, 0.7f);
         buffer.AddTone(new Tone(Waveform.Sine, Notes.Hz("C7"), Envelope.Pluck(0.15f)) { VibratoHz = 12f, VibratoCents = 25f }, 0.38f, 0.15f, 0.35f);
-        return buffer.FinishEffect();
+        return buffer.FinishEffect(SoundCategory.Interface);
     }
 
     /// <summary>A run starting: a short rising call, G to G, ending on an open fifth.</summary>
@@ -100,7 +52,7 @@ internal static class InterfaceSounds
             buffer.AddTone(horn with { Frequency = Notes.Hz(notes[i]) }, i * 0.09f, 0.06f);
         foreach (string note in (string[])["G5", "D6"])
             buffer.AddTone(horn with { Frequency = Notes.Hz(note), Envelope = new Envelope(0.01f, 0.15f, 0.5f, 0.2f) }, 0.27f, 0.2f, 0.6f);
-        return buffer.FinishEffect();
+        return buffer.FinishEffect(SoundCategory.Interface);
     }
 
     /// <summary>The roulette's ratchet, played on a loop while the slots spin: eight ticks a half second.</summary>
@@ -110,6 +62,6 @@ internal static class InterfaceSounds
         var tick = new Tone(Waveform.Square, 1800f, Envelope.Pluck(0.018f)) { Duty = 0.2f, LowPassHz = 6000f };
         for (int i = 0; i < 8; i++)
             buffer.AddTone(tick with { Frequency = i % 2 == 0 ? 1800f : 1500f }, 0.005f + i * 0.0625f, 0.018f, i % 4 == 0 ? 1f : 0.7f);
-        return buffer.FinishEffect(0.55f);
+        return buffer.FinishEffect(SoundCategory.Interface);
     }
 }

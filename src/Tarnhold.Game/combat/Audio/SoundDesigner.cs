@@ -24,6 +24,9 @@ public sealed class SoundDesigner : Component
     public const string MusicMuteKey = "MusicMute";
     public const string SoundsMuteKey = "SoundsMute";
 
+    /// <summary>A new stage's or the menu's music fades in over the old one for this long.</summary>
+    public const float MusicCrossFadeSeconds = 0.4f;
+
     private static SoundDesigner? _instance;
     private static bool _reportedNoManager;
 
@@ -234,6 +237,7 @@ public sealed class SoundDesigner : Component
         source.OutputGroup = music.mixer;
         source.Volume = music.volume;
         source.Loop = music.isLoop;
+        source.CrossFadeSeconds = MusicCrossFadeSeconds;
     }
 
     private void LoadVolumes()

@@ -6,35 +6,36 @@ namespace Tarnhold;
 
 /// <summary>
 /// The sounds as the game's scenes author them: which generated clip each sound kind plays, how loud and at
-/// what pitch, and the menu's music. Every kind has a clip of its own.
+/// what pitch, and the menu's music. Every kind has a clip of its own. The clips carry their category's loudness,
+/// so every kind plays at full volume and the mix is set where the clips are made.
 /// </summary>
 public static class SoundLibrary
 {
-    /// <summary>The music's level under the mixer, a little below the effects so they stay readable over it.</summary>
-    public const float MusicVolume = 0.8f;
+    /// <summary>The music's level under the mixer; its loops are already made well under the effects' loudness.</summary>
+    public const float MusicVolume = 1f;
 
     private static readonly Entry[] Entries =
     [
-        new(SoundType.BounceWall, "bounce", 0.7f),
-        new(SoundType.Shoot, "shoot", 0.8f),
-        new(SoundType.MoneyCollect, "coin", 0.8f),
-        new(SoundType.BallReturn, "ball_return", 0.6f),
-        new(SoundType.MonsterShoot, "monster_shoot", 0.8f),
+        new(SoundType.BounceWall, "bounce", 1f),
+        new(SoundType.Shoot, "shoot", 1f),
+        new(SoundType.MoneyCollect, "coin", 1f),
+        new(SoundType.BallReturn, "ball_return", 1f),
+        new(SoundType.MonsterShoot, "monster_shoot", 1f),
         new(SoundType.PlayerGetDamage, "hurt", 1f),
-        new(SoundType.ButtonClick, "click", 0.8f),
-        new(SoundType.Charge, "charge", 0.9f),
-        new(SoundType.GameStart, "game_start", 0.9f),
-        new(SoundType.BounceEnemy, "hit", 0.8f),
+        new(SoundType.ButtonClick, "click", 1f),
+        new(SoundType.Charge, "charge", 1f),
+        new(SoundType.GameStart, "game_start", 1f),
+        new(SoundType.BounceEnemy, "hit", 1f),
         new(SoundType.Explosition, "explosion", 1f),
-        new(SoundType.Laser, "laser", 0.8f),
+        new(SoundType.Laser, "laser", 1f),
         new(SoundType.Anihilation, "annihilation", 1f),
-        new(SoundType.Boomerang, "boomerang", 0.8f),
-        new(SoundType.Freezy, "freeze", 0.8f),
-        new(SoundType.Lighting, "lightning", 0.9f),
-        new(SoundType.Poison, "poison", 0.8f),
-        new(SoundType.Splitter, "splitter", 0.8f),
-        new(SoundType.RouletteScroll, "roulette_scroll", 0.7f, Loop: true),
-        new(SoundType.UIClick, "ui_click", 0.8f),
+        new(SoundType.Boomerang, "boomerang", 1f),
+        new(SoundType.Freezy, "freeze", 1f),
+        new(SoundType.Lighting, "lightning", 1f),
+        new(SoundType.Poison, "poison", 1f),
+        new(SoundType.Splitter, "splitter", 1f),
+        new(SoundType.RouletteScroll, "roulette_scroll", 1f, Loop: true),
+        new(SoundType.UIClick, "ui_click", 1f),
     ];
 
     /// <summary>The clip name each sound kind plays (every kind but None).</summary>

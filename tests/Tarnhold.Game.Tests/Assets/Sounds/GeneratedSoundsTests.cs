@@ -22,21 +22,13 @@ public class GeneratedSoundsTests
         return peak;
     }
 
-    private static float Rms(ReadOnlySpan<float> samples)
-    {
-        double sum = 0;
-        foreach (float s in samples)
-            sum += s * s;
-        return (float)Math.Sqrt(sum / Math.Max(samples.Length, 1));
-    }
-
     [Fact]
     public void Every_sound_the_game_asks_for_has_exactly_one_recipe()
     {
         string[] expected =
         [
-            "click", "hit", "bounce", "coin", "explosion", "level_up", "heal", "hurt", "shoot", "win", "lose",
-            "freeze", "poison", "laser", "lightning", "boss_appear", "ball_return", "monster_shoot", "annihilation",
+            "click", "hit", "bounce", "coin", "explosion", "hurt", "shoot",
+            "freeze", "poison", "laser", "lightning", "ball_return", "monster_shoot", "annihilation",
             "boomerang", "splitter", "ui_click", "charge", "game_start", "roulette_scroll", "music_menu", "music_battle",
         ];
         Assert.Equal(expected.Order(), GeneratedSounds.Recipes.Select(r => r.Name).Order());
@@ -52,8 +44,10 @@ public class GeneratedSoundsTests
         Assert.Equal(AudioClip.DefaultSampleRate, clip.SampleRate);
         foreach (float s in clip.Samples)
             Assert.False(float.IsNaN(s), $"{name} holds NaN");
-        Assert.InRange(Peak(clip.Samples), 0.3f, 0.99f);
-        Assert.True(Rms(clip.Samples) > 0.02f, $"{name} is nearly silent (RMS {Rms(clip.Samples)})");
+        // Made to a loudness, each under the peak the mixer's loudest setting leaves room for.
+        float ceiling = GeneratedSounds.Recipes.Single(r => r.Name == name).IsMusic ? Mastering.MusicPeakCeiling : Mastering.EffectPeakCeiling;
+        Assert.InRange(Peak(clip.Samples), 0.1f, ceiling + 1e-4f);
+        Assert.True(Loudness.Measure(clip.Samples, clip.SampleRate) > -40, $"{name} is nearly silent");
     }
 
     [Theory]
@@ -74,7 +68,7 @@ public class GeneratedSoundsTests
         var samples = Clips.Value[name].Samples;
 
         Assert.InRange(Clips.Value[name].Length, 8f, 16f);
-        Assert.InRange(Peak(samples), 0.3f, 0.5f);
+        Assert.Equal(Mastering.MusicLoudness, Loudness.Measure(samples, AudioClip.DefaultSampleRate), 0);
 
         float seam = MathF.Abs(samples[0] - samples[^1]);
         Assert.True(seam < 0.02f, $"{name} jumps by {seam} where it loops");
