@@ -19,6 +19,9 @@ internal static class GameStartup
 
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Where, under the user data folder, the drawn art is kept between starts.</summary>
+    public static string AtlasCacheFile => Path.Combine("cache", "atlas.bin");
+
     /// <summary>
     /// Reads the build settings and the player's preferences and prepares texts and art. A broken build settings
     /// file stops start-up here with a message naming the file and the field.
@@ -26,18 +29,20 @@ internal static class GameStartup
     public static GameServices LoadServices(CommandLine options, string dataFolder)
     {
         BuildSettings.Initialize(options.BuildSettingsPath);
-        var prefs = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName));
-        var localization = new Localization(LocalizationTable.LoadFolder(Path.Combine(AssetsFolder, "localization")));
-        // Sounds are synthesised while the art is drawn; both take a fraction of a second.
+        // The loads share nothing, so they run side by side: sounds are synthesised, texts and data assets read and
+        // the art drawn (or read back from the last start's copy) at once.
         var sounds = Task.Run(GeneratedSounds.CreateAll);
-        var atlas = GameArt.BuildAtlas(Path.Combine(AssetsFolder, "sprites"));
+        var data = Task.Run(() => GameData.Load(Path.Combine(AssetsFolder, "data")));
+        var texts = Task.Run(() => LocalizationTable.LoadFolder(Path.Combine(AssetsFolder, "localization")));
+        var prefs = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName));
+        var atlas = GameArt.LoadAtlas(Path.Combine(AssetsFolder, "sprites"), Path.Combine(dataFolder, AtlasCacheFile));
         return new GameServices
         {
             Prefs = prefs,
-            Localization = localization,
+            Localization = new Localization(texts.GetAwaiter().GetResult()),
             Atlas = atlas,
             Web = new HttpWebRequests(),
-            Data = GameData.Load(Path.Combine(AssetsFolder, "data")),
+            Data = data.GetAwaiter().GetResult(),
             Sounds = sounds.GetAwaiter().GetResult(),
             AssetsFolder = AssetsFolder,
             DataFolder = dataFolder,

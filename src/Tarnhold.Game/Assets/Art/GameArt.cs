@@ -59,6 +59,38 @@ public static class GameArt
         Find(name)?.Draw() ?? throw new KeyNotFoundException($"No sprite recipe named '{name}'");
 
     /// <summary>
+    /// The atlas as <see cref="BuildAtlas"/> makes it, read from <paramref name="cacheFile"/> when that holds the art of
+    /// this very build with these very overrides; otherwise drawn and stored there for the next start.
+    /// </summary>
+    public static SpriteAtlas LoadAtlas(string? overrideFolder, string cacheFile)
+    {
+        string key = CacheKey(overrideFolder);
+        if (SpriteAtlasCache.TryLoad(cacheFile, key) is { } cached)
+            return cached;
+        var atlas = BuildAtlas(overrideFolder);
+        SpriteAtlasCache.Save(atlas, cacheFile, key);
+        return atlas;
+    }
+
+    // The recipes are code, so the build that holds them (and the packer's) names the art; override files add their
+    // names, sizes and times, so replacing a PNG makes the next start draw afresh.
+    private static string CacheKey(string? overrideFolder)
+    {
+        var key = new System.Text.StringBuilder()
+            .Append(typeof(GameArt).Assembly.ManifestModule.ModuleVersionId).Append('/')
+            .Append(typeof(SpriteAtlas).Assembly.ManifestModule.ModuleVersionId);
+        if (!string.IsNullOrEmpty(overrideFolder) && Directory.Exists(overrideFolder))
+        {
+            foreach (var file in Directory.GetFiles(overrideFolder, "*.png").Order(StringComparer.Ordinal))
+            {
+                var info = new FileInfo(file);
+                key.Append('|').Append(info.Name).Append(':').Append(info.Length).Append(':').Append(info.LastWriteTimeUtc.Ticks);
+            }
+        }
+        return key.ToString();
+    }
+
+    /// <summary>
     /// Draws every recipe (side by side on the thread pool; each canvas is independent), lets the PNG files in
     /// <paramref name="overrideFolder"/> replace drawn sprites by name, and packs the result.
     /// </summary>

@@ -55,4 +55,25 @@ public sealed class SpriteOverrideTests : IDisposable
         Assert.Equal(GameArt.Recipes.Count, atlas.Count);
         Assert.Equal(64, atlas.Get("ball_fire")!.Width);
     }
+
+    [Fact]
+    public void The_stored_art_is_used_on_the_next_start_until_an_override_changes()
+    {
+        string cache = Path.Combine(_folder, "cache", "atlas.bin");
+        string overrides = Path.Combine(_folder, "sprites");
+        Directory.CreateDirectory(overrides);
+
+        var drawn = GameArt.LoadAtlas(overrides, cache);
+        Assert.True(File.Exists(cache));
+        var read = GameArt.LoadAtlas(overrides, cache);
+
+        Assert.NotSame(drawn, read);
+        Assert.Equal(drawn.Pages[0].Pixels, read.Pages[0].Pixels);
+        Assert.Equal(drawn.Get("ball_fire")!.Region, read.Get("ball_fire")!.Region);
+
+        var coin = new PixelCanvas(8, 8);
+        coin.Clear(Color.FromHex("#FF00FF"));
+        PngWriter.Write(Path.Combine(overrides, "coin.png"), coin);
+        Assert.Equal(8, GameArt.LoadAtlas(overrides, cache).Get("coin")!.Width);
+    }
 }
