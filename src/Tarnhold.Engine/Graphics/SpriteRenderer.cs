@@ -14,6 +14,9 @@ public sealed class SpriteRenderer : Component
     private string? _spriteName;
     private SpriteAtlas? _resolvedFrom;
     private Vector2? _size;
+    private int _sortingLayer;
+    private int _sortingOrder;
+    private WorldRenderPass? _pass;
 
     /// <summary>The sprite to draw; set directly, or looked up by <see cref="SpriteName"/> in the world pass's atlas.</summary>
     public Sprite? Sprite
@@ -45,9 +48,29 @@ public sealed class SpriteRenderer : Component
 
     public Color Color { get; set; } = Color.White;
 
-    public int SortingLayer { get; set; }
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            if (_sortingLayer == value)
+                return;
+            _sortingLayer = value;
+            Resorted();
+        }
+    }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value)
+                return;
+            _sortingOrder = value;
+            Resorted();
+        }
+    }
 
     public bool FlipX { get; set; }
 
@@ -70,13 +93,35 @@ public sealed class SpriteRenderer : Component
 
     internal int PassSlot { get; set; } = -1;
 
-    protected internal override void OnEnable() => WorldRenderPass.For(Host).Add(this);
+    /// <summary>The sprite to draw this frame, for the world pass: one lookup however often it is asked for.</summary>
+    internal Sprite? DrawnSprite
+    {
+        get
+        {
+            if (_spriteName != null && _pass?.Atlas != _resolvedFrom)
+                ResolveByName();
+            return _sprite;
+        }
+    }
 
-    protected internal override void OnDisable() => WorldRenderPass.Find(Host)?.Remove(this);
+    protected internal override void OnEnable()
+    {
+        _pass ??= WorldRenderPass.For(Host);
+        _pass.Add(this);
+    }
+
+    protected internal override void OnDisable() => (_pass ?? WorldRenderPass.Find(Host))?.Remove(this);
+
+    // The pass keeps its renderers in drawing order; a new key asks it to sort again before the next frame.
+    private void Resorted()
+    {
+        if (PassSlot >= 0)
+            _pass?.MarkUnsorted();
+    }
 
     private void ResolveByName()
     {
-        var atlas = WorldRenderPass.Find(Host)?.Atlas;
+        var atlas = (_pass ??= WorldRenderPass.Find(Host))?.Atlas;
         if (atlas == null || atlas == _resolvedFrom)
             return;
         _resolvedFrom = atlas;

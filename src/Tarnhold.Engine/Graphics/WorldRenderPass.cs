@@ -7,15 +7,21 @@ namespace Tarnhold.Engine.Graphics;
 /// <summary>
 /// Draws the world: every enabled <see cref="SpriteRenderer"/> of the host's scenes, through the main
 /// <see cref="Camera"/>, back to front. One per host, made on first use and added to its render passes.
+/// The renderers are kept in drawing order between frames: a frame only sorts what was enabled since the last
+/// one and merges it in, and sorts everything again only after a sorting layer or order changed.
 /// </summary>
 public sealed class WorldRenderPass : IRenderPass
 {
     private static readonly ConditionalWeakTable<GameHost, WorldRenderPass> Passes = new();
 
-    private readonly List<SpriteRenderer> _renderers = [];
-    private readonly List<SpriteRenderer> _drawList = [];
+    // In drawing order; a renderer disabled since the last frame leaves a hole that the next frame closes.
+    private readonly List<SpriteRenderer?> _renderers = [];
+    private readonly List<SpriteRenderer> _added = [];
+    private readonly List<SpriteRenderer> _merged = [];
     private readonly List<Camera> _cameras = [];
     private long _registrations;
+    private int _holes;
+    private bool _unsorted;
 
     private WorldRenderPass() { }
 
@@ -27,7 +33,7 @@ public sealed class WorldRenderPass : IRenderPass
     /// <summary>The most recently enabled camera that is still enabled.</summary>
     public Camera? MainCamera => _cameras.Count == 0 ? null : _cameras[^1];
 
-    public int RendererCount => _renderers.Count;
+    public int RendererCount => _renderers.Count - _holes + _added.Count;
 
     /// <summary>How many sprites the last frame drew after culling.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -61,43 +67,96 @@ public sealed class WorldRenderPass : IRenderPass
         var view = new Camera2D(camera.Transform.Position, camera.OrthographicSize, screen.Width, screen.Height);
         var visible = view.WorldBounds;
 
-        _drawList.Clear();
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            var sr = _renderers[i];
-            if (sr.Visible && sr.Color.A > 0f && sr.Sprite != null && IsOnScreen(sr, visible))
-                _drawList.Add(sr);
-        }
-
-        _drawList.Sort(DrawOrder);
+        KeepInOrder();
         float ppu = view.PixelsPerUnit;
         var tint = Tint;
-        for (int i = 0; i < _drawList.Count; i++)
-            Draw(renderer, _drawList[i], view, ppu, tint);
-        DrawnLastFrame = _drawList.Count;
+        int drawn = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var sr = _renderers[i]!;
+            if (!sr.Visible || !(sr.Color.A > 0f) || sr.DrawnSprite is not { } sprite || !IsOnScreen(sr, sprite, visible))
+                continue;
+            Draw(renderer, sr, sprite, view, ppu, tint);
+            drawn++;
+        }
+        DrawnLastFrame = drawn;
     }
 
     internal void Add(SpriteRenderer renderer)
     {
-        if (renderer.PassSlot >= 0)
+        if (renderer.PassSlot != -1)
             return;
         if (renderer.RegistrationNumber == 0)
             renderer.RegistrationNumber = ++_registrations;
-        renderer.PassSlot = _renderers.Count;
-        _renderers.Add(renderer);
+        // Waiting to be merged in drawing order at the next frame; the slot says where to find it meanwhile.
+        renderer.PassSlot = -2 - _added.Count;
+        _added.Add(renderer);
     }
 
     internal void Remove(SpriteRenderer renderer)
     {
         int slot = renderer.PassSlot;
-        if (slot < 0 || slot >= _renderers.Count || _renderers[slot] != renderer)
+        if (slot >= 0)
+        {
+            if (slot >= _renderers.Count || _renderers[slot] != renderer)
+                return;
+            _renderers[slot] = null;
+            _holes++;
+        }
+        else if (slot <= -2)
+        {
+            int index = -2 - slot;
+            if (index >= _added.Count || _added[index] != renderer)
+                return;
+            var last = _added[^1];
+            _added[index] = last;
+            last.PassSlot = -2 - index;
+            _added.RemoveAt(_added.Count - 1);
+        }
+        else
+        {
             return;
-        // Swap with the last: registration order lives in the registration number, not in the list.
-        var last = _renderers[^1];
-        _renderers[slot] = last;
-        last.PassSlot = slot;
-        _renderers.RemoveAt(_renderers.Count - 1);
+        }
         renderer.PassSlot = -1;
+    }
+
+    internal void MarkUnsorted() => _unsorted = true;
+
+    /// <summary>Closes the holes left by disabled renderers and merges new ones in, so the list is in drawing order.</summary>
+    private void KeepInOrder()
+    {
+        if (_holes == 0 && _added.Count == 0 && !_unsorted)
+            return;
+        if (_unsorted)
+        {
+            _renderers.RemoveAll(static r => r == null);
+            _renderers.AddRange(_added);
+            _renderers.Sort(DrawOrder);
+        }
+        else
+        {
+            _added.Sort(DrawOrder);
+            _merged.Clear();
+            int a = 0;
+            foreach (var existing in _renderers)
+            {
+                if (existing == null)
+                    continue;
+                while (a < _added.Count && DrawOrder(_added[a], existing) < 0)
+                    _merged.Add(_added[a++]);
+                _merged.Add(existing);
+            }
+            while (a < _added.Count)
+                _merged.Add(_added[a++]);
+            _renderers.Clear();
+            _renderers.AddRange(_merged);
+            _merged.Clear();
+        }
+        for (int i = 0; i < _renderers.Count; i++)
+            _renderers[i]!.PassSlot = i;
+        _added.Clear();
+        _holes = 0;
+        _unsorted = false;
     }
 
     internal void AddCamera(Camera camera)
@@ -108,9 +167,8 @@ public sealed class WorldRenderPass : IRenderPass
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
-    private static void Draw(IRenderer renderer, SpriteRenderer sr, Camera2D view, float ppu, Color tint)
+    private static void Draw(IRenderer renderer, SpriteRenderer sr, Sprite sprite, Camera2D view, float ppu, Color tint)
     {
-        var sprite = sr.Sprite!;
         var transform = sr.Transform;
         var scale = transform.LossyScale;
         var size = sr.Size * scale;
@@ -133,20 +191,22 @@ public sealed class WorldRenderPass : IRenderPass
         renderer.DrawSprite(sprite, Rect.FromCenter(center, pixels), sr.Color * tint, -rotation, flip);
     }
 
-    private static bool IsOnScreen(SpriteRenderer sr, Rect visible)
+    private static bool IsOnScreen(SpriteRenderer sr, Sprite sprite, Rect visible)
     {
         var transform = sr.Transform;
         var size = Vector2.Abs(sr.Size * transform.LossyScale);
         // A circle around the pivot that holds the quad at any rotation; cheap and never culls a visible sprite.
-        var pivot = sr.Sprite!.Pivot;
+        var pivot = sprite.Pivot;
         float reach = new Vector2(MathF.Max(pivot.X, 1f - pivot.X) * size.X, MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y).Length();
         var p = transform.Position;
         return p.X + reach >= visible.X && p.X - reach <= visible.Right && p.Y + reach >= visible.Y && p.Y - reach <= visible.Bottom;
     }
 
     // A cached delegate: sorting with an IComparer would wrap it in a new delegate on every call.
-    private static readonly Comparison<SpriteRenderer> DrawOrder = static (a, b) =>
+    private static readonly Comparison<SpriteRenderer?> DrawOrder = static (a, b) =>
     {
+        if (a is null || b is null)
+            return a is null ? (b is null ? 0 : 1) : -1;
         int byLayer = a.SortingLayer.CompareTo(b.SortingLayer);
         if (byLayer != 0)
             return byLayer;

@@ -75,6 +75,57 @@ public class WorldRenderPassTests
         Assert.Equal(new[] { "back-first", "back-late", "middle-a", "middle-b", "middle-c", "front" }, order);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_drawing_order_holds_over_frames_of_enables_disables_and_new_sort_keys(int seed)
+    {
+        using var t = new TestHost();
+        AddCamera(t);
+        var random = new Random(seed);
+        var all = new List<SpriteRenderer>();
+        var enabledAt = new Dictionary<SpriteRenderer, int>();
+        int enables = 0;
+
+        for (int frame = 0; frame < 40; frame++)
+        {
+            for (int change = 0; change < 12; change++)
+            {
+                int roll = random.Next(10);
+                if (roll < 4 || all.Count == 0)
+                {
+                    var sr = AddSprite(t, $"s{all.Count}", random.Next(3), random.Next(4));
+                    // A tint per sprite tells them apart in the record.
+                    sr.Color = new Color(all.Count / 1000f, 1f, 1f);
+                    all.Add(sr);
+                    enabledAt[sr] = enables++;
+                }
+                else
+                {
+                    var sr = all[random.Next(all.Count)];
+                    if (roll < 7)
+                    {
+                        sr.Enabled = !sr.Enabled;
+                        if (sr.Enabled && !enabledAt.ContainsKey(sr))
+                            enabledAt[sr] = enables++;
+                    }
+                    else if (roll < 9)
+                        sr.SortingOrder = random.Next(4);
+                    else
+                        sr.SortingLayer = random.Next(3);
+                }
+            }
+
+            t.Step();
+
+            var expected = all.Where(sr => sr.Enabled)
+                .OrderBy(sr => sr.SortingLayer).ThenBy(sr => sr.SortingOrder).ThenBy(sr => enabledAt[sr])
+                .Select(sr => sr.Color).ToArray();
+            Assert.Equal(expected, DrawnSprites(t).Select(c => c.Color).ToArray());
+        }
+    }
+
     [Fact]
     public void Re_enabling_keeps_the_first_enable_order_among_equals()
     {
