@@ -42,14 +42,27 @@ public sealed class BoxCollider : Component
     public bool IsTrigger
     {
         get => Shape.IsTrigger;
-        set => Shape.IsTrigger = value;
+        set
+        {
+            Shape.IsTrigger = value;
+            if (value)
+                _world?.TrackTrigger(Shape);
+        }
     }
 
     /// <summary>The layer (0 to 31) that query masks filter on.</summary>
     public int Layer
     {
         get => Shape.Layer;
-        set => Shape.Layer = Layers.Check(value);
+        set
+        {
+            if (Shape.Layer == Layers.Check(value))
+                return;
+            Shape.Layer = value;
+            // Crowd layers are filed apart in the grid, so a new layer may mean another place.
+            if (Shape.IsRegistered)
+                _world?.Refile(Shape);
+        }
     }
 
     /// <summary>The box in world coordinates, from the transform as it is now.</summary>

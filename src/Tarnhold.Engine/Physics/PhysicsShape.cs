@@ -13,6 +13,12 @@ internal sealed class PhysicsShape
     public BoxCollider? Collider;
 
     public GridPlacement Placement;
+
+    /// <summary>In the world's list of triggers that each step checks for overlaps.</summary>
+    public bool TriggerTracked;
+
+    /// <summary>Filed among the crowd layers' shapes of its cells.</summary>
+    public bool InCrowd;
     public CellRange Cells;
     public int LooseIndex = -1;
 

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
         foreach (var shape in _grid.Loose)
             nearest.Offer(shape, layerMask, queryTriggers);
 
+        bool crowd = (layerMask & _grid.CrowdMask) != 0;
         if (GridRayWalk.TryStart(_grid, origin, direction, maxDistance, out var walk))
         {
             do
@@ -32,6 +33,16 @@ public sealed partial class PhysicsWorld
                         continue;
                     shape.QueryStamp = stamp;
                     nearest.Offer(shape, layerMask, queryTriggers);
+                }
+                if (crowd)
+                {
+                    foreach (var shape in _grid.CrowdAt(walk.X, walk.Y))
+                    {
+                        if (shape.QueryStamp == stamp)
+                            continue;
+                        shape.QueryStamp = stamp;
+                        nearest.Offer(shape, layerMask, queryTriggers);
+                    }
                 }
             }
             while (walk.Advance(nearest.Distance));
@@ -58,6 +69,7 @@ public sealed partial class PhysicsWorld
         foreach (var shape in _grid.Loose)
             ray.Offer(shape, results, ref count);
 
+        bool crowd = (layerMask & _grid.CrowdMask) != 0;
         if (GridRayWalk.TryStart(_grid, origin, direction, maxDistance, out var walk))
         {
             do
@@ -68,6 +80,16 @@ public sealed partial class PhysicsWorld
                         continue;
                     shape.QueryStamp = stamp;
                     ray.Offer(shape, results, ref count);
+                }
+                if (crowd)
+                {
+                    foreach (var shape in _grid.CrowdAt(walk.X, walk.Y))
+                    {
+                        if (shape.QueryStamp == stamp)
+                            continue;
+                        shape.QueryStamp = stamp;
+                        ray.Offer(shape, results, ref count);
+                    }
                 }
             }
             while (walk.Advance(count == results.Length ? results[^1].Distance : maxDistance));
@@ -87,6 +109,11 @@ public sealed partial class PhysicsWorld
         {
             foreach (var shape in _grid.CellAt(range.MinX, range.MinY))
                 found = FirstContaining(found, shape, point, layerMask, queryTriggers);
+            if ((layerMask & _grid.CrowdMask) != 0)
+            {
+                foreach (var shape in _grid.CrowdAt(range.MinX, range.MinY))
+                    found = FirstContaining(found, shape, point, layerMask, queryTriggers);
+            }
         }
 
         collider = found?.Collider;
@@ -126,19 +153,27 @@ public sealed partial class PhysicsWorld
         if (!_grid.TryGetQueryRange(box, out var range))
             return;
         var stamp = NextStamp();
+        bool crowd = (layerMask & _grid.CrowdMask) != 0;
         for (var y = range.MinY; y <= range.MaxY; y++)
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                foreach (var shape in _grid.CellAt(x, y))
-                {
-                    if (shape.QueryStamp == stamp)
-                        continue;
-                    shape.QueryStamp = stamp;
-                    if (shape.Matches(layerMask, queryTriggers) && shape.Bounds.Overlaps(box))
-                        _overlaps.Add(shape);
-                }
+                GatherFrom(_grid.CellAt(x, y), box, layerMask, queryTriggers, stamp);
+                if (crowd)
+                    GatherFrom(_grid.CrowdAt(x, y), box, layerMask, queryTriggers, stamp);
             }
+        }
+    }
+
+    private void GatherFrom(ReadOnlySpan<PhysicsShape> shapes, Aabb box, int layerMask, bool queryTriggers, int stamp)
+    {
+        foreach (var shape in shapes)
+        {
+            if (shape.QueryStamp == stamp)
+                continue;
+            shape.QueryStamp = stamp;
+            if (shape.Matches(layerMask, queryTriggers) && shape.Bounds.Overlaps(box))
+                _overlaps.Add(shape);
         }
     }
 

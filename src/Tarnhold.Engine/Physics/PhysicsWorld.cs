@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsShape> _shapes = new();
     private readonly List<KinematicBody> _bodies = new();
     private readonly List<PhysicsShape> _overlaps = new();
+    private readonly List<PhysicsShape> _triggerShapes = new();
     private readonly TriggerTracker _triggers = new();
     private int _nextShapeId;
     private int _queryStamp;
@@ -34,6 +35,25 @@ public sealed partial class PhysicsWorld
     public PhysicsWorld(float cellSize) => _grid = new UniformGrid(cellSize);
 
     public float CellSize => _grid.CellSize;
+
+    /// <summary>
+    /// The layers of the many small movers (balls): the grid keeps them apart, so a ray or box query whose mask
+    /// leaves them out never walks past them. Setting it refiles every collider.
+    /// </summary>
+    public int CrowdLayers
+    {
+        get => _grid.CrowdMask;
+        set
+        {
+            if (_grid.CrowdMask == value)
+                return;
+            foreach (var shape in _shapes)
+                _grid.Remove(shape);
+            _grid.CrowdMask = value;
+            foreach (var shape in _shapes)
+                _grid.Insert(shape);
+        }
+    }
 
     /// <summary>The number of colliders currently in the world.</summary>
     public int ColliderCount => _shapes.Count;
@@ -123,6 +143,22 @@ public sealed partial class PhysicsWorld
         return shape;
     }
 
+    /// <summary>Lists a registered shape among those trigger detection visits (it is, or has become, a trigger).</summary>
+    internal void TrackTrigger(PhysicsShape shape)
+    {
+        if (shape.TriggerTracked || !shape.IsRegistered)
+            return;
+        shape.TriggerTracked = true;
+        _triggerShapes.Add(shape);
+    }
+
+    /// <summary>Files a registered shape afresh where it is (its layer changed).</summary>
+    internal void Refile(PhysicsShape shape)
+    {
+        _grid.Remove(shape);
+        _grid.Insert(shape);
+    }
+
     internal void MoveShape(PhysicsShape shape, Aabb bounds)
     {
         if (shape.IsRegistered)
@@ -135,6 +171,11 @@ public sealed partial class PhysicsWorld
         if (index < 0)
             return;
         _grid.Remove(shape);
+        if (shape.TriggerTracked)
+        {
+            _triggerShapes.Remove(shape);
+            shape.TriggerTracked = false;
+        }
         var last = _shapes[^1];
         _shapes[index] = last;
         last.WorldIndex = index;
@@ -153,6 +194,8 @@ public sealed partial class PhysicsWorld
         shape.WorldIndex = _shapes.Count;
         _shapes.Add(shape);
         _grid.Insert(shape);
+        if (shape.IsTrigger)
+            TrackTrigger(shape);
         if (shape.Placement == GridPlacement.Parked)
             WarnNotFinite(shape);
     }
@@ -172,7 +215,8 @@ public sealed partial class PhysicsWorld
     private void DetectTriggers()
     {
         _triggers.BeginPass();
-        foreach (var trigger in _shapes)
+        // Only the few triggers are visited, not every collider; the list is refreshed when one is added or removed.
+        foreach (var trigger in _triggerShapes)
         {
             if (!trigger.IsTrigger || trigger.Placement is not (GridPlacement.Cells or GridPlacement.Loose))
                 continue;

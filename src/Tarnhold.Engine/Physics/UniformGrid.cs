@@ -4,6 +4,8 @@ namespace Tarnhold.Engine.Physics;
 /// A dense grid of square cells over the area the colliders occupy, each cell listing the shapes whose bounds
 /// touch it, so a query looks only at the cells it passes. The covered area grows (and never shrinks) when a
 /// shape lands outside it; shapes that are too large or too far out for the grid stay in a short loose list.
+/// Shapes on the crowd layers (the many small movers, such as balls) are kept in each cell apart from the rest,
+/// so a query that does not look for them never walks past them.
 /// </summary>
 internal sealed class UniformGrid
 {
@@ -43,11 +45,21 @@ internal sealed class UniformGrid
 
     public ReadOnlySpan<PhysicsShape> Loose => _loose.AsSpan(0, _looseCount);
 
-    /// <summary>The shapes of one cell inside <see cref="Region"/>.</summary>
+    /// <summary>The layers whose shapes each cell keeps apart; change it only while the grid is empty.</summary>
+    public int CrowdMask { get; set; }
+
+    /// <summary>The shapes of one cell inside <see cref="Region"/>, crowd layers left out.</summary>
     public ReadOnlySpan<PhysicsShape> CellAt(int x, int y)
     {
         ref readonly var cell = ref _cells[(y - _region.MinY) * _width + (x - _region.MinX)];
         return cell.Items.AsSpan(0, cell.Count);
+    }
+
+    /// <summary>The shapes on crowd layers in one cell inside <see cref="Region"/>.</summary>
+    public ReadOnlySpan<PhysicsShape> CrowdAt(int x, int y)
+    {
+        ref readonly var cell = ref _cells[(y - _region.MinY) * _width + (x - _region.MinX)];
+        return cell.Crowd.AsSpan(0, cell.CrowdCount);
     }
 
     public int ToCell(float coordinate) => (int)MathF.Floor(coordinate * _inverseCellSize);
@@ -174,21 +186,30 @@ internal sealed class UniformGrid
 
     private void AddToCells(PhysicsShape shape, CellRange range)
     {
+        shape.InCrowd = (CrowdMask & (1 << shape.Layer)) != 0;
         for (var y = range.MinY; y <= range.MaxY; y++)
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 ref var cell = ref _cells[(y - _region.MinY) * _width + (x - _region.MinX)];
-                if (cell.Items == null)
-                    cell.Items = new PhysicsShape[4];
-                else if (cell.Count == cell.Items.Length)
-                    Array.Resize(ref cell.Items, cell.Count * 2);
-                cell.Items[cell.Count++] = shape;
+                if (shape.InCrowd)
+                    Append(ref cell.Crowd, ref cell.CrowdCount, shape);
+                else
+                    Append(ref cell.Items, ref cell.Count, shape);
             }
         }
 
         shape.Placement = GridPlacement.Cells;
         shape.Cells = range;
+    }
+
+    private static void Append(ref PhysicsShape[]? items, ref int count, PhysicsShape shape)
+    {
+        if (items == null)
+            items = new PhysicsShape[4];
+        else if (count == items.Length)
+            Array.Resize(ref items, count * 2);
+        items[count++] = shape;
     }
 
     private void RemoveFromCells(PhysicsShape shape)
@@ -199,14 +220,21 @@ internal sealed class UniformGrid
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 ref var cell = ref _cells[(y - _region.MinY) * _width + (x - _region.MinX)];
-                var items = cell.Items!;
-                var index = 0;
-                while (items[index] != shape)
-                    index++;
-                items[index] = items[--cell.Count];
-                items[cell.Count] = null!;
+                if (shape.InCrowd)
+                    Take(cell.Crowd!, ref cell.CrowdCount, shape);
+                else
+                    Take(cell.Items!, ref cell.Count, shape);
             }
         }
+    }
+
+    private static void Take(PhysicsShape[] items, ref int count, PhysicsShape shape)
+    {
+        var index = 0;
+        while (items[index] != shape)
+            index++;
+        items[index] = items[--count];
+        items[count] = null!;
     }
 
     private void AddLoose(PhysicsShape shape)
@@ -234,5 +262,7 @@ internal sealed class UniformGrid
     {
         public PhysicsShape[]? Items;
         public int Count;
+        public PhysicsShape[]? Crowd;
+        public int CrowdCount;
     }
 }
