@@ -34,6 +34,7 @@ internal static class WindowRunner
                     host.NotifyPause(!focused);
                 };
 
+                StartupTimes.Watch(host);
                 GameStartup.Configure(host, services, options);
                 RunLoop(host, window, renderer, options);
                 host.NotifyQuit();
@@ -60,6 +61,8 @@ internal static class WindowRunner
                 renderer.TakeScreenshot(options.ScreenshotPath);
             window.Poll();
             host.RunFrame();
+            if (frame == 1)
+                StartupTimes.FirstFrameDrawn();
             if (last)
                 break;
         }
