@@ -28,6 +28,10 @@ public class PhysicsBenchmarks
     private (Vector2 Origin, Vector2 Direction)[] _rays = [];
     private int _nextRay;
 
+    /// <summary>Whether the arena keeps its balls on a crowd layer, apart from the boxes the rays look for (as the game does).</summary>
+    [Params(false, true)]
+    public bool CrowdLayer { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -37,6 +41,8 @@ public class PhysicsBenchmarks
         var arena = _host.Scenes.CreateScene("arena");
         _field = field.Physics;
         _arena = arena.Physics;
+        if (CrowdLayer)
+            _arena.CrowdLayers = LayerMask.Of(BallLayer);
 
         // Monsters: 100 boxes scattered over the upper part of the arena, the same in both worlds.
         for (var i = 0; i < 100; i++)
@@ -84,6 +90,14 @@ public class PhysicsBenchmarks
     {
         var (origin, direction) = _rays[_nextRay++ & (_rays.Length - 1)];
         return _field.Raycast(origin, direction, 50, SolidMask, out _);
+    }
+
+    /// <summary>The same ray cast into the arena, among its 500 balls in flight (which the ray's mask leaves out).</summary>
+    [Benchmark]
+    public bool RaycastAmongBalls()
+    {
+        var (origin, direction) = _rays[_nextRay++ & (_rays.Length - 1)];
+        return _arena.Raycast(origin, direction, 50, SolidMask, out _);
     }
 
     /// <summary>One fixed step: 500 balls each cast a ray as far as they will travel, bounce if it hits, then the world steps.</summary>

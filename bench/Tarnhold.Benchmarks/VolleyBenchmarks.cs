@@ -48,7 +48,7 @@ public class VolleyBenchmarks
     private int _nextRelaunch;
     private int _returns;
 
-    [Params(500)]
+    [Params(50, 500, 2000, 5000)]
     public int Balls { get; set; }
 
     [Params(false, true)]
@@ -68,6 +68,7 @@ public class VolleyBenchmarks
             WorldRenderPass.For(_host).Atlas = GameArt.BuildAtlas();
         BallViewTemplates.Register(_host.Templates);
         var scene = _host.Scenes.CreateScene("volley");
+        CollisionLayers.Configure(scene.Physics);
         var gameState = new GameState();
         var container = new BallContainer();
 

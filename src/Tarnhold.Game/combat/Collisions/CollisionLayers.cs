@@ -20,6 +20,16 @@ public static class CollisionLayers
     /// <summary>What a ball's prediction ray may report: each of these colliders carries a <see cref="CollisionView"/>.</summary>
     public static readonly int BallTargets = LayerMask.Of(Walls, Monsters, Blockers, Gate, Pickups, BottomTrigger);
 
+    /// <summary>
+    /// Sets a battle scene's physics up for its balls: hundreds fly at once, so the grid keeps them apart and the
+    /// rays they cast for their targets never visit them.
+    /// </summary>
+    public static void Configure(PhysicsWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.CrowdLayers = LayerMask.Of(Balls);
+    }
+
     /// <summary>Gives the layers their names (once at start-up; calling it again changes nothing).</summary>
     public static void Register()
     {

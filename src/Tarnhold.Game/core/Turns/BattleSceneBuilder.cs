@@ -50,8 +50,7 @@ public static class BattleSceneBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(parts);
         DamageViewTemplate.Register(scene.Host.Templates);
-        // Hundreds of balls fly at once; kept apart in the grid, the rays they cast for their targets never visit them.
-        scene.Physics.CrowdLayers = LayerMask.Of(CollisionLayers.Balls);
+        CollisionLayers.Configure(scene.Physics);
         if (MathF.Abs(layout.CentreX) > 0.01f)
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture,
