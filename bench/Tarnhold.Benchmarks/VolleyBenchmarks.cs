@@ -123,6 +123,32 @@ public class VolleyBenchmarks
         _input.Release();
         for (var i = 0; i < Balls + 300; i++)
             Frame();
+        if (Drawn)
+            ReportDrawCalls();
+    }
+
+    // What the renderer is asked for in one drawn frame: its calls, and how often consecutive calls need another
+    // texture (an atlas page, the font, or the plain texture shapes use), which is what splits a batch.
+    private void ReportDrawCalls()
+    {
+        Frame();
+        var commands = ((HeadlessRenderer)_host.Renderer).Commands;
+        var atlas = WorldRenderPass.For(_host).Atlas;
+        int switches = 0;
+        string? last = null;
+        foreach (var command in commands)
+        {
+            string texture = command.Kind switch
+            {
+                RenderCommandKind.Sprite => "page " + (command.SpriteName is { } name && atlas?.Get(name) is { } sprite ? sprite.Page : -1),
+                RenderCommandKind.Text => "font",
+                _ => "shapes",
+            };
+            if (last != null && texture != last)
+                switches++;
+            last = texture;
+        }
+        Console.WriteLine($"// {Balls} balls, drawn frame: {commands.Count} draw calls, {switches} texture switches");
     }
 
     [GlobalCleanup]
