@@ -140,7 +140,7 @@ public class VolleyBenchmarks
         {
             string texture = command.Kind switch
             {
-                RenderCommandKind.Sprite => "page " + (command.SpriteName is { } name && atlas?.Get(name) is { } sprite ? sprite.Page : -1),
+                RenderCommandKind.Sprite or RenderCommandKind.SpriteRegion or RenderCommandKind.SlicedSprite => "page " + (command.SpriteName is { } name && atlas?.Get(name) is { } sprite ? sprite.Page : -1),
                 RenderCommandKind.Text => "font",
                 _ => "shapes",
             };
