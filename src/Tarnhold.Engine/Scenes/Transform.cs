@@ -81,7 +81,15 @@ public sealed class Transform
                 return;
             }
 
-            Matrix3x2.Invert(parent.LocalToWorld, out var toParent);
+            var toWorld = parent.LocalToWorld;
+            // Most parents (a folder of balls, a field's root) neither turn nor scale: then the way back is a subtraction.
+            if (toWorld.M11 == 1f && toWorld.M12 == 0f && toWorld.M21 == 0f && toWorld.M22 == 1f)
+            {
+                LocalPosition = value - toWorld.Translation;
+                return;
+            }
+
+            Matrix3x2.Invert(toWorld, out var toParent);
             LocalPosition = Vector2.Transform(value, toParent);
         }
     }
