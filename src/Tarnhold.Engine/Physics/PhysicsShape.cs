@@ -17,9 +17,8 @@ internal sealed class PhysicsShape
     /// <summary>In the world's list of triggers that each step checks for overlaps.</summary>
     public bool TriggerTracked;
 
-    /// <summary>Filed among the crowd layers' shapes of its cells.</summary>
-    public bool InCrowd;
     public CellRange Cells;
+    /// <summary>Its index in the grid's loose or crowd list, -1 while in neither.</summary>
     public int LooseIndex = -1;
 
     /// <summary>Index in the world's shape list, -1 while not registered.</summary>
@@ -43,6 +42,9 @@ internal enum GridPlacement
 
     /// <summary>Too large or too far out for the grid; every query tests it directly.</summary>
     Loose,
+
+    /// <summary>On a crowd layer: in the grid's crowd list, tested directly by the queries that ask for its layer.</summary>
+    Crowd,
 
     /// <summary>Bounds are not finite numbers; no query can hit it until it moves back.</summary>
     Parked,

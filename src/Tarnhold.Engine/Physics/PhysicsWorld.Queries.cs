@@ -21,8 +21,12 @@ public sealed partial class PhysicsWorld
         var nearest = new NearestHit(origin, direction, maxDistance);
         foreach (var shape in _grid.Loose)
             nearest.Offer(shape, layerMask, queryTriggers);
+        if ((layerMask & _grid.CrowdMask) != 0)
+        {
+            foreach (var shape in _grid.Crowd)
+                nearest.Offer(shape, layerMask, queryTriggers);
+        }
 
-        bool crowd = (layerMask & _grid.CrowdMask) != 0;
         if (GridRayWalk.TryStart(_grid, origin, direction, maxDistance, out var walk))
         {
             do
@@ -33,16 +37,6 @@ public sealed partial class PhysicsWorld
                         continue;
                     shape.QueryStamp = stamp;
                     nearest.Offer(shape, layerMask, queryTriggers);
-                }
-                if (crowd)
-                {
-                    foreach (var shape in _grid.CrowdAt(walk.X, walk.Y))
-                    {
-                        if (shape.QueryStamp == stamp)
-                            continue;
-                        shape.QueryStamp = stamp;
-                        nearest.Offer(shape, layerMask, queryTriggers);
-                    }
                 }
             }
             while (walk.Advance(nearest.Distance));
@@ -68,8 +62,12 @@ public sealed partial class PhysicsWorld
         var count = 0;
         foreach (var shape in _grid.Loose)
             ray.Offer(shape, results, ref count);
+        if ((layerMask & _grid.CrowdMask) != 0)
+        {
+            foreach (var shape in _grid.Crowd)
+                ray.Offer(shape, results, ref count);
+        }
 
-        bool crowd = (layerMask & _grid.CrowdMask) != 0;
         if (GridRayWalk.TryStart(_grid, origin, direction, maxDistance, out var walk))
         {
             do
@@ -80,16 +78,6 @@ public sealed partial class PhysicsWorld
                         continue;
                     shape.QueryStamp = stamp;
                     ray.Offer(shape, results, ref count);
-                }
-                if (crowd)
-                {
-                    foreach (var shape in _grid.CrowdAt(walk.X, walk.Y))
-                    {
-                        if (shape.QueryStamp == stamp)
-                            continue;
-                        shape.QueryStamp = stamp;
-                        ray.Offer(shape, results, ref count);
-                    }
                 }
             }
             while (walk.Advance(count == results.Length ? results[^1].Distance : maxDistance));
@@ -105,15 +93,15 @@ public sealed partial class PhysicsWorld
         PhysicsShape? found = null;
         foreach (var shape in _grid.Loose)
             found = FirstContaining(found, shape, point, layerMask, queryTriggers);
+        if ((layerMask & _grid.CrowdMask) != 0)
+        {
+            foreach (var shape in _grid.Crowd)
+                found = FirstContaining(found, shape, point, layerMask, queryTriggers);
+        }
         if (_grid.TryGetQueryRange(new Aabb(point, point), out var range))
         {
             foreach (var shape in _grid.CellAt(range.MinX, range.MinY))
                 found = FirstContaining(found, shape, point, layerMask, queryTriggers);
-            if ((layerMask & _grid.CrowdMask) != 0)
-            {
-                foreach (var shape in _grid.CrowdAt(range.MinX, range.MinY))
-                    found = FirstContaining(found, shape, point, layerMask, queryTriggers);
-            }
         }
 
         collider = found?.Collider;
@@ -149,31 +137,31 @@ public sealed partial class PhysicsWorld
             if (shape.Matches(layerMask, queryTriggers) && shape.Bounds.Overlaps(box))
                 _overlaps.Add(shape);
         }
+        if ((layerMask & _grid.CrowdMask) != 0)
+        {
+            foreach (var shape in _grid.Crowd)
+            {
+                if (shape.Matches(layerMask, queryTriggers) && shape.Bounds.Overlaps(box))
+                    _overlaps.Add(shape);
+            }
+        }
 
         if (!_grid.TryGetQueryRange(box, out var range))
             return;
         var stamp = NextStamp();
-        bool crowd = (layerMask & _grid.CrowdMask) != 0;
         for (var y = range.MinY; y <= range.MaxY; y++)
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                GatherFrom(_grid.CellAt(x, y), box, layerMask, queryTriggers, stamp);
-                if (crowd)
-                    GatherFrom(_grid.CrowdAt(x, y), box, layerMask, queryTriggers, stamp);
+                foreach (var shape in _grid.CellAt(x, y))
+                {
+                    if (shape.QueryStamp == stamp)
+                        continue;
+                    shape.QueryStamp = stamp;
+                    if (shape.Matches(layerMask, queryTriggers) && shape.Bounds.Overlaps(box))
+                        _overlaps.Add(shape);
+                }
             }
-        }
-    }
-
-    private void GatherFrom(ReadOnlySpan<PhysicsShape> shapes, Aabb box, int layerMask, bool queryTriggers, int stamp)
-    {
-        foreach (var shape in shapes)
-        {
-            if (shape.QueryStamp == stamp)
-                continue;
-            shape.QueryStamp = stamp;
-            if (shape.Matches(layerMask, queryTriggers) && shape.Bounds.Overlaps(box))
-                _overlaps.Add(shape);
         }
     }
 

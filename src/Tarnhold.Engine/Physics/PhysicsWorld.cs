@@ -37,8 +37,9 @@ public sealed partial class PhysicsWorld
     public float CellSize => _grid.CellSize;
 
     /// <summary>
-    /// The layers of the many small movers (balls): the grid keeps them apart, so a ray or box query whose mask
-    /// leaves them out never walks past them. Setting it refiles every collider.
+    /// The layers of the many small movers (balls): kept out of the grid, so moving them costs no refiling and a ray
+    /// or box query whose mask leaves them out never meets them; a query that asks for them tests each of them.
+    /// Setting it refiles every collider.
     /// </summary>
     public int CrowdLayers
     {
@@ -218,7 +219,7 @@ public sealed partial class PhysicsWorld
         // Only the few triggers are visited, not every collider; the list is refreshed when one is added or removed.
         foreach (var trigger in _triggerShapes)
         {
-            if (!trigger.IsTrigger || trigger.Placement is not (GridPlacement.Cells or GridPlacement.Loose))
+            if (!trigger.IsTrigger || trigger.Placement is not (GridPlacement.Cells or GridPlacement.Loose or GridPlacement.Crowd))
                 continue;
             GatherOverlaps(trigger.Bounds, LayerMask.Everything, queryTriggers: true);
             foreach (var other in _overlaps)

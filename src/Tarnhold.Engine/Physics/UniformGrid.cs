@@ -4,8 +4,9 @@ namespace Tarnhold.Engine.Physics;
 /// A dense grid of square cells over the area the colliders occupy, each cell listing the shapes whose bounds
 /// touch it, so a query looks only at the cells it passes. The covered area grows (and never shrinks) when a
 /// shape lands outside it; shapes that are too large or too far out for the grid stay in a short loose list.
-/// Shapes on the crowd layers (the many small movers, such as balls) are kept in each cell apart from the rest,
-/// so a query that does not look for them never walks past them.
+/// Shapes on the crowd layers (the many small movers, such as balls) are not filed in cells at all but kept in a
+/// list of their own: moving them costs nothing here, a query that leaves their layers out never sees them, and
+/// the rare query that asks for them tests each.
 /// </summary>
 internal sealed class UniformGrid
 {
@@ -27,6 +28,8 @@ internal sealed class UniformGrid
     private int _width;
     private PhysicsShape[] _loose = new PhysicsShape[4];
     private int _looseCount;
+    private PhysicsShape[] _crowd = new PhysicsShape[4];
+    private int _crowdCount;
 
     public UniformGrid(float cellSize)
     {
@@ -45,21 +48,17 @@ internal sealed class UniformGrid
 
     public ReadOnlySpan<PhysicsShape> Loose => _loose.AsSpan(0, _looseCount);
 
-    /// <summary>The layers whose shapes each cell keeps apart; change it only while the grid is empty.</summary>
+    /// <summary>The layers whose shapes stay out of the cells, in <see cref="Crowd"/>; change it only while the grid is empty.</summary>
     public int CrowdMask { get; set; }
+
+    /// <summary>The shapes on crowd layers.</summary>
+    public ReadOnlySpan<PhysicsShape> Crowd => _crowd.AsSpan(0, _crowdCount);
 
     /// <summary>The shapes of one cell inside <see cref="Region"/>, crowd layers left out.</summary>
     public ReadOnlySpan<PhysicsShape> CellAt(int x, int y)
     {
         ref readonly var cell = ref _cells[(y - _region.MinY) * _width + (x - _region.MinX)];
         return cell.Items.AsSpan(0, cell.Count);
-    }
-
-    /// <summary>The shapes on crowd layers in one cell inside <see cref="Region"/>.</summary>
-    public ReadOnlySpan<PhysicsShape> CrowdAt(int x, int y)
-    {
-        ref readonly var cell = ref _cells[(y - _region.MinY) * _width + (x - _region.MinX)];
-        return cell.Crowd.AsSpan(0, cell.CrowdCount);
     }
 
     public int ToCell(float coordinate) => (int)MathF.Floor(coordinate * _inverseCellSize);
@@ -104,6 +103,16 @@ internal sealed class UniformGrid
             return;
         }
 
+        if ((CrowdMask & (1 << shape.Layer)) != 0)
+        {
+            if (_crowdCount == _crowd.Length)
+                Array.Resize(ref _crowd, _crowdCount * 2);
+            shape.LooseIndex = _crowdCount;
+            _crowd[_crowdCount++] = shape;
+            shape.Placement = GridPlacement.Crowd;
+            return;
+        }
+
         if (TryGetRange(shape.Bounds, out var range) && range.Count <= MaxCellsPerShape && TryCover(range))
             AddToCells(shape, range);
         else
@@ -120,6 +129,9 @@ internal sealed class UniformGrid
             case GridPlacement.Loose:
                 RemoveLoose(shape);
                 break;
+            case GridPlacement.Crowd:
+                RemoveCrowd(shape);
+                break;
         }
 
         shape.Placement = GridPlacement.None;
@@ -128,6 +140,12 @@ internal sealed class UniformGrid
     /// <summary>Gives a filed shape new bounds, touching the cells only when the range of cells changed.</summary>
     public void Move(PhysicsShape shape, Aabb bounds)
     {
+        if (shape.Placement == GridPlacement.Crowd && bounds.IsFinite)
+        {
+            shape.Bounds = bounds;
+            return;
+        }
+
         if (shape.Placement == GridPlacement.Cells && TryGetRange(bounds, out var range) && range == shape.Cells)
         {
             shape.Bounds = bounds;
@@ -186,16 +204,12 @@ internal sealed class UniformGrid
 
     private void AddToCells(PhysicsShape shape, CellRange range)
     {
-        shape.InCrowd = (CrowdMask & (1 << shape.Layer)) != 0;
         for (var y = range.MinY; y <= range.MaxY; y++)
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 ref var cell = ref _cells[(y - _region.MinY) * _width + (x - _region.MinX)];
-                if (shape.InCrowd)
-                    Append(ref cell.Crowd, ref cell.CrowdCount, shape);
-                else
-                    Append(ref cell.Items, ref cell.Count, shape);
+                Append(ref cell.Items, ref cell.Count, shape);
             }
         }
 
@@ -220,10 +234,7 @@ internal sealed class UniformGrid
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 ref var cell = ref _cells[(y - _region.MinY) * _width + (x - _region.MinX)];
-                if (shape.InCrowd)
-                    Take(cell.Crowd!, ref cell.CrowdCount, shape);
-                else
-                    Take(cell.Items!, ref cell.Count, shape);
+                Take(cell.Items!, ref cell.Count, shape);
             }
         }
     }
@@ -246,6 +257,15 @@ internal sealed class UniformGrid
         shape.Placement = GridPlacement.Loose;
     }
 
+    private void RemoveCrowd(PhysicsShape shape)
+    {
+        var last = _crowd[--_crowdCount];
+        _crowd[shape.LooseIndex] = last;
+        last.LooseIndex = shape.LooseIndex;
+        _crowd[_crowdCount] = null!;
+        shape.LooseIndex = -1;
+    }
+
     private void RemoveLoose(PhysicsShape shape)
     {
         var last = _loose[--_looseCount];
@@ -262,7 +282,5 @@ internal sealed class UniformGrid
     {
         public PhysicsShape[]? Items;
         public int Count;
-        public PhysicsShape[]? Crowd;
-        public int CrowdCount;
     }
 }
