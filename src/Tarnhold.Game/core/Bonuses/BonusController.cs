@@ -202,18 +202,21 @@ public class BonusController : Component
             return Task.CompletedTask;
         var field = FieldController.Field;
         _moves.Clear();
+        // The hero's row is cleared first, so a pickup just above one of them may step onto its cell this turn
+        // whatever their order in the list.
+        foreach (var view in _bonusesView.ToArray())
+        {
+            if (view.Collected || view.Y != 0)
+                continue;
+            view.Collisoin -= _onCollision;
+            field.FreeTiles(view.X, view.Y, 1);
+            Release(view);
+        }
+
         foreach (var view in _bonusesView.ToArray())
         {
             if (view.Collected)
                 continue;
-            if (view.Y == 0)
-            {
-                view.Collisoin -= _onCollision;
-                field.FreeTiles(view.X, view.Y, 1);
-                Release(view);
-                continue;
-            }
-
             if (!field.CheckEmpty(view.X, view.Y - 1, 1, view))
                 continue;
             field.FreeTiles(view.X, view.Y, 1);
