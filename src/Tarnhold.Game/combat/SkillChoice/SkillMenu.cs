@@ -112,6 +112,12 @@ public sealed class SkillMenu : BaseMenu
         }
     }
 
+    /// <summary>Whether <paramref name="card"/> is one of the run's taken cards.</summary>
+    public bool HasObtained(SkillView card) => _obtainedSkills.Contains(card);
+
+    /// <summary>A roulette copy that is about to go: the menu no longer counts it as listened to.</summary>
+    public void ForgetCard(SkillView card) => _subscribed.Remove(card);
+
     /// <summary>A tap on the card's select button takes the card.</summary>
     public void SubscribeToSelect(SkillView card)
     {
@@ -193,6 +199,9 @@ public sealed class SkillMenu : BaseMenu
     private void Take(SkillView card)
     {
         var type = card.Type;
+        // Listed first: closing the menu puts the slots' copies away, and a copy not listed by then is destroyed.
+        if (!_obtainedSkills.Contains(card))
+            _obtainedSkills.Add(card);
         if (GameState != null)
             GameState.CurrentTab.Value = MenuName.Game;
         _prefs?.SetInt(OnceSelectedKey(type), 1);
@@ -205,8 +214,6 @@ public sealed class SkillMenu : BaseMenu
         else
             ActivatedBonusSelected?.Invoke(Enum.TryParse<ActivatedBonusType>(type.ToString(), out var bonus) ? bonus : ActivatedBonusType.None, type);
         SoundDesigner.PlaySound(SoundType.Charge);
-        if (!_obtainedSkills.Contains(card))
-            _obtainedSkills.Add(card);
     }
 
     public static string OnceSelectedKey(SkillType type) => string.Format(CultureInfo.InvariantCulture, "Skill.{0}.OnceSelected", type);
