@@ -64,8 +64,11 @@ public sealed class SkillMenu : BaseMenu
 
     public int RerollCounter => _rerollCounter;
 
-    /// <summary>The next reroll's price: the base raised by the multiplier for every reroll of the run so far.</summary>
-    public PriceInfo RerollPrice => new(RerollPriceBase.Currency, RerollPriceBase.Amount * (1f + (RerollMultiplier * _rerollCounter)));
+    /// <summary>
+    /// The next reroll's price: the base raised by the multiplier for every reroll of the run so far, in whole coins
+    /// rounded down, so the player pays exactly the figure the button shows.
+    /// </summary>
+    public PriceInfo RerollPrice => new(RerollPriceBase.Currency, MathF.Floor(RerollPriceBase.Amount * (1f + (RerollMultiplier * _rerollCounter))));
 
     [Inject]
     public void Construct(Player player, RewardAd rewardAd, SkillsUpgrades skillsUpgrades, IPreferenceStore prefs)
@@ -252,7 +255,7 @@ public sealed class SkillMenu : BaseMenu
     private void RefreshPrice()
     {
         if (RerollPriceView != null)
-            RerollPriceView.Value = ((int)MathF.Floor(RerollPrice.Amount)).ToString(CultureInfo.InvariantCulture);
+            RerollPriceView.Value = ((int)RerollPrice.Amount).ToString(CultureInfo.InvariantCulture);
     }
 
     private void SetRerollInteractable(bool value)

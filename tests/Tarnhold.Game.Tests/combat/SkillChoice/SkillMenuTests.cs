@@ -46,7 +46,8 @@ public sealed class SkillMenuTests : IDisposable
 
     [Theory]
     [InlineData(100f, 0.5f, new[] { 100f, 150f, 200f, 250f }, new[] { "100", "150", "200", "250" })]
-    [InlineData(15f, 0.1f, new[] { 15f, 16.5f, 18f }, new[] { "15", "16", "18" })]
+    // The raised price is cut to whole coins, and the wallet pays the figure shown.
+    [InlineData(15f, 0.1f, new[] { 15f, 16f, 18f }, new[] { "15", "16", "18" })]
     public void ThePriceRisesWithEveryRerollOfTheRunAndShowsWholeCoins(float basePrice, float multiplier, float[] prices, string[] shown)
     {
         _menu.RerollPriceBase = new PriceInfo(CurrencyType.Money, basePrice);
