@@ -154,8 +154,9 @@ public sealed class SaveController
     }
 
     /// <summary>
-    /// The stored form of a wallet value: truncated toward zero and held to the int range, except that a positive
-    /// infinity is stored as <see cref="int.MinValue"/>. NaN has no stored form.
+    /// The stored form of a wallet value: truncated toward zero and held to the int range, so an unlimited wallet
+    /// (positive infinity) keeps the largest value and reads back as a full wallet, never as a debt. NaN has no
+    /// stored form.
     /// </summary>
     public static bool TryGetStoredValue(float value, out int stored)
     {
@@ -165,7 +166,7 @@ public sealed class SaveController
             return false;
         }
 
-        stored = float.IsPositiveInfinity(value) ? int.MinValue : (int)Math.Clamp(Math.Truncate((double)value), int.MinValue, int.MaxValue);
+        stored = (int)Math.Clamp(Math.Truncate((double)value), int.MinValue, int.MaxValue);
         return true;
     }
 
