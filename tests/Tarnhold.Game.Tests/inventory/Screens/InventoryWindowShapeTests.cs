@@ -1,6 +1,7 @@
 using Inventory.UI;
 using Tarnhold.Core;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Game.Tests.Support;
 using Tarnhold.Inventory.Enums;
 using static Tarnhold.Game.Tests.Inventory.Screens.InventoryScreenScene;
 
@@ -28,22 +29,11 @@ public sealed class InventoryWindowShapeTests
             Assert.Equal((portrait, !portrait), (scene.Menu.InventoryMenuPortrait.SceneObject.ActiveInHierarchy,
                 scene.Menu.InventoryMenuHorizontal.SceneObject.ActiveInHierarchy));
             Assert.Same(portrait ? scene.Menu.InventoryMenuPortrait : scene.Menu.InventoryMenuHorizontal, scene.Layout);
-            Assert.True(IsUnder(SlotOf(sword).SceneObject, scene.Layout.ContentView.SceneObject));
+            Assert.True(SceneTree.IsUnder(SlotOf(sword).SceneObject, scene.Layout.ContentView.SceneObject));
             Assert.True(SlotOf(sword).SceneObject.ActiveInHierarchy);
             var wearing = scene.Wearing(vest.EquipType.Type);
             Assert.Same(vest, wearing.ItemEntity);
-            Assert.True(IsUnder(SlotOf(vest).SceneObject, wearing.SceneObject));
+            Assert.True(SceneTree.IsUnder(SlotOf(vest).SceneObject, wearing.SceneObject));
         }
-    }
-
-    private static bool IsUnder(SceneObject child, SceneObject parent)
-    {
-        for (var at = child.Parent; at != null; at = at.Parent)
-        {
-            if (ReferenceEquals(at, parent))
-                return true;
-        }
-
-        return false;
     }
 }

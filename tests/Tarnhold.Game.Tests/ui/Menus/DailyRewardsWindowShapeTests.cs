@@ -1,5 +1,6 @@
 using Tarnhold.Core;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Game.Tests.Support;
 using Tarnhold.Game.Tests.Core.Composition;
 using Tarnhold.Services;
 using Tarnhold.Ui;
@@ -30,7 +31,7 @@ public sealed class DailyRewardsWindowShapeTests
             Assert.Equal((portrait, !portrait), (daily.MainPanelPortrait!.SceneObject.ActiveInHierarchy,
                 daily.MainPanelHorizontal!.SceneObject.ActiveInHierarchy));
             Assert.NotEmpty(controller.RewardSlots);
-            Assert.All(controller.RewardSlots, slot => Assert.True(IsUnder(slot.SceneObject, daily.RewardTrack!.SceneObject)));
+            Assert.All(controller.RewardSlots, slot => Assert.True(SceneTree.IsUnder(slot.SceneObject, daily.RewardTrack!.SceneObject)));
             // Each set lays its track once: turning back and forth piles up no slots.
             Assert.Equal(game.Services.Data.DailyRewardsContainer.Rewards.Count, CountSlots(daily.RewardTrack!.SceneObject));
         }
@@ -41,16 +42,5 @@ public sealed class DailyRewardsWindowShapeTests
         var slots = new List<Tarnhold.Economy.DailyRewardUISlot>();
         track.GetComponentsInChildren(slots, includeInactive: true);
         return slots.Count;
-    }
-
-    private static bool IsUnder(SceneObject child, SceneObject parent)
-    {
-        for (var at = child.Parent; at != null; at = at.Parent)
-        {
-            if (ReferenceEquals(at, parent))
-                return true;
-        }
-
-        return false;
     }
 }
