@@ -222,6 +222,9 @@ public static class GameSceneBuilder
         var inventory = shape.AddComponent<InventoryMenuScreen>();
         inventory.Menu = root._inventory.Screen!.Menu;
         recognition.ChangeableScreens.Add(inventory);
+        var skins = shape.AddComponent<SkinsLockerMenuScreen>();
+        skins.Menu = root._skinsLockerController?._skinsLockerMenu;
+        recognition.ChangeableScreens.Add(skins);
     }
 
     // The screens reach the economy, the daily track, the journal and the run's goal through these hooks.
