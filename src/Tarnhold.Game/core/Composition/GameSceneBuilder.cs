@@ -225,6 +225,17 @@ public static class GameSceneBuilder
         var skins = shape.AddComponent<SkinsLockerMenuScreen>();
         skins.Menu = root._skinsLockerController?._skinsLockerMenu;
         recognition.ChangeableScreens.Add(skins);
+        // The stage select and the upgrade shop show one of two built twins; they only swap which one.
+        Twins(shape, recognition, root._selectStageMenu._portraitContent?.SceneObject, root._selectStageMenu._landscapeContent?.SceneObject);
+        Twins(shape, recognition, root._bottomShopMenu._bottomShopMenuPortrait?.SceneObject, root._bottomShopMenu._bottomShopMenuHorizontal?.SceneObject);
+    }
+
+    private static void Twins(SceneObject shape, AspectRatioRecognition recognition, SceneObject? portrait, SceneObject? landscape)
+    {
+        var twins = shape.AddComponent<ScreenTwins>();
+        twins.PortraitContent = portrait;
+        twins.LandscapeContent = landscape;
+        recognition.ChangeableScreens.Add(twins);
     }
 
     // The screens reach the economy, the daily track, the journal and the run's goal through these hooks.
