@@ -43,33 +43,35 @@ public sealed class ScrollBonusContainer : Component, global::Inventory.Interfac
 
     /// <summary>
     /// A card drawn by weight from the pool, which it leaves; its select button starts off until every slot has
-    /// stopped. A pool with nothing to draw is an error: the menu needs twice as many cards as slots.
+    /// stopped. A roll on the very top of the range takes the last card that weighs anything, and a pool in which
+    /// no card weighs anything is drawn from evenly: the slot always shows a card, so the menu never waits for
+    /// one in vain. An empty pool is an error: the menu needs twice as many cards as slots.
     /// </summary>
     public SkillView GetRandomSkill(out SkillMenu? skillMenu)
     {
         skillMenu = _skillMenu;
+        if (_avaliableSkillsToRoulette.Count == 0)
+            throw new InvalidOperationException("Cannot select skill by weighted random");
         float total = 0f;
         foreach (var card in _avaliableSkillsToRoulette)
             total += Math.Max(0f, WeightOf(card.Type));
+        if (total <= 0f)
+            return Draw(Random.Range(0, _avaliableSkillsToRoulette.Count));
+
         float r = Random.Range(0f, total);
+        int lastDrawable = -1;
         for (var i = 0; i < _avaliableSkillsToRoulette.Count; i++)
         {
-            var card = _avaliableSkillsToRoulette[i];
-            float weight = WeightOf(card.Type);
+            float weight = WeightOf(_avaliableSkillsToRoulette[i].Type);
             if (weight <= 0f)
                 continue;
             if (r < weight)
-            {
-                if (card.SelectButton != null)
-                    card.SelectButton.Interactable = false;
-                _avaliableSkillsToRoulette.RemoveAt(i);
-                return card;
-            }
-
+                return Draw(i);
+            lastDrawable = i;
             r -= weight;
         }
 
-        throw new InvalidOperationException("Cannot select skill by weighted random");
+        return Draw(lastDrawable);
     }
 
     /// <summary>The pool becomes every card again.</summary>
@@ -93,6 +95,15 @@ public sealed class ScrollBonusContainer : Component, global::Inventory.Interfac
         _avaliableSkillsToRoulette.Clear();
         foreach (var slot in _slots)
             slot.OnRouletteStopped -= OnSlotStopped;
+    }
+
+    private SkillView Draw(int index)
+    {
+        var card = _avaliableSkillsToRoulette[index];
+        if (card.SelectButton != null)
+            card.SelectButton.Interactable = false;
+        _avaliableSkillsToRoulette.RemoveAt(index);
+        return card;
     }
 
     private float Known(SkillType type) =>

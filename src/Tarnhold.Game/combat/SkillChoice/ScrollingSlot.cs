@@ -15,6 +15,7 @@ public sealed class ScrollingSlot : Component
     private DiContainer? _container;
     private Vector2? _startSlotPos;
     private Tween? _scroll;
+    private SkillMenu? _menu;
 
     /// <summary>The slot has shown its drawn card.</summary>
     public event Action? OnRouletteStopped;
@@ -84,11 +85,22 @@ public sealed class ScrollingSlot : Component
             MainSlotGrid.Enabled = enabled;
     }
 
-    // The card object stays: the menu's list of obtained skills may hold it.
+    // A taken card stays, hidden, because the menu's list of obtained skills holds it; every other copy goes, or
+    // each spin of a run would leave three more behind.
     private void DestroySkillSlot()
     {
-        RandomSkill?.SceneObject.SetActive(false);
+        var card = RandomSkill;
         RandomSkill = null;
+        if (card == null)
+            return;
+        if (_menu == null || _menu.HasObtained(card))
+        {
+            card.SceneObject.SetActive(false);
+            return;
+        }
+
+        _menu.ForgetCard(card);
+        card.SceneObject.Destroy();
     }
 
     private void ScrollTween()
@@ -125,6 +137,7 @@ public sealed class ScrollingSlot : Component
         if (copy.SelectButton != null)
             copy.SelectButton.Interactable = false;
         RandomSkill = copy;
+        _menu = menu;
         if (menu?.SkillsUpgrades != null)
             copy.SetLevel(SkillMenu.LevelShown(menu.SkillsUpgrades, copy.Type));
         Tween.ShakeScale(copy.Transform, 0.25f, 0.075f, 10, 90f, fadeOut: true);

@@ -64,8 +64,11 @@ public sealed class SkillMenu : BaseMenu
 
     public int RerollCounter => _rerollCounter;
 
-    /// <summary>The next reroll's price: the base raised by the multiplier for every reroll of the run so far.</summary>
-    public PriceInfo RerollPrice => new(RerollPriceBase.Currency, RerollPriceBase.Amount * (1f + (RerollMultiplier * _rerollCounter)));
+    /// <summary>
+    /// The next reroll's price: the base raised by the multiplier for every reroll of the run so far, in whole coins
+    /// rounded down, so the player pays exactly the figure the button shows.
+    /// </summary>
+    public PriceInfo RerollPrice => new(RerollPriceBase.Currency, MathF.Floor(RerollPriceBase.Amount * (1f + (RerollMultiplier * _rerollCounter))));
 
     [Inject]
     public void Construct(Player player, RewardAd rewardAd, SkillsUpgrades skillsUpgrades, IPreferenceStore prefs)
@@ -111,6 +114,12 @@ public sealed class SkillMenu : BaseMenu
                 _obtainedSkills.Add(card);
         }
     }
+
+    /// <summary>Whether <paramref name="card"/> is one of the run's taken cards.</summary>
+    public bool HasObtained(SkillView card) => _obtainedSkills.Contains(card);
+
+    /// <summary>A roulette copy that is about to go: the menu no longer counts it as listened to.</summary>
+    public void ForgetCard(SkillView card) => _subscribed.Remove(card);
 
     /// <summary>A tap on the card's select button takes the card.</summary>
     public void SubscribeToSelect(SkillView card)
@@ -193,6 +202,9 @@ public sealed class SkillMenu : BaseMenu
     private void Take(SkillView card)
     {
         var type = card.Type;
+        // Listed first: closing the menu puts the slots' copies away, and a copy not listed by then is destroyed.
+        if (!_obtainedSkills.Contains(card))
+            _obtainedSkills.Add(card);
         if (GameState != null)
             GameState.CurrentTab.Value = MenuName.Game;
         _prefs?.SetInt(OnceSelectedKey(type), 1);
@@ -205,8 +217,6 @@ public sealed class SkillMenu : BaseMenu
         else
             ActivatedBonusSelected?.Invoke(Enum.TryParse<ActivatedBonusType>(type.ToString(), out var bonus) ? bonus : ActivatedBonusType.None, type);
         SoundDesigner.PlaySound(SoundType.Charge);
-        if (!_obtainedSkills.Contains(card))
-            _obtainedSkills.Add(card);
     }
 
     public static string OnceSelectedKey(SkillType type) => string.Format(CultureInfo.InvariantCulture, "Skill.{0}.OnceSelected", type);
@@ -245,7 +255,7 @@ public sealed class SkillMenu : BaseMenu
     private void RefreshPrice()
     {
         if (RerollPriceView != null)
-            RerollPriceView.Value = ((int)MathF.Floor(RerollPrice.Amount)).ToString(CultureInfo.InvariantCulture);
+            RerollPriceView.Value = ((int)RerollPrice.Amount).ToString(CultureInfo.InvariantCulture);
     }
 
     private void SetRerollInteractable(bool value)

@@ -145,12 +145,15 @@ public class BonusController : Component
 
     /// <summary>
     /// Rebuilds a saved run: a run start, the extra balls, the balls and stat skills of the saved skills in
-    /// order, then the saved pickups on their cells.
+    /// order, then the saved pickups on their cells. The run owes the skill choices it owed when it was saved: the
+    /// start-of-run choices were granted once, when the run began, and are not granted again by a continue.
     /// </summary>
-    public void Restore(IReadOnlyList<SkillType> skills, BonusSave[]? bonuses, BonusSave[]? skillBonuses, int collectedExtraBalls)
+    public void Restore(IReadOnlyList<SkillType> skills, BonusSave[]? bonuses, BonusSave[]? skillBonuses, int collectedExtraBalls,
+        int collectedSkillBonusCount = 0)
     {
         ArgumentNullException.ThrowIfNull(skills);
         OnRestarted();
+        _collectedSkillBonusCount.Value = Math.Max(0, collectedSkillBonusCount);
         for (var i = 0; i < collectedExtraBalls; i++)
             Container.AddBall(Factory.Generate(BallType.Common));
         Hero.CollectedExtraBalls = Math.Max(0, collectedExtraBalls);
@@ -199,18 +202,21 @@ public class BonusController : Component
             return Task.CompletedTask;
         var field = FieldController.Field;
         _moves.Clear();
+        // The hero's row is cleared first, so a pickup just above one of them may step onto its cell this turn
+        // whatever their order in the list.
+        foreach (var view in _bonusesView.ToArray())
+        {
+            if (view.Collected || view.Y != 0)
+                continue;
+            view.Collisoin -= _onCollision;
+            field.FreeTiles(view.X, view.Y, 1);
+            Release(view);
+        }
+
         foreach (var view in _bonusesView.ToArray())
         {
             if (view.Collected)
                 continue;
-            if (view.Y == 0)
-            {
-                view.Collisoin -= _onCollision;
-                field.FreeTiles(view.X, view.Y, 1);
-                Release(view);
-                continue;
-            }
-
             if (!field.CheckEmpty(view.X, view.Y - 1, 1, view))
                 continue;
             field.FreeTiles(view.X, view.Y, 1);

@@ -9,6 +9,7 @@ using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 using Tarnhold.Ui;
 using View.FX;
@@ -201,11 +202,40 @@ public static class GameSceneBuilder
         BuildHud(scene, root);
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
+        FollowTheWindowsShape(scene, root, menus);
 
         // Last, so the scenarios and the button locks find every screen made above.
         root._tutorial = TutorialObjects.Create(scene, services.Data);
         new SceneContext(scene, root).Run();
         return root;
+    }
+
+    // The screens that keep a portrait and a landscape set follow the window's shape as it changes, not only the
+    // shape the window had when the scene was built.
+    private static void FollowTheWindowsShape(Scene scene, Initializer root, GameMenus menus)
+    {
+        var shape = scene.CreateObject("ScreenShape");
+        var recognition = shape.AddComponent<AspectRatioRecognition>();
+        var daily = shape.AddComponent<DailyRewardsMenuScreen>();
+        daily.Menu = menus.SmallMenus.DailyRewards;
+        recognition.ChangeableScreens.Add(daily);
+        var inventory = shape.AddComponent<InventoryMenuScreen>();
+        inventory.Menu = root._inventory.Screen!.Menu;
+        recognition.ChangeableScreens.Add(inventory);
+        var skins = shape.AddComponent<SkinsLockerMenuScreen>();
+        skins.Menu = root._skinsLockerController?._skinsLockerMenu;
+        recognition.ChangeableScreens.Add(skins);
+        // The stage select and the upgrade shop show one of two built twins; they only swap which one.
+        Twins(shape, recognition, root._selectStageMenu._portraitContent?.SceneObject, root._selectStageMenu._landscapeContent?.SceneObject);
+        Twins(shape, recognition, root._bottomShopMenu._bottomShopMenuPortrait?.SceneObject, root._bottomShopMenu._bottomShopMenuHorizontal?.SceneObject);
+    }
+
+    private static void Twins(SceneObject shape, AspectRatioRecognition recognition, SceneObject? portrait, SceneObject? landscape)
+    {
+        var twins = shape.AddComponent<ScreenTwins>();
+        twins.PortraitContent = portrait;
+        twins.LandscapeContent = landscape;
+        recognition.ChangeableScreens.Add(twins);
     }
 
     // The screens reach the economy, the daily track, the journal and the run's goal through these hooks.
@@ -239,13 +269,20 @@ public static class GameSceneBuilder
         daily.DailyRewards = root._dailyRewardController;
         int days = services.Data.DailyRewardsContainer.Rewards.Count;
         var controller = root._dailyRewardController;
+        // Each set's track is laid once, when the set is first used; a change of the window's shape hands the
+        // controller the slots of the set now shown.
+        var tracks = new Dictionary<RectTransform, IReadOnlyList<DailyRewardUISlot>>();
         daily.TrackChosen = menu =>
         {
-            if (menu.RewardTrack != null)
+            if (menu.RewardTrack is not { } track)
+                return;
+            if (!tracks.TryGetValue(track, out var slots))
             {
-                controller.RewardSlots = DailyRewardSlotBuilder.CreateTrack(menu.RewardTrack, days, menu.IsPortrait ? 4 : 7,
-                    new Vector2(200f, 260f), new Vector2(16f, 16f));
+                slots = DailyRewardSlotBuilder.CreateTrack(track, days, menu.IsPortrait ? 4 : 7, new Vector2(200f, 260f), new Vector2(16f, 16f));
+                tracks[track] = slots;
             }
+
+            controller.RewardSlots = slots;
         };
 
         menus.GameMenu.GoalOf = biome => new StageGoal(

@@ -294,6 +294,7 @@ public sealed class Initializer : Component, IInstaller
         _appFocusStateController?.Initialize(gameState);                                              // (33)
         _tutorial?.InitializeMoneyRules(Wallet(currencies, CurrencyType.Money));                       // (34)
         _tutorial?.InitializeMonsterRules(monsters);                                                   // (35)
+        _dbStorageSaveController.ProductIds = [.. _productItemsContainer.Products.Select(p => p.ProductId)];
         _dbStorageSaveController.Initialize([.. currencies], _skinsDataContainer, _levelContainer, player, _prefs); // (36)
     }
 

@@ -30,6 +30,9 @@ public sealed class Mover
 
     public Field Field { get; }
 
+    /// <summary>The live monsters this mover moves.</summary>
+    public IMonstersContainer MonstersContainer => _monstersContainer;
+
     /// <summary>On until some party holds it off.</summary>
     public SafeToggle IsEnabled { get; } = new(invert: true);
 

@@ -27,6 +27,7 @@ public sealed class HPSpawner : Component, IHeartDropTuning
     private IMonstersContainer? _monstersContainer;
     private GameState? _gameState;
     private TurnManager? _turnManager;
+    private int _runEnds;
     private MonsterTierSpawnSettings[] _currentTiers = [];
 
     public HPSpawner() => _onDie = (monster, _source) => _ = PickupDrops.RunLogged(() => DropAsync(monster), $"Heart drop of {monster}");
@@ -64,6 +65,7 @@ public sealed class HPSpawner : Component, IHeartDropTuning
         _turnManager = turnManager;
         monstersContainer.Added += OnMonsterAdded;
         gameState.Restarted += Clear;
+        gameState.GameOver += OnGameOver;
         // In the dungeon each room's biome rules the drops; a stage's rules are read from the turn loop at each drop.
         if (BuildSettings.Instance.GameMode == GameModeType.RoguelikeDungeon)
             MessageBroker.For(Host).Receive<NextRoomSettingsSignal>().Subscribe(s => SetRoomTiers(s.BiomeSettings.MonsterTiers)).AddTo(this);
@@ -101,7 +103,10 @@ public sealed class HPSpawner : Component, IHeartDropTuning
         if (_monstersContainer != null)
             _monstersContainer.Added -= OnMonsterAdded;
         if (_gameState != null)
+        {
             _gameState.Restarted -= Clear;
+            _gameState.GameOver -= OnGameOver;
+        }
     }
 
     private void OnMonsterAdded(Monster monster) => monster.Die += _onDie;
@@ -115,9 +120,11 @@ public sealed class HPSpawner : Component, IHeartDropTuning
         CurrentChance = chance;
         if (chance <= 0f || SharedRandom.Instance.Value * 100f >= chance)
             return;
+        int runEnds = _runEnds;
         await Host.Timers.Delay(DropDelayMilliseconds, ignoreTimeScale: false, DestroyCancellation);
 
-        if (_hpPool == null)
+        // The run ended or began again while the heart waited: it must not heal the next run for free.
+        if (_hpPool == null || runEnds != _runEnds)
             return;
         var heart = _hpPool.Create(HPTemplate);
         heart.SceneObject.SetParent(HPParrent?.SceneObject, worldPositionStays: false);
@@ -126,5 +133,12 @@ public sealed class HPSpawner : Component, IHeartDropTuning
         _hpViews.Add(heart);
     }
 
-    private void Clear() => PickupDrops.Sweep(HPParrent, _found, _hpViews);
+    private void Clear()
+    {
+        _runEnds++;
+        PickupDrops.Sweep(HPParrent, _found, _hpViews);
+    }
+
+    // The hearts already lying stay until the next run starts; only those still falling are called off.
+    private void OnGameOver() => _runEnds++;
 }

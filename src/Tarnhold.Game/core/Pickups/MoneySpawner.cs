@@ -22,6 +22,7 @@ public sealed class MoneySpawner : Component, ICoinDropTuning
     private PoolServices<MoneyView>? _moneyPool;
     private IMonstersContainer? _monstersContainer;
     private GameState? _gameState;
+    private int _clears;
 
     public MoneySpawner() => _onDie = (monster, _source) => _ = PickupDrops.RunLogged(() => DropAsync(monster), $"Coin drop of {monster}");
 
@@ -87,8 +88,12 @@ public sealed class MoneySpawner : Component, ICoinDropTuning
     private async Task DropAsync(Monster monster)
     {
         monster.Die -= _onDie;
+        int clears = _clears;
         await Host.Timers.Delay(DropDelayMilliseconds, ignoreTimeScale: false, DestroyCancellation);
 
+        // The run ended or began again while the coin waited: the field it was dropped on is gone.
+        if (clears != _clears)
+            return;
         int reward = monster.MoneyReward;
         if (reward <= 0 || _moneyPool == null)
             return;
@@ -103,5 +108,9 @@ public sealed class MoneySpawner : Component, ICoinDropTuning
     }
 
     // Every coin under the parent goes, also one a collection was still flying.
-    private void Clear() => PickupDrops.Sweep(MoneyParrent, _found, _moneyViews);
+    private void Clear()
+    {
+        _clears++;
+        PickupDrops.Sweep(MoneyParrent, _found, _moneyViews);
+    }
 }

@@ -21,4 +21,7 @@ public sealed class Save
     public MonsterType[] RandomMonsters = [];
     public int CollectedExtraBalls;
     public bool СanOneTimeRestorationHealth;
+
+    /// <summary>Skill choices still owed at the turn's start; a save without it owes none.</summary>
+    public int CollectedSkillBonusCount;
 }

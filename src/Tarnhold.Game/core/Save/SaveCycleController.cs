@@ -87,6 +87,7 @@ public sealed class SaveCycleController : Component
         _save.RandomMonsters = [.. randomMonsters];
         _save.CollectedExtraBalls = _player.CollectedExtraBalls;
         _save.СanOneTimeRestorationHealth = CanOneTimeRestorationHealth?.Invoke() ?? false;
+        _save.CollectedSkillBonusCount = BonusController?.CollectedSkillBonusCount.CurrentValue ?? 0;
         _prefs.SetString(SAVE, EngineJson.ToJson(_save));
     }
 

@@ -113,7 +113,18 @@ public sealed partial class ShootController
         if (_canDamageCollisions)
         {
             if (surface is GateView { GateHealth: { } gate })
+            {
                 gate.GetDamaged(GateDamage);
+                // A dungeon room's gate that falls calls every ball home at once, this one included: it is on its
+                // way home now. Bounced off the gate after that, it would take the recall's end for this contact,
+                // land on the bottom line with no course and no contact, and be thrown to the origin.
+                if (!_canDamageCollisions)
+                {
+                    ForgetStalls(view);
+                    return;
+                }
+            }
+
             surface.Collision(view);
             BallCollisionHit?.Invoke(view, surface);
         }

@@ -144,7 +144,7 @@ public sealed partial class TurnManager
         _currency!.SetValue((int)save.Money);
         var skills = save.Skills ?? [];
         _player!.Restore();
-        BonusController?.Restore(skills, save.Bonuses, save.SkillBonuses, save.CollectedExtraBalls);
+        BonusController?.Restore(skills, save.Bonuses, save.SkillBonuses, save.CollectedExtraBalls, save.CollectedSkillBonusCount);
         _skillMenu?.AddObtainedSkillsByType(skills);
         _player.SetHP(save.HPPlayer);
         _spawner?.SpawnMonsters(save.Monsters ?? []);

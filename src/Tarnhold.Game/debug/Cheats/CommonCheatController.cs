@@ -76,8 +76,7 @@ public sealed class CommonCheatController
         _clearArmedAt = double.NegativeInfinity;
         if (label != null)
             label.Value = "Clear all data";
-        _prefs!.DeleteAll();
-        _prefs.Save();
+        SaveControllerProvider.WipeLocalProgress(_prefs!);
         Log.Warning("[CommonCheatController] Every saved preference was deleted; restart the game to start from nothing.");
     }
 

@@ -54,17 +54,48 @@ public sealed class InventoryView : Component, IInventoryView
         _inventoryData = inventoryData ?? throw new ArgumentNullException(nameof(inventoryData));
         _inventoryMenu = inventoryMenu ?? throw new ArgumentNullException(nameof(inventoryMenu));
         _dragItemHandler = dragItemHandler ?? throw new ArgumentNullException(nameof(dragItemHandler));
-        _aboutItemPanel = inventoryMenu.GetAboutItemPanel();
-        _wearingSlotViews = inventoryMenu.GetWearingSlotsView();
-        _aboutItemPanel.SetData(null);
-        _aboutItemPanel.ItemDataSet += AboutPanelSetItemData;
-        _aboutItemPanel.UseButton += AboutPanelEquipItemButton;
-        _aboutItemPanel.RemoveButton += AboutPanelRemoveItemButton;
+        BindLayoutPanels(inventoryMenu);
         inventoryEquipment.OnEquipItem += OnEquipped;
         inventoryEquipment.OnUnequipItem += OnUnequipped;
     }
 
     private IEnumerable<InventoryEntity> Owned => _inventoryData?.ItemsEntities ?? [];
+
+    /// <summary>
+    /// The menu changed arrangement: the list slots move into the new list, the worn items onto the new statue's
+    /// wearing slots, and the new detail panel answers. Slots lent to the merge screen stay there.
+    /// </summary>
+    public void FollowLayout()
+    {
+        var menu = Menu;
+        var worn = new List<InventoryEntity>();
+        foreach (var slot in _wearingSlotViews)
+        {
+            if (slot.IsBusy && slot.ItemEntity is { } entity)
+            {
+                worn.Add(entity);
+                slot.SetFree();
+            }
+        }
+
+        UnbindLayoutPanels();
+        BindLayoutPanels(menu);
+        var content = menu.GetContentView();
+        foreach (var entity in Owned)
+        {
+            if (SlotOf(entity) is not { } slot || slot.InMergeSection)
+                continue;
+            slot.OnDefault();
+            RectTransform.Of(slot.SceneObject).SetParent(content);
+            slot.SetDefaultParent();
+            slot.SetCanvas(menu.MainCanvas);
+            slot.SetDragParent(menu.DragParent?.Transform);
+        }
+
+        foreach (var entity in worn)
+            OnEquipped(entity);
+        SelectSection(IsCurrentSectionIsDisposable);
+    }
 
     public InventorySlot CreateItemSlot(InventoryEntity entity)
     {
@@ -254,6 +285,26 @@ public sealed class InventoryView : Component, IInventoryView
                 return true;
         }
         return false;
+    }
+
+    private void BindLayoutPanels(InventoryMenu menu)
+    {
+        _aboutItemPanel = menu.GetAboutItemPanel();
+        _wearingSlotViews = menu.GetWearingSlotsView();
+        _aboutItemPanel.SetData(null);
+        _aboutItemPanel.ItemDataSet += AboutPanelSetItemData;
+        _aboutItemPanel.UseButton += AboutPanelEquipItemButton;
+        _aboutItemPanel.RemoveButton += AboutPanelRemoveItemButton;
+    }
+
+    private void UnbindLayoutPanels()
+    {
+        if (_aboutItemPanel is null)
+            return;
+        _aboutItemPanel.SetData(null);
+        _aboutItemPanel.ItemDataSet -= AboutPanelSetItemData;
+        _aboutItemPanel.UseButton -= AboutPanelEquipItemButton;
+        _aboutItemPanel.RemoveButton -= AboutPanelRemoveItemButton;
     }
 
     private void AttachDoubleClick(InventorySlot slot)

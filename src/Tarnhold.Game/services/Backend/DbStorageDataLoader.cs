@@ -48,7 +48,7 @@ public sealed class DbStorageDataLoader : ProcessSingleton<DbStorageDataLoader>
         service.LoadData(userId, KeysToLoad(), LoadDataCallback, Fail);
     }
 
-    /// <summary>The keys the load asks for: the catalogue's, the player level's, the stages' restarts, the skins'.</summary>
+    /// <summary>The keys the load asks for: the catalogue's, the player level's, the stages' restarts, the skins', the store values'.</summary>
     public List<string> KeysToLoad()
     {
         var keys = GameConstants.GetKeysToDatabaseLoadSaveDataRequest();
@@ -63,6 +63,8 @@ public sealed class DbStorageDataLoader : ProcessSingleton<DbStorageDataLoader>
             keys.Add(skin.TemporaryTypeKey);
         }
 
+        // The store's and the skin try's values travel as one entry.
+        keys.Add(GameConstants.STORE_VALUES_RECORD_KEY);
         return keys;
     }
 
@@ -103,6 +105,7 @@ public sealed class DbStorageDataLoader : ProcessSingleton<DbStorageDataLoader>
         data.PlayerExp = Int(answer, PlayerExpKey, SaveKeys.PlayerExpValue, 0);
         data.LastLoggedDateTime = answer.GetValueOrDefault("lastLoggedDateTime");
         data.CollectedCycles = answer.GetValueOrDefault("collectedCycles");
+        data.StoreValues = answer.GetValueOrDefault(GameConstants.STORE_VALUES_RECORD_KEY);
         data.InventoryEntities = answer.TryGetValue("inventoryEntities", out var items)
             ? items
             : Prefs?.GetString(GameConstants.INVENTORY_ENTITIES_KEY, "") ?? "";

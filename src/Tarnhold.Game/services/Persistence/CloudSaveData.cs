@@ -36,6 +36,9 @@ public sealed class CloudSaveData
     public int PlayerLevel;
     public int PlayerExp;
 
+    /// <summary>The store's and the skin try's stored values, as the progress record carries them (a JSON object).</summary>
+    public string? StoreValues;
+
     /// <summary>
     /// True when the record carries no progress at all, as one made for an account that has none stored:
     /// applying it would only write zeros over the player's local progress.
@@ -48,7 +51,8 @@ public sealed class CloudSaveData
         && IsNone(HasPrefs) && IsNone(SkillsUpgradesPrefs) && IsNone(SkinCharges) && IsNone(SkinTemporaryTypes)
         && IsNone(BossLockStates) && IsNone(EarnedCurrencies) && IsNone(SpentCurrencies) && IsNone(LevelsRestarts)
         && string.IsNullOrEmpty(LastLoggedDateTime) && string.IsNullOrEmpty(OpenBottomTraderDay)
-        && string.IsNullOrEmpty(CollectedCycles) && string.IsNullOrEmpty(InventoryEntities);
+        && string.IsNullOrEmpty(CollectedCycles) && string.IsNullOrEmpty(InventoryEntities)
+        && (string.IsNullOrEmpty(StoreValues) || StoreValues == "{}");
 
     private static bool IsNone<T>(ICollection<T>? items) => items is null || items.Count == 0;
 }

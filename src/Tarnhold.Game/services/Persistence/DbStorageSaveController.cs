@@ -20,6 +20,9 @@ public class DbStorageSaveController : Component
     private IPreferenceStore? _prefs;
     private bool _toldNoService;
 
+    /// <summary>The store's product ids, whose keys the record carries (<see cref="GameConstants.GetStoreValueKeys"/>).</summary>
+    public IReadOnlyList<string> ProductIds { get; set; } = [];
+
     /// <summary>Stores the collaborators; the composition root calls it last of all its steps.</summary>
     public void Initialize(List<Currency> currencies, SkinsDataContainer skinsContainer, LevelContainer levelContainer, Player player, IPreferenceStore prefs)
     {
@@ -119,7 +122,24 @@ public class DbStorageSaveController : Component
                 AddStored(skin.TemporaryTypeKey, skin.TemporaryTypeKey, 0);
         }
 
+        if (StoreValues(prefs) is { } storeValues)
+            Add(GameConstants.STORE_VALUES_RECORD_KEY, storeValues);
         return record;
+    }
+
+    // One JSON object of the store's and the skin try's keys that are stored, each with its number or text; none
+    // when none of them is stored.
+    private string? StoreValues(IPreferenceStore prefs)
+    {
+        var values = new System.Text.Json.Nodes.JsonObject();
+        foreach (string key in GameConstants.GetStoreValueKeys(ProductIds))
+        {
+            if (!prefs.HasKey(key) || !GameConstants.IsStoreValueKey(key, out bool holdsNumber))
+                continue;
+            values[key] = holdsNumber ? prefs.GetInt(key, 0) : prefs.GetString(key, "");
+        }
+
+        return values.Count == 0 ? null : values.ToJsonString();
     }
 
     // Wallets travel as whole numbers, as they are stored: a fraction sent as "150.5" would read back as 0.

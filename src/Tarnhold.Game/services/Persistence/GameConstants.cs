@@ -45,6 +45,16 @@ public static class GameConstants
     public const string UNLOCK_ALL_STORIES_CHEAT_KEY = "UnlockAllStoriesCheat";
     public const string PLAYER_WAS_RESURRECTED = "PlayerWasRecurrected";
 
+    /// <summary>
+    /// The progress record's entry that carries the stored values of <see cref="GetStoreValueKeys"/>, as one JSON
+    /// object of key to number or text.
+    /// </summary>
+    public const string STORE_VALUES_RECORD_KEY = "storeValues";
+
+    private const string AdWatchPrefix = "WatchAd_StoreItem_";
+    private const string AdWatchDateSuffix = "_Date";
+    private const string AdWatchCountSuffix = "_Count";
+
     /// <summary>The energy that starting or restarting a run needs.</summary>
     public const int LEVEL_ENERGY_COST = 5;
 
@@ -75,6 +85,50 @@ public static class GameConstants
     public static bool IsHasPrefsKey(string key) => HasPrefsSet.Contains(key);
 
     public static bool IsSavedSkillsUpgradeKey(string key) => SavedSkillsUpgradesPrefsSet.Contains(key);
+
+    /// <summary>
+    /// The keys, written since this catalogue was made, that whole-progress saves carry with their stored values:
+    /// the store's pending and granted orders, each product's one-time buy and ad watches, and the one-day skin
+    /// try. The product keys follow the store's products.
+    /// </summary>
+    public static List<string> GetStoreValueKeys(IEnumerable<string> productIds)
+    {
+        ArgumentNullException.ThrowIfNull(productIds);
+        List<string> keys =
+        [
+            DonateStore.DonateStoreController.PendingOrderKey, DonateStore.DonateStoreController.GrantedOrdersKey,
+            TRY_SKIN_NAME_KEY, TRY_SKIN_DATE_KEY,
+        ];
+        foreach (string id in productIds.Where(id => !string.IsNullOrEmpty(id)).Distinct(StringComparer.Ordinal))
+        {
+            keys.Add(DonateStore.DonateStoreController.OneTimeBoughtKeyPrefix + id);
+            keys.Add(AdWatchPrefix + id + AdWatchDateSuffix);
+            keys.Add(AdWatchPrefix + id + AdWatchCountSuffix);
+        }
+
+        return keys;
+    }
+
+    /// <summary>
+    /// Whether a key from outside is one of <see cref="GetStoreValueKeys"/>' kinds, and whether it holds a number
+    /// (a one-time buy, an ad watch count) rather than a text.
+    /// </summary>
+    public static bool IsStoreValueKey(string key, out bool holdsNumber)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        holdsNumber = false;
+        if (key is DonateStore.DonateStoreController.PendingOrderKey or DonateStore.DonateStoreController.GrantedOrdersKey
+            or TRY_SKIN_NAME_KEY or TRY_SKIN_DATE_KEY)
+            return true;
+        if (key.Length > DonateStore.DonateStoreController.OneTimeBoughtKeyPrefix.Length
+            && key.StartsWith(DonateStore.DonateStoreController.OneTimeBoughtKeyPrefix, StringComparison.Ordinal))
+            return holdsNumber = true;
+        if (!key.StartsWith(AdWatchPrefix, StringComparison.Ordinal))
+            return false;
+        if (key.Length > AdWatchPrefix.Length + AdWatchCountSuffix.Length && key.EndsWith(AdWatchCountSuffix, StringComparison.Ordinal))
+            return holdsNumber = true;
+        return key.Length > AdWatchPrefix.Length + AdWatchDateSuffix.Length && key.EndsWith(AdWatchDateSuffix, StringComparison.Ordinal);
+    }
 
     /// <summary>A new list of the keys the backend load request asks for, in their fixed order.</summary>
     public static List<string> GetKeysToDatabaseLoadSaveDataRequest()

@@ -24,6 +24,7 @@ public sealed class SaveController
     private readonly BossesPoolContainer _bossesPoolContainer;
     private readonly DbStorageSaveController _dbStorageSaveController;
     private readonly IPreferenceStore _prefs;
+    private bool _wiped;
 
     /// <summary>
     /// Subscribes to every wallet of <paramref name="currencies"/>, writes and lets go of a loaded snapshot
@@ -62,9 +63,18 @@ public sealed class SaveController
         _donateStoreController.InitializePurchasing();
     }
 
-    /// <summary>The whole-progress save: the backend progress record, the skins, then the preference file.</summary>
+    /// <summary>
+    /// The whole-progress save: the backend progress record, the skins, then the preference file. After a wipe it
+    /// saves nothing: what this scene still holds is the progress from before the wipe.
+    /// </summary>
     public void Save()
     {
+        if (_wiped)
+        {
+            Log.Info("[SaveController] Save: the saved data was wiped; nothing is saved until the game starts again.");
+            return;
+        }
+
         try
         {
             _dbStorageSaveController.Save();
@@ -77,6 +87,22 @@ public sealed class SaveController
 
         SaveSkins();
         _prefs.Save();
+    }
+
+    /// <summary>
+    /// Deletes every saved value on this device. The wallets, skins and player this scene still holds keep their
+    /// values from before the wipe, so from now on none of it is written back: no wallet change is mirrored and
+    /// the whole-progress save does nothing, until the game starts again from the empty store.
+    /// </summary>
+    public void WipeLocalProgress()
+    {
+        _prefs.DeleteAll();
+        _prefs.Save();
+        if (_wiped)
+            return;
+        _wiped = true;
+        foreach (var currency in _currencies)
+            currency.ValueChanged -= OnCurrencyValueChanged;
     }
 
     /// <summary>Writes <paramref name="data"/> into the preference store when present, then reloads skins, bosses and wallets.</summary>
@@ -128,8 +154,9 @@ public sealed class SaveController
     }
 
     /// <summary>
-    /// The stored form of a wallet value: truncated toward zero and held to the int range, except that a positive
-    /// infinity is stored as <see cref="int.MinValue"/>. NaN has no stored form.
+    /// The stored form of a wallet value: truncated toward zero and held to the int range, so an unlimited wallet
+    /// (positive infinity) keeps the largest value and reads back as a full wallet, never as a debt. NaN has no
+    /// stored form.
     /// </summary>
     public static bool TryGetStoredValue(float value, out int stored)
     {
@@ -139,7 +166,7 @@ public sealed class SaveController
             return false;
         }
 
-        stored = float.IsPositiveInfinity(value) ? int.MinValue : (int)Math.Clamp(Math.Truncate((double)value), int.MinValue, int.MaxValue);
+        stored = (int)Math.Clamp(Math.Truncate((double)value), int.MinValue, int.MaxValue);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using Tarnhold.Core;
 using Tarnhold.Engine.Logging;
+using Tarnhold.Engine.Storage;
 
 namespace Tarnhold.Services;
 
@@ -54,6 +55,24 @@ public static class SaveControllerProvider
         }
 
         controller.Save();
+    }
+
+    /// <summary>
+    /// Deletes every saved value in <paramref name="prefs"/>; with the game scene's save bridge registered, nothing
+    /// it still holds from before is saved back afterwards (<see cref="SaveController.WipeLocalProgress"/>).
+    /// </summary>
+    public static void WipeLocalProgress(IPreferenceStore prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var controller = Current.Controller;
+        if (controller is null)
+        {
+            prefs.DeleteAll();
+            prefs.Save();
+            return;
+        }
+
+        controller.WipeLocalProgress();
     }
 
     /// <summary>Writes a snapshot and reloads what depends on it; before the save bridge exists it only logs.</summary>

@@ -60,6 +60,7 @@ internal sealed class SnapshotWriter(
 
         // A snapshot without items never empties the items kept on this device.
         Text(GameConstants.INVENTORY_ENTITIES_KEY, data.InventoryEntities);
+        StoreValues(data.StoreValues);
 
         // The player level also reads the snapshot itself, but the snapshot is let go once written: keep it here too,
         // unless this device is already further along (an older snapshot must never take levels away).
@@ -96,6 +97,45 @@ internal sealed class SnapshotWriter(
     {
         if (!string.IsNullOrEmpty(value))
             prefs.SetString(key, value);
+    }
+
+    // Only the store's and the skin try's keys, each with a value of its kind: a number for a count or a one-time
+    // buy (never below 0), a text for the rest.
+    private void StoreValues(string? json)
+    {
+        if (string.IsNullOrEmpty(json))
+            return;
+        System.Text.Json.JsonDocument document;
+        try
+        {
+            document = System.Text.Json.JsonDocument.Parse(json);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            _refused.Add("the store values (not JSON)");
+            return;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object)
+            {
+                _refused.Add("the store values (not an object)");
+                return;
+            }
+
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (!GameConstants.IsStoreValueKey(entry.Name, out bool holdsNumber))
+                    _refused.Add($"'{entry.Name}'");
+                else if (holdsNumber && entry.Value.ValueKind == System.Text.Json.JsonValueKind.Number && entry.Value.TryGetInt32(out int number))
+                    Int(entry.Name, number);
+                else if (!holdsNumber && entry.Value.ValueKind == System.Text.Json.JsonValueKind.String)
+                    prefs.SetString(entry.Name, entry.Value.GetString()!);
+                else
+                    _refused.Add($"'{entry.Name}'");
+            }
+        }
     }
 
     private void Flags(List<string>? keys)

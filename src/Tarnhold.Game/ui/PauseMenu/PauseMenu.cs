@@ -173,7 +173,10 @@ public sealed partial class PauseMenu : NavigationBaseMenu
         SetTab(MenuName.Main);
     }
 
-    /// <summary>Restarts the stage for <see cref="RestartEnergy"/> energy, or opens an energy panel when the wallet is short.</summary>
+    /// <summary>
+    /// Restarts the stage for <see cref="RestartEnergy"/> energy, or opens an energy panel when the wallet is short:
+    /// the ad offer, or the crystal refill after an ad watched within a day and in a build without ads.
+    /// </summary>
     public void OnRestartButton()
     {
         if (RestartWarningButtonPanel != null)
@@ -192,12 +195,11 @@ public sealed partial class PauseMenu : NavigationBaseMenu
             return;
         }
 
-        if (MainMenu.WatchedAdWithinADay(_prefs))
+        // A build without ads has no ad to watch for energy: the crystal refill is then the way to go on.
+        if (MainMenu.WatchedAdWithinADay(_prefs) || !BuildSettings.Instance.AdsOn)
             RestoreEnergy?.SetActive(true);
-        else if (BuildSettings.Instance.AdsOn)
-            WatchAds?.SetActive(true);
         else
-            Log.Info("[PauseMenu] Not enough energy to restart, and no ads to earn it in this build.");
+            WatchAds?.SetActive(true);
     }
 
     /// <summary>The skip confirmation's yes: the tutorial stage counts as won and the run is left.</summary>

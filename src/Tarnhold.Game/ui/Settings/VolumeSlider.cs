@@ -4,8 +4,8 @@ using Tarnhold.Engine.Ui;
 namespace Tarnhold.Ui.Settings;
 
 /// <summary>
-/// A volume slider over 0 to 1 for a level of −30 to +20 dB, shown as 0 to 10; it reads the stored level each time
-/// it is shown and writes the mixer and the store on each change.
+/// A volume slider over 0 to 1 for a level of −30 to +20 dB, shown as 0 to 10; it shows the stored level each time
+/// it is shown, without applying it, and writes the mixer and the store on each change the player makes.
 /// </summary>
 public abstract class VolumeSlider : SettingsControl<Slider>
 {
@@ -35,7 +35,9 @@ public abstract class VolumeSlider : SettingsControl<Slider>
     {
         if (!_found)
             return;
-        TargetElement!.Value = ToSlider(StoredLevel());
+        // Only a change the player makes is applied and stored: showing the stored level must not store it again,
+        // held to the slider's range.
+        TargetElement!.SetValueWithoutNotify(ToSlider(StoredLevel()));
         ShowValue(TargetElement.Value);
     }
 

@@ -66,8 +66,8 @@ public sealed class CreditsMenu : NavigationBaseMenu
     /// <summary>Deletes every saved value and asks the backend to do the same; the dialog stays open.</summary>
     public void OnYesClearButton()
     {
-        _prefs?.DeleteAll();
-        _prefs?.Save();
+        if (_prefs != null)
+            SaveControllerProvider.WipeLocalProgress(_prefs);
         Log.Info("[CreditsMenu] Every saved value was deleted.");
         if (DeleteAllBackendData != null)
             DeleteAllBackendData(SaveControllerProvider.UserID);

@@ -9,8 +9,9 @@ using Tarnhold.Engine.Ui;
 namespace Tarnhold.Ui;
 
 /// <summary>
-/// The daily login track over the main menu: today's reward to take, or the time until the next one. It picks
-/// its portrait or landscape set once, by the screen's shape when it is set up.
+/// The daily login track over the main menu: today's reward to take, or the time until the next one. It shows
+/// its portrait set while the window is narrower than tall and its landscape set otherwise, and changes set when
+/// the window changes its shape (<see cref="UseArrangement"/>).
 /// </summary>
 public sealed partial class DailyRewardsMenu : NavigationBaseMenu
 {
@@ -21,6 +22,7 @@ public sealed partial class DailyRewardsMenu : NavigationBaseMenu
     private Sequence? _close;
     private Button? _wiredTake;
     private Button? _wiredClose;
+    private bool _arranged;
 
     public override MenuName Name => MenuName.DailyReward;
 
@@ -35,7 +37,22 @@ public sealed partial class DailyRewardsMenu : NavigationBaseMenu
     [Inject]
     public void Construct()
     {
-        bool portrait = Host.Screen.Height > Host.Screen.Width;
+        CloseMenuDisconnectButton?.OnClick.AddListener(CloseMenu);
+        UseArrangement(Host.Screen.Height > Host.Screen.Width);
+    }
+
+    /// <summary>
+    /// Shows and wires the portrait or the landscape set, its track filled with the reward slots; an open menu
+    /// shows today's state on it at once. Nothing changes when that set is in use already.
+    /// </summary>
+    public void UseArrangement(bool portrait)
+    {
+        if (_arranged && portrait == IsPortrait)
+            return;
+        bool change = _arranged;
+        _arranged = true;
+        _wiredTake?.OnClick.RemoveListener(OnTakeRewardButton);
+        _wiredClose?.OnClick.RemoveListener(CloseMenu);
         IsPortrait = portrait;
         CurrentPanel = portrait ? MainPanelPortrait : MainPanelHorizontal;
         TakeRewardButton = portrait ? TakeRewardButtonPortrait : TakeRewardButtonHorizontal;
@@ -45,13 +62,18 @@ public sealed partial class DailyRewardsMenu : NavigationBaseMenu
         RewardTrack = portrait ? TrackPortrait : TrackHorizontal;
         TakeRewardButton?.OnClick.AddListener(OnTakeRewardButton);
         CloseMenuButton?.OnClick.AddListener(CloseMenu);
-        CloseMenuDisconnectButton?.OnClick.AddListener(CloseMenu);
         _wiredTake = TakeRewardButton;
         _wiredClose = CloseMenuButton;
         MainPanelHorizontal?.SceneObject.SetActive(!portrait);
         MainPanelPortrait?.SceneObject.SetActive(portrait);
         CurrentPanel?.SceneObject.SetActive(true);
         TrackChosen?.Invoke(this);
+        // A menu open while the window turns shows today's state on the new set at once.
+        if (change && SceneObject.ActiveInHierarchy)
+        {
+            DailyRewards?.UpdateRewardsAccess();
+            ShowToday(animate: false);
+        }
     }
 
     /// <summary>Told once the set for the screen's shape is chosen, so the reward slots can be laid into <see cref="RewardTrack"/>.</summary>
@@ -71,20 +93,7 @@ public sealed partial class DailyRewardsMenu : NavigationBaseMenu
             Tween.Fade(Background, AboutViewPanel.BackgroundAlpha, OpenDuration).SetUpdate(true).SetLink(this);
         }
 
-        if (DailyRewards?.CanTakeRewardByTime == true)
-        {
-            if (Timer != null)
-                Timer.LocalScale = Vector2.Zero;
-            TakeRewardButton?.SceneObject.SetActive(true);
-            if (TakeRewardButton != null)
-                TakeRewardButton.Transform.LocalScale = Vector2.One;
-        }
-        else
-        {
-            PopIn(Timer, TimerDuration);
-            TakeRewardButton?.SceneObject.SetActive(false);
-        }
-
+        ShowToday(animate: true);
         DisconnectPanel?.SceneObject.SetActive(false);
     }
 
@@ -160,6 +169,30 @@ public sealed partial class DailyRewardsMenu : NavigationBaseMenu
         if (reward <= now.TimeOfDay)
             left += TimeSpan.FromDays(1);
         return TimeSpan.FromSeconds(Math.Floor(left.TotalSeconds));
+    }
+
+    // The reward to take, or the timer to the next one, on the set in use.
+    private void ShowToday(bool animate)
+    {
+        if (DailyRewards?.CanTakeRewardByTime == true)
+        {
+            if (Timer != null)
+                Timer.LocalScale = Vector2.Zero;
+            TakeRewardButton?.SceneObject.SetActive(true);
+            if (TakeRewardButton != null)
+                TakeRewardButton.Transform.LocalScale = Vector2.One;
+        }
+        else
+        {
+            if (animate)
+                PopIn(Timer, TimerDuration);
+            else if (Timer != null)
+                Timer.LocalScale = Vector2.One;
+            TakeRewardButton?.SceneObject.SetActive(false);
+        }
+
+        if (!animate && CurrentPanel != null)
+            CurrentPanel.LocalScale = Vector2.One;
     }
 
     private void PopIn(Transform? target, float duration)

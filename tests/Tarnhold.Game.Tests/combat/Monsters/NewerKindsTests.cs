@@ -128,6 +128,20 @@ public sealed class NewerKindsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(RemoveReason.System)]
+    [InlineData(RemoveReason.ItSelf)]
+    public void AVampireThatLeavesAliveNoLongerListensToTheHero(RemoveReason reason)
+    {
+        var vampire = _lab.Add(MonsterType.Vamprie, 2, 3, health: 200);
+        vampire.GetDamage(100, MonsterLab.Hit, OnMonsterDamageSourceType.Ball);
+
+        _lab.Monsters.RemoveMonster(vampire, reason);
+        _lab.Player.GetDamage(1, DamageType.Distant, vampire);
+
+        Assert.Equal(100, vampire.Health);
+    }
+
+    [Theory]
     [InlineData(0, 10, 6)]
     [InlineData(30, 12, 7)]
     [InlineData(60, 14, 8)]

@@ -46,7 +46,8 @@ public sealed class SkillMenuTests : IDisposable
 
     [Theory]
     [InlineData(100f, 0.5f, new[] { 100f, 150f, 200f, 250f }, new[] { "100", "150", "200", "250" })]
-    [InlineData(15f, 0.1f, new[] { 15f, 16.5f, 18f }, new[] { "15", "16", "18" })]
+    // The raised price is cut to whole coins, and the wallet pays the figure shown.
+    [InlineData(15f, 0.1f, new[] { 15f, 16f, 18f }, new[] { "15", "16", "18" })]
     public void ThePriceRisesWithEveryRerollOfTheRunAndShowsWholeCoins(float basePrice, float multiplier, float[] prices, string[] shown)
     {
         _menu.RerollPriceBase = new PriceInfo(CurrencyType.Money, basePrice);
@@ -128,6 +129,54 @@ public sealed class SkillMenuTests : IDisposable
         Assert.Equal([SkillType.Fire, SkillType.Fire, SkillType.Ice], _menu.ObtainedSkills.Select(c => c.Type));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EverySlotShowsACardWhenTheRollLandsOnTheTopOrNoCardWeighsAnything(bool allWeighNothing)
+    {
+        Pool.Random = new TopOfTheRange();
+        if (allWeighNothing)
+        {
+            foreach (var type in SkillMenuBuilder.OfferedSkills)
+                Pool.DecreaseSkillDropChance(type, 1f);
+        }
+
+        Open();
+
+        Assert.All(Pool.Slots, slot => Assert.True(slot.RandomSkill!.SelectButton!.Interactable));
+        Assert.True(_menu.TryRerollButton!.Interactable);
+    }
+
+    [Fact]
+    public void RerollsDoNotPileUpCardCopiesButTheTakenCardStays()
+    {
+        _game.Find<InjectionProbe>().Wallets![0].Deposit(1_000_000f, needSaveValue: false);
+        Open();
+        var taken = Pool.Slots[0].RandomSkill!;
+        using (_game.Host.MainContext.Enter())
+            taken.SelectButton!.OnClick.Invoke();
+        for (var round = 0; round < 3; round++)
+        {
+            Open();
+            for (var reroll = 0; reroll < 4; reroll++)
+            {
+                _menu.TryReroll();
+                WaitForSlots();
+            }
+
+            _state.CurrentTab.Value = MenuName.Game;
+            _game.Step();
+        }
+
+        var copies = new List<SkillView>();
+        foreach (var slot in Pool.Slots)
+            slot.SceneObject.GetComponentsInChildren(copies, includeInactive: true);
+        // The closed menu keeps only the taken card, hidden, for the pause menu's list.
+        Assert.Equal([taken], copies.Where(c => !c.IsDestroyed));
+        Assert.False(taken.SceneObject.ActiveSelf);
+        Assert.Equal([taken], _menu.ObtainedSkills);
+    }
+
     [Fact]
     public void WeightsFollowItemsAndAnEmptyPoolCannotDraw()
     {
@@ -136,11 +185,12 @@ public sealed class SkillMenuTests : IDisposable
         Assert.Equal(1.5f, Pool.WeightOf(SkillType.Fire));
         Pool.DecreaseSkillDropChance(SkillType.Fire, 1.5f);
 
-        // A skill weighed down to nothing is never drawn.
+        // A skill weighed down to nothing is not drawn while another weighs something, and then only evenly.
         var drawn = new List<SkillType>();
         while (Pool.AvailableSkills.Count > 1)
             drawn.Add(Pool.GetRandomSkill(out _).Type);
         Assert.DoesNotContain(SkillType.Fire, drawn);
+        Assert.Equal(SkillType.Fire, Pool.GetRandomSkill(out _).Type);
         var error = Assert.Throws<InvalidOperationException>(() => Pool.GetRandomSkill(out _));
         Assert.Equal("Cannot select skill by weighted random", error.Message);
         Assert.Throws<KeyNotFoundException>(() => Pool.IncreaseSkillDropChance(SkillType.None, 1f));
@@ -186,5 +236,15 @@ public sealed class SkillMenuTests : IDisposable
             _game.Step();
         Assert.All(Pool.Slots, s => Assert.True(s.IsRouletteStopped));
         _game.Step();
+    }
+
+    // Every roll lands on the very top of its range.
+    private sealed class TopOfTheRange : IRandomSource
+    {
+        public float Value => 1f;
+
+        public int Range(int minInclusive, int maxExclusive) => Math.Max(minInclusive, maxExclusive - 1);
+
+        public float Range(float minInclusive, float maxInclusive) => maxInclusive;
     }
 }

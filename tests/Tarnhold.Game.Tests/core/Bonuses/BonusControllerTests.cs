@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Core.PlayersLevels;
 using Tarnhold.Combat;
@@ -112,20 +113,18 @@ public sealed class BonusControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "1,6 1,7")]
-    [InlineData(false, "1,8 1,6")]
-    public async Task PickupsStepDownOneRowInListOrderOntoCellsFreedBeforeThem(bool lowerFirst, string after)
+    [InlineData("1,7 1,8", "1,6 1,7")]
+    [InlineData("1,8 1,7", "1,8 1,6")]
+    // The pickups on the hero's row leave before any other moves, wherever they stand in the list.
+    [InlineData("1,1 1,0", "1,0")]
+    [InlineData("1,1 3,4 1,0", "1,0 3,3")]
+    public async Task PickupsStepDownOneRowInListOrderOntoCellsFreedBeforeThem(string before, string after)
     {
         Restart();
-        if (lowerFirst)
+        foreach (var cell in before.Split(' '))
         {
-            _spawner.SpawnBonus(1, 7, false);
-            _spawner.SpawnBonus(1, 8, false);
-        }
-        else
-        {
-            _spawner.SpawnBonus(1, 8, false);
-            _spawner.SpawnBonus(1, 7, false);
+            var xy = cell.Split(',');
+            _spawner.SpawnBonus(int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture), false);
         }
 
         var moving = OnLoop(_bonus.Move);

@@ -1,7 +1,9 @@
 using Dungeon.Signals;
 using System.Numerics;
 using R3;
+using Tarnhold.Combat;
 using Tarnhold.Core;
+using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Reactive;
 using Tarnhold.Engine.Ui;
@@ -107,6 +109,38 @@ public sealed class DungeonWalkTests : IDisposable
         Assert.Single(_battle.Monsters.Monsters);
         Assert.False(_battle.GameState.IsGameOver.Value);
         Assert.Equal(0f, transition.CoverImage?.Color.A ?? 0f);
+    }
+
+    [Fact]
+    public void TheBallWhoseHitFellsTheGateGoesHomeWithTheOthersAndNeverToTheOrigin()
+    {
+        // An empty room: the ball flies straight up to the gate.
+        using var battle = new BattleScene(GameModeType.RoguelikeDungeon);
+        battle.Battle.DungeonStructureGenerator.Floors = Floors(("Meadow", 2));
+        battle.AddBalls(BallType.Common);
+        battle.StartRun();
+        var ball = Assert.Single(battle.Balls.GetBalls());
+        var gate = battle.Battle.Gate.GateHealth!;
+        gate.CurrentHealth = 1f;
+        using var log = Log.Capture();
+        var highestAfterTheFall = float.NegativeInfinity;
+        var origin = false;
+        var fell = false;
+        gate.OnGateDestroy += _ => fell = true;
+
+        battle.ShootUp();
+        battle.RunUntil(() =>
+        {
+            origin |= ball.Moving && ball.Transform.Position == Vector2.Zero;
+            if (fell && ball.Moving)
+                highestAfterTheFall = MathF.Max(highestAfterTheFall, ball.Transform.Position.Y);
+            return battle.VolleyEnded;
+        }, maxSeconds: 10f);
+
+        Assert.False(origin);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("stuck", StringComparison.Ordinal));
+        // Called home from the gate, it glides down from there rather than being thrown onto the bottom line.
+        Assert.True(highestAfterTheFall > battle.Layout.Bottom + 5f, $"After the gate fell the ball was at most at y {highestAfterTheFall}.");
     }
 
     [Fact]

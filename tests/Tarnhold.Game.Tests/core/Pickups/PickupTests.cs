@@ -151,6 +151,32 @@ public sealed class PickupTests : IDisposable
         Assert.True(coin.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADropStillWaitingWhenTheRunEndsOrRestartsNeverLands(bool gameOver)
+    {
+        using var mode = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.RoguelikeDungeon });
+        var monster = Add(MonsterType.Simple, x: 2, y: 3, reward: 7);
+
+        Kill(monster);
+        Wait(0.1);
+        if (gameOver)
+            _screen.GameState.StartGameOver();
+        else
+            _screen.GameState.Restart();
+        Wait(0.5);
+
+        Assert.Empty(_coins.MoneyViews);
+        Assert.Empty(_hearts.HPViews);
+        var coins = new List<MoneyView>();
+        var hearts = new List<HPView>();
+        _screen.StartPosition.GetComponentsInChildren(coins, includeInactive: true);
+        _screen.StartPosition.GetComponentsInChildren(hearts, includeInactive: true);
+        Assert.DoesNotContain(coins, c => !c.IsDestroyed);
+        Assert.DoesNotContain(hearts, h => !h.IsDestroyed);
+    }
+
     [Fact]
     public void HeartsFollowTheTierOfTheMonsterAndTheItemBonus()
     {

@@ -27,7 +27,7 @@ public sealed class MidRunSaveTests : IDisposable
         Assert.Equal(
         [
             "Money", "Stage", "Cycle", "HPPlayer", "HPGate", "Monsters", "Bonuses", "SkillBonuses", "Skills",
-            "RandomMonsters", "CollectedExtraBalls", "\u0421anOneTimeRestorationHealth",
+            "RandomMonsters", "CollectedExtraBalls", "\u0421anOneTimeRestorationHealth", "CollectedSkillBonusCount",
         ], json.RootElement.EnumerateObject().Select(p => p.Name));
         foreach (var list in new[] { "Monsters", "Bonuses", "SkillBonuses", "Skills" })
             Assert.Equal(0, json.RootElement.GetProperty(list).GetArrayLength());

@@ -46,6 +46,36 @@ public sealed class RestoreAndRoomTests
     }
 
     [Theory]
+    [InlineData(", \"CollectedSkillBonusCount\": 1", 1)]
+    [InlineData(", \"CollectedSkillBonusCount\": 0", 0)]
+    // A save from before the owed choices were kept: none are granted on top of what it holds.
+    [InlineData("", 0)]
+    public void ARestoredRunOwesTheSkillChoicesItsSaveOwedAndNoStartBonusOnTop(string owedField, int owed)
+    {
+        using var battle = new BattleScene(withSpawner: true);
+        battle.Bonus.SkillsStartBonus.BaseValue = 2;
+        battle.Prefs.SetString(SaveCycleController.SAVE, SavedRun.Replace("\"CollectedExtraBalls\": 0", "\"CollectedExtraBalls\": 0" + owedField, StringComparison.Ordinal));
+
+        battle.Act(battle.GameState.Restore);
+        battle.RunUntilShooting(maxSeconds: 0.2f);
+
+        Assert.Equal(owed, battle.Bonus.CollectedSkillBonusCount.CurrentValue);
+    }
+
+    [Fact]
+    public void TheMidRunSaveKeepsTheSkillChoicesStillOwed()
+    {
+        using var battle = new BattleScene(withSpawner: true);
+        battle.Bonus.SkillsStartBonus.BaseValue = 2;
+        battle.StartRun();
+        Assert.Equal(2, battle.Bonus.CollectedSkillBonusCount.CurrentValue);
+
+        battle.Battle.SaveCycleController.Save(battle.Gate.CurrentHealth, []);
+
+        Assert.Equal(2, battle.Battle.SaveCycleController.GetSave().CollectedSkillBonusCount);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("{ \"Money\": 12, \"Monsters\": [ { \"Type\": ")]
     public void ARestoreWithoutAUsableSaveSaysSoAndGoesBackToTheMainMenu(string? stored)

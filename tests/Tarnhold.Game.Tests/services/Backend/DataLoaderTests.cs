@@ -102,7 +102,8 @@ public sealed class DataLoaderTests
         var keys = scene.Loader!.KeysToLoad();
 
         Assert.Equal(GameConstants.GetKeysToDatabaseLoadSaveDataRequest(), keys.Take(GameConstants.GetKeysToDatabaseLoadSaveDataRequest().Count));
-        Assert.Equal(["playerLevel", "playerExp", "RestartsLevel_0", "RestartsLevel_1", "Skin.Knight_charge", "Skin.Knight_temporaryType"],
+        Assert.Equal(["playerLevel", "playerExp", "RestartsLevel_0", "RestartsLevel_1", "Skin.Knight_charge", "Skin.Knight_temporaryType",
+            GameConstants.STORE_VALUES_RECORD_KEY],
             keys.Skip(GameConstants.GetKeysToDatabaseLoadSaveDataRequest().Count));
     }
 

@@ -59,7 +59,7 @@ public sealed class CloudSaveTests : IDisposable
         var data = _manager.CollectAllData();
 
         Assert.Equal((1, 0, 1, 1, 1, 30), (data.PlayerLevel, data.PlayerExp, data.AppFirstStart, data.CanPlayerTodayTakeReward, data.DaysPlayerLogged, data.Energy));
-        Assert.Equal(int.MinValue, data.Money);
+        Assert.Equal(int.MaxValue, data.Money);
         Assert.Equal(["Tutorial.Core"], data.HasPrefs!);
         Assert.Equal(new Dictionary<string, int> { ["Upgrade-Ice"] = 2 }, data.SkillsUpgradesPrefs);
         Assert.Equal(new Dictionary<string, int> { ["Skin.Knight"] = 1 }, data.SkinCharges);

@@ -43,7 +43,8 @@ public sealed class SaveControllerTests : IDisposable
     [InlineData(-1.7f, -1)]
     [InlineData(3e9f, int.MaxValue)]
     [InlineData(-3e9f, int.MinValue)]
-    [InlineData(float.PositiveInfinity, int.MinValue)]
+    // An unlimited wallet keeps the largest value the key holds, so it comes back unlimited in practice, never negative.
+    [InlineData(float.PositiveInfinity, int.MaxValue)]
     [InlineData(float.NegativeInfinity, int.MinValue)]
     public void AWalletChangeIsStoredTruncatedTowardZero(float value, int stored)
     {

@@ -98,17 +98,23 @@ public sealed class SettingsTests
         Assert.Equal(shown, slider.SliderValueText!.Value);
     }
 
-    [Fact]
-    public void AStoredLevelBelowTheRangeShowsTheSliderEmptyWithoutWritingItBack()
+    [Theory]
+    [InlineData(-40f, 0f)]
+    [InlineData(25f, 1f)]
+    [InlineData(-4.6f, 0.508f)]
+    public void OpeningTheSettingsShowsTheStoredLevelsWithoutWritingThemBack(float stored, float shown)
     {
         using var audio = new AudioScene();
         audio.Start();
-        SoundDesigner.SaveSoundVolume(-40f);
+        SoundDesigner.SaveSoundVolume(stored);
+        SoundDesigner.SaveMusicVolume(stored);
         using var shell = OpenSettings();
-        var slider = shell.Menus.SettingsMenu.SceneObject.GetComponentInChildren<SoundSlider>()!;
+        var sound = shell.Menus.SettingsMenu.SceneObject.GetComponentInChildren<SoundSlider>()!;
+        var music = shell.Menus.SettingsMenu.SceneObject.GetComponentInChildren<MusicSlider>()!;
 
-        Assert.Equal(0f, slider.TargetElement!.Value);
-        Assert.Equal(-40f, SoundDesigner.GetSoundVolume());
+        Assert.Equal(shown, sound.TargetElement!.Value, 3);
+        Assert.Equal(shown, music.TargetElement!.Value, 3);
+        Assert.Equal((stored, stored), (SoundDesigner.GetSoundVolume(), SoundDesigner.GetMusicVolume()));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ public class Vampire : Monster
 {
     private readonly Action<TakeDamageEvent> _restoreHealth;
     private readonly Action<Monster, OnMonsterDamageSourceType> _onDie;
+    private readonly Action<Monster, RemoveReason> _onRemoved;
     private Player? _player;
 
     public Vampire(MonsterParametres parameters, Mover mover)
@@ -14,6 +15,11 @@ public class Vampire : Monster
     {
         _restoreHealth = RestoreHealth;
         _onDie = OnDie;
+        _onRemoved = (monster, _) =>
+        {
+            if (ReferenceEquals(monster, this))
+                StopListening();
+        };
     }
 
     /// <summary>The hero whose damage it feeds on; set by its factory before <see cref="Init"/>.</summary>
@@ -23,13 +29,17 @@ public class Vampire : Monster
         set => _player = value;
     }
 
-    /// <summary>Listens to the hero's hits and to its own death, which ends both.</summary>
+    /// <summary>
+    /// Listens to the hero's hits until it dies or otherwise leaves the field (a cleared field, a monster that goes
+    /// after its own attack): a vampire that is gone must not be kept alive by the hero's events.
+    /// </summary>
     public void Init()
     {
         if (_player == null)
             throw new InvalidOperationException("Vampire.Init needs the player first.");
         _player.OnTakeDamage += _restoreHealth;
         Die += _onDie;
+        _mover.MonstersContainer.Removed += _onRemoved;
     }
 
     public void RestoreHealth(TakeDamageEvent damageEvent)
@@ -39,14 +49,17 @@ public class Vampire : Monster
             Heal((int)((long)MaxHealth * 5 / 100));
     }
 
-    public void OnDie(Monster monster, OnMonsterDamageSourceType source)
+    public void OnDie(Monster monster, OnMonsterDamageSourceType source) => StopListening();
+
+    public override bool IsReadyMelleAttack() => false;
+
+    private void StopListening()
     {
         if (_player != null)
             _player.OnTakeDamage -= _restoreHealth;
         Die -= _onDie;
+        _mover.MonstersContainer.Removed -= _onRemoved;
     }
-
-    public override bool IsReadyMelleAttack() => false;
 
     public override bool IsReadyDistanceAttack() => !IsFrozen;
 

@@ -70,12 +70,7 @@ public sealed class SkinsLockerMenu : NavigationBaseMenu
         if (_built)
             return;
         _built = true;
-        IsPortrait = Host.Screen.Width < Host.Screen.Height;
-        _portraitPanel?.SetActive(IsPortrait);
-        _horizontalPanel?.SetActive(!IsPortrait);
-        Content = IsPortrait ? _contentPortrait : _contentHorizontal;
-        foreach (var extra in _portraitBackgroundAdditionals)
-            extra.SetActive(IsPortrait);
+        Arrange(Host.Screen.Width < Host.Screen.Height);
         _closeButtonHorizontal?.OnClick.AddListener(Close);
         _closeButtonPortrait?.OnClick.AddListener(Close);
         _equipButtonLandscape?.OnClick.AddListener(UseFromLandscape);
@@ -85,6 +80,24 @@ public sealed class SkinsLockerMenu : NavigationBaseMenu
         _mergeSectionButtonLandscape?.OnClick.AddListener(OpenMergeSection);
         _mergeSectionButtonPortrait?.OnClick.AddListener(OpenMergeSection);
         OnUseSkin += CloseAboutPanel;
+    }
+
+    /// <summary>
+    /// Shows the portrait or the landscape arrangement, the skin cards moved into its list; the portrait preview
+    /// panel closes when the window turns. Nothing changes when that arrangement is in use already.
+    /// </summary>
+    public void UseArrangement(bool portrait)
+    {
+        BuildLayout();
+        if (portrait == IsPortrait)
+            return;
+        CloseAboutPanel();
+        var old = Content;
+        Arrange(portrait);
+        if (old == null || Content == null || ReferenceEquals(old, Content))
+            return;
+        foreach (var card in old.SceneObject.Children.ToArray())
+            RectTransform.Of(card).SetParent(Content);
     }
 
     /// <summary>Shows <paramref name="skin"/> on the previews with its texts; in portrait the preview panel opens.</summary>
@@ -166,6 +179,16 @@ public sealed class SkinsLockerMenu : NavigationBaseMenu
     }
 
     protected override void OnDestroy() => OnUseSkin -= CloseAboutPanel;
+
+    private void Arrange(bool portrait)
+    {
+        IsPortrait = portrait;
+        _portraitPanel?.SetActive(portrait);
+        _horizontalPanel?.SetActive(!portrait);
+        Content = portrait ? _contentPortrait : _contentHorizontal;
+        foreach (var extra in _portraitBackgroundAdditionals)
+            extra.SetActive(portrait);
+    }
 
     private void UseFromLandscape()
     {

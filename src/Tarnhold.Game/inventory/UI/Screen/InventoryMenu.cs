@@ -8,8 +8,9 @@ using Tarnhold.Ui;
 namespace Inventory.UI;
 
 /// <summary>
-/// The inventory screen. It keeps one of its two arrangements, chosen once from the window's shape (portrait
-/// when narrower than tall), opens on the Items tab each time and answers the back key with the main menu.
+/// The inventory screen. It shows one of its two arrangements, portrait while the window is narrower than tall,
+/// and changes to the other when the window changes its shape (<see cref="UseArrangement"/>); it opens on the
+/// Items tab each time and answers the back key with the main menu.
 /// </summary>
 public sealed class InventoryMenu : NavigationBaseMenu
 {
@@ -39,7 +40,7 @@ public sealed class InventoryMenu : NavigationBaseMenu
 
     private bool _portraitOrientation;
 
-    /// <summary>The arrangement in use; chosen on first need and never revised while the scene lives.</summary>
+    /// <summary>The arrangement in use; chosen from the window on first need, changed by <see cref="UseArrangement"/>.</summary>
     public BaseInventoryOrientationMenu CurrentLayout
     {
         get
@@ -60,6 +61,28 @@ public sealed class InventoryMenu : NavigationBaseMenu
     {
         _inventoryView = inventoryView ?? throw new ArgumentNullException(nameof(inventoryView));
         _ = CurrentLayout;
+    }
+
+    /// <summary>
+    /// Shows the portrait or the landscape arrangement, with the list, the worn items and the detail panel moved
+    /// onto it; an open screen stays on its list tab (charms or items). Nothing changes when it is in use already.
+    /// </summary>
+    public void UseArrangement(bool portrait)
+    {
+        var old = CurrentLayout;
+        if (portrait == _portraitOrientation)
+            return;
+        if (old.AboutItemPanel.PopUpHost is { } popUp && popUp.SceneObject.ActiveSelf)
+            popUp.ForceClose();
+        var section = old.CurrentSectionType == SectionType.Charms ? SectionType.Charms : SectionType.Items;
+        _portraitOrientation = portrait;
+        _currentMenu = portrait ? InventoryMenuPortrait : InventoryMenuHorizontal;
+        _currentMenu.Init();
+        InventoryMenuPortrait.SceneObject.SetActive(portrait);
+        InventoryMenuHorizontal.SceneObject.SetActive(!portrait);
+        _inventoryView?.FollowLayout();
+        if (SceneObject.ActiveInHierarchy)
+            _currentMenu.ChoiceSection(section);
     }
 
     /// <summary>Only the three list tabs; Skins and None are not chosen from outside.</summary>

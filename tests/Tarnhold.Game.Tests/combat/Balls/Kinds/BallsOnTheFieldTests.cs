@@ -55,4 +55,22 @@ public sealed class BallsOnTheFieldTests : IDisposable
             Assert.Equal(1f, part.Rigidbody.Velocity.Length(), 4);
         });
     }
+
+    [Fact]
+    public void ASplitterBouncingAmongBlockersBurstsABoundedNumberOfTimesAVolley()
+    {
+        _bench.Equip(SkillType.Splitter, new SplitterBallUpgrade { _ballCounter = 1, _childBallCounter = 2, _damage = 1 });
+        var splitter = _bench.Factory.Generate(BallType.Splitter);
+        _bench.Player.BallContainer.AddBall(splitter);
+        var blocker = _bench.AddBlocker("blocker", 2, 2);
+
+        for (var bounce = 0; bounce < 50; bounce++)
+            splitter.Collision(blocker, new Vector2(1.5f, 2.5f));
+        Assert.Equal(SplitterBall.MaxSplitsPerVolley * 2, _launched.Count);
+
+        // The next volley bursts afresh.
+        splitter.OnFinished();
+        splitter.Collision(blocker, new Vector2(1.5f, 2.5f));
+        Assert.Equal((SplitterBall.MaxSplitsPerVolley + 1) * 2, _launched.Count);
+    }
 }
