@@ -77,6 +77,12 @@ public sealed class BiomeDataTests
     [InlineData("""_monsterTiers": [ { "Tier": 1, "Chance": 5, "Monsters": [901] } ]""",
         "BiomeSettings._monsterTiers[0].Monsters must be a monster kind, not BlockerStopBlockCube")]
     [InlineData("""_monstersSettings": [ { "Type": 1, "Health": 0 } ]""", "BiomeSettings._monstersSettings[0] Health must be at least 1, not 0")]
+    [InlineData("""_gameMode": { "_gameModeType": 4, "_bossWaves": [] }""",
+        "BiomeSettings._gameMode._bossWaves must list at least one boss wave: a stage won by its bosses that brings none is won before it starts")]
+    [InlineData("""_gameMode": { "_gameModeType": 3, "_monsterKillCount": 5 }, "_monstersSpawnSettings": [ { "InitialWave": 0, "EndWave": 9, "MinMobs": 1, "MaxMobs": 2 } ]""",
+        "BiomeSettings._gameMode._monsterKillCount asks for 5 kills, but no wave brings a monster (no tier with a monster and a positive chance, no wave size above 0, no authored wave)")]
+    [InlineData("""_gameMode": { "_gameModeType": 2, "_bossWaveSpawn": 10, "_bossType": 3, "_miniBossTypes": [117] }, "_monstersSettings": [ { "Type": 3, "Health": 9 }, { "Type": 117, "Health": 9 } ]""",
+        "BiomeSettings._gameMode._miniBossTypes names BossShield, which no authored wave or tier brings, so the goal could never be met")]
     [InlineData("""_blockersSettings": [ { "_blocker": 901, "_chance": 0 } ]""", "BiomeSettings._blockersSettings must give at least one kind a positive chance")]
     [InlineData("""_blockersSettings": [ { "_blocker": 3, "_chance": 1 } ]""", "BiomeSettings._blockersSettings[0] must name a blocker kind (900 to 904)")]
     public void A_bad_biome_value_is_named_with_its_stage_and_field(string field, string problem)
