@@ -42,12 +42,13 @@ public static class BalanceRun
     /// <summary>The game's assets next to the harness.</summary>
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static RunResult PlayStage(int stageIndex, int seed, PlayerStrength strength) =>
-        Play(GameModeType.LevelsStages, stageIndex, seed, strength);
+    /// <param name="editData">Changes the freshly loaded data before the scene is composed (a test's broken stage).</param>
+    public static RunResult PlayStage(int stageIndex, int seed, PlayerStrength strength, Action<GameData>? editData = null) =>
+        Play(GameModeType.LevelsStages, stageIndex, seed, strength, editData);
 
-    public static RunResult PlayDungeon(int seed, PlayerStrength strength) => Play(GameModeType.RoguelikeDungeon, 0, seed, strength);
+    public static RunResult PlayDungeon(int seed, PlayerStrength strength) => Play(GameModeType.RoguelikeDungeon, 0, seed, strength, null);
 
-    private static RunResult Play(GameModeType mode, int stageIndex, int seed, PlayerStrength strength)
+    private static RunResult Play(GameModeType mode, int stageIndex, int seed, PlayerStrength strength, Action<GameData>? editData)
     {
         using var buildScope = BuildSettings.Use(new BuildSettings
         {
@@ -58,7 +59,7 @@ public static class BalanceRun
         });
         using var seedScope = SharedRandom.UseSeed(seed);
         using var logScope = Log.Capture();
-        using var game = new BalanceScene(AssetsFolder, SharedLocalization(), strength.Preferences());
+        using var game = new BalanceScene(AssetsFolder, SharedLocalization(), strength.Preferences(), editData);
         var result = new Session(game, mode, stageIndex).Play();
         if (Environment.GetEnvironmentVariable("TARNHOLD_BALANCE_TRACE") == "1")
         {

@@ -25,7 +25,7 @@ public sealed class BalanceScene : IDisposable
     private readonly IDisposable _saveIsolation = SaveControllerProvider.Isolate();
     private readonly IDisposable _clockIsolation;
 
-    public BalanceScene(string assetsFolder, Localization localization, MemoryPreferenceStore prefs)
+    public BalanceScene(string assetsFolder, Localization localization, MemoryPreferenceStore prefs, Action<GameData>? editData = null)
     {
         Prefs = prefs;
         Host = new GameHost(new HostOptions { Clock = Clock, Input = Input, Renderer = new HeadlessRenderer(new Screen(540, 960)) });
@@ -40,6 +40,7 @@ public sealed class BalanceScene : IDisposable
             Sounds = [],
             AssetsFolder = assetsFolder,
         };
+        editData?.Invoke(Services.Data);
         GameSceneBuilder.Register(Host, Services);
         // The probe joins the scene before it composes, so the container injects it like any scene component.
         Host.Scenes.Register("balance", scene =>

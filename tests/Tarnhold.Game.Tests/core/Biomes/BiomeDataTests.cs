@@ -159,16 +159,18 @@ public sealed class BiomeDataTests
         var data = Shipped.Value;
         var levels = data.LevelContainer.Levels;
 
-        Assert.True(levels.Count >= 30, $"only {levels.Count} stages");
+        Assert.Equal(71, levels.Count);
         Assert.All(levels, level => Assert.NotNull(level.BiomeSkin));
         var looks = levels.Select(l => l.BiomeSkin!).Distinct().ToList();
         Assert.True(looks.Count >= 3, $"only {looks.Count} looks");
         Assert.Equal(looks.Count, looks.Select(s => s.Backgrounds[0].Background).Distinct().Count());
         Assert.Equal(looks.Count, looks.Select(s => s.BackgroundColor).Distinct().Count());
 
+        // The gates rise through each chapter of ten and drop a little where the next chapter starts.
         var gates = levels.Select(l => l.BiomeSettings.GateHealth.AuthoredMaxHealth).ToList();
-        Assert.Equal(gates.Order(), gates);
-        Assert.Equal([60f, 90f, 130f, 180f, 240f], gates.Take(5));
+        foreach (var chapter in gates.Chunk(10))
+            Assert.Equal(chapter.Order(), chapter);
+        Assert.True(gates[^1] > gates[0] * 20, $"the last gate {gates[^1]} against the first {gates[0]}");
         Assert.True(levels[^1].BiomeSettings.MonstersSpawnSettings[^1].MaxMobs > levels[0].BiomeSettings.MonstersSpawnSettings[^1].MaxMobs);
     }
 
