@@ -8,6 +8,9 @@ namespace Tarnhold.Balance;
 /// <summary>The figures of several seeded runs of one stage or one dungeon floor.</summary>
 public sealed record StageFigures(string Label, string Name, string Goal, string Strength, IReadOnlyList<RunResult> Runs)
 {
+    /// <summary>The price of the next rung the player of this row would buy.</summary>
+    public int NextRungCost { get; init; }
+
     public int Wins => Runs.Count(r => r.Won);
 
     public double WinRate => Runs.Count == 0 ? 0 : (double)Wins / Runs.Count;
@@ -49,7 +52,10 @@ public static class BalanceTable
         {
             var level = data.LevelContainer.GetStage(s);
             var runsOfStage = jobs.Select((job, i) => (job, i)).Where(p => p.job.Stage == s).Select(p => results[p.i]).ToList();
-            return new StageFigures((s + 1).ToString(CultureInfo.InvariantCulture), BalanceRun.EnglishName(level.LevelName), Goal(level.BiomeSettings), strengths[s].ToString(), runsOfStage);
+            return new StageFigures((s + 1).ToString(CultureInfo.InvariantCulture), BalanceRun.EnglishName(level.LevelName), Goal(level.BiomeSettings), strengths[s].ToString(), runsOfStage)
+            {
+                NextRungCost = strengths[s].NextRungCost,
+            };
         })];
     }
 
@@ -73,7 +79,10 @@ public static class BalanceTable
             }).ToList();
             var floor = data.FloorsContainer.Floors[f];
             floors.Add(new StageFigures("F" + (f + 1).ToString(CultureInfo.InvariantCulture), floor.Id,
-                string.Format(CultureInfo.InvariantCulture, "{0} runs reached it", reached.Count), PlayerStrength.NewPlayer.ToString(), reached));
+                string.Format(CultureInfo.InvariantCulture, "{0} runs reached it", reached.Count), PlayerStrength.NewPlayer.ToString(), reached)
+            {
+                NextRungCost = PlayerStrength.NewPlayer.NextRungCost,
+            });
         }
 
         return floors;
@@ -109,7 +118,7 @@ public static class BalanceTable
         text.AppendLine();
         text.AppendLine("Assumed strength: a player reaching a stage has won every earlier stage once. They own the experience of those wins (their hero level) and have spent their first-win gold on the cheapest next rung over all upgrade ladders. No items, no farming. Stages 1 to 5 and the dungeon are played by a new player: level 1, no rungs.");
         text.AppendLine();
-        text.AppendLine("Columns: win rate; mean volleys of a win; mean health left after a win (per cent of the hero's health); mean gold paid by a win; mean experience of a run (won or lost).");
+        text.AppendLine("Columns: win rate; mean volleys of a win; mean health left after a win (per cent of the hero's health); mean gold paid by a win; the price of the next rung that player would buy; mean experience of a run (won or lost).");
         text.AppendLine();
         if (!string.IsNullOrWhiteSpace(note))
         {
@@ -122,8 +131,8 @@ public static class BalanceTable
         {
             text.AppendLine(c, $"## Chapter {first / chapterSize + 1}");
             text.AppendLine();
-            text.AppendLine("| Stage | Name | Biome | Goal | Strength | Win rate | Volleys | Health left | Gold | Experience |");
-            text.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
+            text.AppendLine("| Stage | Name | Biome | Goal | Strength | Win rate | Volleys | Health left | Gold | Next rung | Experience |");
+            text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
             foreach (var row in stages.Skip(first).Take(chapterSize))
             {
                 int index = int.Parse(row.Label, c) - 1;
@@ -140,8 +149,8 @@ public static class BalanceTable
             text.AppendLine();
             text.AppendLine(c, $"{floors[0].Runs.Count} dungeon runs from the first floor by a new player; each floor's row counts the runs that reached it, won when its last room's gate fell. Gold and experience are those of the whole run.");
             text.AppendLine();
-            text.AppendLine("| Floor | Id | Reached | Strength | Cleared | Volleys | Health left | Gold | Experience |");
-            text.AppendLine("|---|---|---|---|---|---|---|---|---|");
+            text.AppendLine("| Floor | Id | Reached | Strength | Cleared | Volleys | Health left | Gold | Next rung | Experience |");
+            text.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
             foreach (var row in floors)
                 text.AppendLine(Row(row, null));
             text.AppendLine();
@@ -165,10 +174,10 @@ public static class BalanceTable
         var c = CultureInfo.InvariantCulture;
         string Figure(double v, string format) => double.IsNaN(v) ? "–" : v.ToString(format, c);
         string biomeCell = biome == null ? "" : biome + " | ";
-        return string.Format(c, "| {0} | {1} | {2}{3} | {4} | {5:0}% ({6}/{7}) | {8} | {9} | {10} | {11} |",
+        return string.Format(c, "| {0} | {1} | {2}{3} | {4} | {5:0}% ({6}/{7}) | {8} | {9} | {10} | {11} | {12} |",
             row.Label, row.Name, biomeCell, row.Goal, row.Strength, row.WinRate * 100, row.Wins, row.Runs.Count,
             Figure(row.MeanVolleysToWin, "0.0"), Figure(row.MeanHealthLeft, "0") + (double.IsNaN(row.MeanHealthLeft) ? "" : "%"),
-            Figure(row.MeanGoldOfWin, "0"), Figure(row.MeanExperience, "0"));
+            Figure(row.MeanGoldOfWin, "0"), row.NextRungCost, Figure(row.MeanExperience, "0"));
     }
 
     private static int RunSeed(int seed, int stage, int run) => unchecked((seed * 7919) + (stage * 104729) + run);

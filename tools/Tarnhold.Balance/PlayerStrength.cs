@@ -16,10 +16,13 @@ namespace Tarnhold.Balance;
 /// </summary>
 public sealed record PlayerStrength(int HeroLevel, int HeroExp, int GoldSpent, IReadOnlyDictionary<string, int> Rungs)
 {
+    /// <summary>The price of the cheapest rung this player could buy next; 0 when every ladder is at its top.</summary>
+    public int NextRungCost { get; init; }
+
     /// <summary>Stages played with no upgrades at all, by a player who has just installed the game.</summary>
     public const int NewPlayerStages = 5;
 
-    public static PlayerStrength NewPlayer { get; } = new(1, 0, 0, new Dictionary<string, int>());
+    public static PlayerStrength NewPlayer { get; } = new(1, 0, 0, new Dictionary<string, int>()) { NextRungCost = 100 };
 
     /// <summary>The rung most ladders stand on (the lowest rung of any ladder that has been raised at all).</summary>
     public int TypicalRung => Rungs.Count == 0 ? 0 : Rungs.Values.Min();
@@ -42,12 +45,13 @@ public sealed record PlayerStrength(int HeroLevel, int HeroExp, int GoldSpent, I
         // The cheapest next rung over every ladder, bought until the gold runs out.
         var rungs = data.SkillsUpgrades.upgrades.ToDictionary(u => u.Key, _ => 0);
         int spent = 0;
+        (string? Key, int Cost) next;
         while (true)
         {
-            var next = data.SkillsUpgrades.upgrades
+            next = data.SkillsUpgrades.upgrades
                 .Where(u => rungs[u.Key] + 1 < u.levels.Count)
-                .Select(u => (u.Key, Cost: u.levels[rungs[u.Key] + 1].skillUpgrade?.cost ?? int.MaxValue))
-                .OrderBy(c => c.Cost)
+                .Select(u => ((string?)u.Key, u.levels[rungs[u.Key] + 1].skillUpgrade?.cost ?? int.MaxValue))
+                .OrderBy(c => c.Item2)
                 .FirstOrDefault();
             if (next.Key == null || spent + next.Cost > gold)
                 break;
@@ -55,7 +59,7 @@ public sealed record PlayerStrength(int HeroLevel, int HeroExp, int GoldSpent, I
             rungs[next.Key]++;
         }
 
-        return new PlayerStrength(level.CurrentLevel, level.CurrentExp, spent, rungs);
+        return new PlayerStrength(level.CurrentLevel, level.CurrentExp, spent, rungs) { NextRungCost = next.Key == null ? 0 : next.Cost };
     }
 
     /// <summary>The preference store of a returning player with this strength, the guided first run behind them.</summary>
