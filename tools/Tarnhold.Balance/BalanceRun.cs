@@ -190,6 +190,15 @@ public static class BalanceRun
 
         private string Stuck(long frames)
         {
+            if (Trace)
+            {
+                foreach (var ball in _game.Find<BallsController>().GetBalls().Where(b => b.Moving))
+                {
+                    var box = ball.Target?.SceneObject.GetComponent<Tarnhold.Engine.Physics.BoxCollider>();
+                    Console.Error.WriteLine($"flying {ball.Name} at {ball.Transform.Position} prev {ball.PreviousPosition} target {ball.Target?.SceneObject.Name} ({box?.IsActiveAndEnabled}) point {ball.TargetPoint} velocity {ball.Rigidbody.Velocity} active {ball.SceneObject.ActiveInHierarchy}");
+                }
+            }
+
             var state = _game.State;
             var detector = _game.Find<FinishDetector>();
             string where = _mode == GameModeType.RoguelikeDungeon ? $", floor {_dungeon.CurrentFloor + 1} room {_dungeon.CurrentRoom + 1}" : "";

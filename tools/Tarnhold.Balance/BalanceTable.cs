@@ -76,6 +76,8 @@ public static class BalanceTable
                 Won = r.FloorsCleared > f,
                 Volleys = r.FloorVolleys[f],
                 HealthLeft = r.FloorsCleared > f ? r.FloorHealth[f] : 0,
+                // A run that stuck is told under the floor it stuck on only.
+                Stuck = r.FloorVolleys.Count - 1 == f ? r.Stuck : null,
             }).ToList();
             var floor = data.FloorsContainer.Floors[f];
             floors.Add(new StageFigures("F" + (f + 1).ToString(CultureInfo.InvariantCulture), floor.Id,
