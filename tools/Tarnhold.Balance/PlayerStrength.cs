@@ -24,8 +24,8 @@ public sealed record PlayerStrength(int HeroLevel, int HeroExp, int GoldSpent, I
 
     public static PlayerStrength NewPlayer { get; } = new(1, 0, 0, new Dictionary<string, int>()) { NextRungCost = 100 };
 
-    /// <summary>The rung most ladders stand on (the lowest rung of any ladder that has been raised at all).</summary>
-    public int TypicalRung => Rungs.Count == 0 ? 0 : Rungs.Values.Min();
+    /// <summary>The rung the middle ladder stands on (the median over all ladders).</summary>
+    public int TypicalRung => Rungs.Count == 0 ? 0 : Rungs.Values.Order().ElementAt(Rungs.Count / 2);
 
     public static PlayerStrength OnReaching(GameData data, int stageIndex)
     {
