@@ -65,28 +65,41 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         try
         {
-            ReplaceAll(PreferenceFile.Read(File.ReadAllBytes(FilePath)));
+            ReplaceAll(PreferenceFile.Read(File.ReadAllBytes(FilePath), out var dropped));
+            if (dropped.Count > 0)
+            {
+                SetAside(null, dropped);
+                Save(); // what was kept is on disk again before anything else happens
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            SetAside(e.Message);
+            SetAside(e.Message, null);
         }
     }
 
-    private void SetAside(string reason)
+    /// <summary>
+    /// Moves the file aside whole, so nothing of it is lost to a hand repair. With <paramref name="dropped"/> the
+    /// entries that read are already in the store and only those named are missing; otherwise the store starts empty.
+    /// </summary>
+    private void SetAside(string? reason, List<string>? dropped)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
         for (int n = 2; File.Exists(aside) && n < 100; n++)
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        string problem = dropped is null
+            ? $"could not be read ({reason})"
+            : $"has {dropped.Count} unreadable entr{(dropped.Count == 1 ? "y" : "ies")}, dropped: {string.Join(", ", dropped.Take(10))}{(dropped.Count > 10 ? ", ..." : "")}";
+        string outcome = dropped is null ? "starting from defaults" : "keeping every other entry";
         try
         {
             File.Move(FilePath, aside);
-            Log.Error($"Preferences: '{FilePath}' could not be read ({reason}); moved it to '{aside}' and starting from defaults.");
+            Log.Error($"Preferences: '{FilePath}' {problem}; moved the whole file to '{aside}' and {outcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+            Log.Error($"Preferences: '{FilePath}' {problem}, and it could not be moved aside ({e.Message}); {outcome}.");
         }
     }
 
