@@ -33,8 +33,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                UserDataFolder.Create(Path.GetDirectoryName(FilePath)!);
+                // A fresh temporary file each time, so the one renamed over the old is always readable by the user only.
+                File.Delete(TempPath);
+                using (var stream = new FileStream(TempPath, UserDataFolder.PrivateFileOptions(FileMode.CreateNew)))
                 {
                     PreferenceFile.Write(stream, values);
                     stream.Flush(flushToDisk: true);

@@ -53,6 +53,15 @@ public static class UserDataFolder
             Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
+    /// <summary>Options for writing a file of the user's: on Unix a file they create is readable by the user only.</summary>
+    public static FileStreamOptions PrivateFileOptions(FileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
+    }
+
     private static void ProveWritable(string folder)
     {
         // An existing folder without write rights would only fail at the first save, after the player has played.
