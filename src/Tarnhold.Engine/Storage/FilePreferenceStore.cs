@@ -24,6 +24,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// After every save: true when the file was written, false when it could not be (the values stay in memory and
+    /// the next save writes them all). Raised on the thread that saved.
+    /// </summary>
+    public event Action<bool>? SaveCompleted;
+
+    /// <summary>Saves that failed since the last one that worked.</summary>
+    public int FailedSavesInARow { get; private set; }
+
     private string TempPath => FilePath + ".tmp";
 
     public override void Save()
@@ -46,10 +55,20 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             catch (Exception e)
             {
                 // Whatever went wrong (full disk, no rights, text JSON cannot encode), the old file is still whole.
-                Log.Error($"Preferences: could not save '{FilePath}', the previous file is kept: {e.Message}");
+                // A failure goes to the log once until saving works again, so retries do not fill what is left.
+                if (FailedSavesInARow++ == 0)
+                    Log.Error($"Preferences: could not save '{FilePath}', the previous file is kept and the values stay in memory: {e.Message}");
                 TryDelete(TempPath);
+                SaveCompleted?.Invoke(false);
+                return;
             }
+
+            if (FailedSavesInARow > 0)
+                Log.Info($"Preferences: saved '{FilePath}' again after {FailedSavesInARow} failed saves.");
+            FailedSavesInARow = 0;
         }
+
+        SaveCompleted?.Invoke(true);
     }
 
     private void RemoveUnfinishedSave()
