@@ -58,7 +58,8 @@ internal static class PreferenceFile
         dropped = [];
         foreach (var section in root.EnumerateObject())
         {
-            int index = Array.FindIndex(_sections, s => section.NameEquals(s.Name));
+            string? sectionKey = TryGetName(section);
+            int index = sectionKey is null ? -1 : Array.FindIndex(_sections, s => s.Name == sectionKey);
             if (index < 0)
                 continue; // a section a later version added; this one has nothing to put there
             string sectionName = _sections[index].Name;
