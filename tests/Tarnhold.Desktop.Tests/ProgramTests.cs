@@ -95,15 +95,33 @@ public class ProgramTests
         Assert.DoesNotContain("   at ", run.Error);
     }
 
-    [Fact]
-    public void A_broken_build_settings_file_stops_start_up_naming_the_file()
+    [Theory]
+    [InlineData("{ \"BuildPlatform\": ")]
+    [InlineData("{ \"AdsAppId\": \"\\ud800\" }")]
+    public void A_broken_build_settings_file_stops_start_up_naming_the_file(string content)
     {
         using var data = new TempFolder();
         var settings = data.File("broken.json");
-        File.WriteAllText(settings, "{ \"BuildPlatform\": ");
+        File.WriteAllText(settings, content);
         var run = DesktopProgram.Run(data.Path, "--headless", "--frames", "1", "--build-settings", settings);
         Assert.Equal(4, run.ExitCode);
         Assert.Contains("broken.json", run.Error);
+    }
+
+    [Theory]
+    [InlineData("{\"strings\": {\"Name\": \"\\ud800\"}, \"ints\": {\"Money\": 75}}")]
+    [InlineData("{\"ints\": {\"Money\": \"x\", \"MaxLevel\": 3}}")]
+    public void A_preference_file_with_a_bad_entry_starts_the_game_and_is_kept_aside(string content)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("Preferences.json"), content);
+
+        var run = DesktopProgram.Run(data.Path, "--headless", "--frames", "3");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string aside = Assert.Single(Directory.GetFiles(data.Path, "Preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains("keeping every other entry", run.Output + run.Error);
     }
 
     [Fact]
