@@ -56,9 +56,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             {
                 // Whatever went wrong (full disk, no rights, text JSON cannot encode), the old file is still whole.
                 // A failure goes to the log once until saving works again, so retries do not fill what is left.
-                if (FailedSavesInARow++ == 0)
+                bool first = FailedSavesInARow++ == 0;
+                if (first)
                     Log.Error($"Preferences: could not save '{FilePath}', the previous file is kept and the values stay in memory: {e.Message}");
-                TryDelete(TempPath);
+                TryDelete(TempPath, quiet: !first);
                 SaveCompleted?.Invoke(false);
                 return;
             }
@@ -124,7 +125,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static void TryDelete(string path, bool quiet = false)
     {
         try
         {
@@ -132,7 +133,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences: could not delete '{path}': {e.Message}");
+            if (!quiet)
+                Log.Warning($"Preferences: could not delete '{path}': {e.Message}");
         }
     }
 }

@@ -1,3 +1,4 @@
+using Tarnhold.Assets.Art;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
@@ -34,6 +35,8 @@ public sealed class SaveFailureNotice : Component
         ArgumentNullException.ThrowIfNull(store);
         _store = store;
         _store.SaveCompleted += OnSaveCompleted;
+        // A save may have failed before the game scene was there to hear it (a salvaged file written at start-up).
+        _failing = store.FailedSavesInARow > 0;
     }
 
     protected override void Update()
@@ -50,7 +53,7 @@ public sealed class SaveFailureNotice : Component
             _told = true;
             _retryAt = now + RetrySeconds;
             Log.Warning("[SaveFailureNotice] The progress could not be saved; the player is told, and saving is tried again.");
-            PopUp?.Show(TitleKey, TextKey, null);
+            PopUp?.Show(TitleKey, TextKey, SpriteNames.CloseX);
         }
         else if (now >= _retryAt)
         {
