@@ -17,6 +17,13 @@ internal static class GameStartup
 {
     public static string DefaultScene => LoadingSceneBuilder.SceneName;
 
+    /// <summary>Every scene <see cref="Configure"/> registers, so a mistyped <c>--scene</c> is refused before anything loads.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } =
+    [
+        LoadingSceneBuilder.SceneName, GameSceneBuilder.SceneName, VkPreloaderSceneBuilder.SceneName, GalleryScene.Name,
+        .. Tarnhold.Ui.UiKitScene.PageNames.Select(page => Tarnhold.Ui.UiKitScene.Prefix + page),
+    ];
+
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Where, under the user data folder, the drawn art is kept between starts.</summary>

@@ -9,6 +9,7 @@ using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 using Tarnhold.Ui;
@@ -199,7 +200,7 @@ public static class GameSceneBuilder
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));
         WireMenus(root, menus, services);
-        BuildHud(scene, root);
+        BuildHud(scene, root, services);
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
         FollowTheWindowsShape(scene, root, menus);
@@ -296,7 +297,7 @@ public static class GameSceneBuilder
     }
 
     // The announcements over the battle: a new monster kind or a taken skill along the top, and the boss warning.
-    private static void BuildHud(Scene scene, Initializer root)
+    private static void BuildHud(Scene scene, Initializer root, GameServices services)
     {
         var canvas = UiLook.CreateCanvas(scene, "HudCanvas", sortingOrder: 30);
         var column = UiLook.CreateColumn(canvas);
@@ -306,5 +307,12 @@ public static class GameSceneBuilder
         turns.HudTopPopUpShow += (title, text, sprite) => top.Show(title, text, sprite);
         turns.BossComingPopupShow += boss.Show;
         root._skillMenu.ShowTopPopUp = (title, text, sprite) => top.Show(title, text, sprite);
+        // Only the store on disk can fail to save; the in-memory one of a test never does.
+        if (services.Prefs is FilePreferenceStore file)
+        {
+            var notice = canvas.SceneObject.AddComponent<SaveFailureNotice>();
+            notice.PopUp = top;
+            notice.Watch(file);
+        }
     }
 }

@@ -70,6 +70,8 @@ internal static class BuildSettingsReader
             var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var property in root.EnumerateObject())
             {
+                if (!HasReadableName(property))
+                    throw new BuildSettingsException(file, null, "names a field with text that is not valid Unicode (a lone surrogate escape).");
                 if (!Required.Contains(property.Name) && !Optional.Contains(property.Name))
                 {
                     string hint = property.Name == nameof(BuildSettings.AdsAppKey)
@@ -109,6 +111,19 @@ internal static class BuildSettingsReader
                 RewardedAdPlacement = reader.String(nameof(BuildSettings.RewardedAdPlacement)),
                 InterstitialAdPlacement = reader.String(nameof(BuildSettings.InterstitialAdPlacement)),
             };
+        }
+    }
+
+    private static bool HasReadableName(JsonProperty property)
+    {
+        try
+        {
+            _ = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -154,9 +169,16 @@ internal static class BuildSettingsReader
         {
             if (!fields.TryGetValue(name, out var value))
                 return "";
-            return value.ValueKind == JsonValueKind.String
-                ? value.GetString()!
-                : throw new BuildSettingsException(file, name, $"must be a text, not {value.GetRawText()}.");
+            if (value.ValueKind != JsonValueKind.String)
+                throw new BuildSettingsException(file, name, $"must be a text, not {value.GetRawText()}.");
+            try
+            {
+                return value.GetString()!;
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new BuildSettingsException(file, name, "holds text that is not valid Unicode (a lone surrogate escape).", e);
+            }
         }
 
         public string Url(string name)

@@ -94,6 +94,7 @@ public sealed class BuildSettingsTests : IDisposable
         { """ "AdsOn": false, """, """ "AdsOn": false, "AdsOn": true, """, "'AdsOn' is given twice" },
         { """ "AdsOn": false, """, """ "AdsOn": false, "BackendUrl": "file:///etc/passwd", """, "'BackendUrl' must be an absolute http or https address" },
         { """ "AdsOn": false, """, """ "AdsOn": false, "AdsAppKey": "x", """, "'AdsAppKey' must not be in the file" },
+        { """ "AdsOn": false, """, """ "AdsOn": false, "AdsAppId": "\ud800", """, "'AdsAppId' holds text that is not valid Unicode" },
     };
 
     [Theory]
@@ -114,6 +115,7 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("{ \"AdsOn\": ", "is not valid JSON")]
     [InlineData("[1, 2]", "holds no record")]
     [InlineData("", "is not valid JSON")]
+    [InlineData("{ \"Ads\\udc00On\": false }", "is not valid Unicode")]
     public void AMissingOrUnreadableRecordNamesTheFile(string? content, string expected)
     {
         string path = content is null ? Path.Combine(_folder, "absent.json") : Write(content);
