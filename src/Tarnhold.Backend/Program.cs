@@ -1,0 +1,4 @@
+using Tarnhold.Backend;
+
+var app = await BackendHost.StartAsync(args);
+await app.WaitForShutdownAsync();
