@@ -102,6 +102,9 @@ public static class GameSceneBuilder
         root._watchAdsForEnergy = EnergyPanelsBuilder.BuildWatchAdsForEnergy(scene, menus.InputController, root._rewardAd, services.Prefs);
         root._restoreEnergyPanel = EnergyPanelsBuilder.BuildRestoreEnergyPanel(scene, menus.InputController);
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
+        root._vkRequest = controllers.AddComponent<VKRequest>();
+        root._vkRequest.Web = services.Web;
+        root._vkRequest.ServerUrl = BackendEndpoints.Resolve(BuildSettings.Instance.BackendUrl, BackendEndpoints.VkSecureScript);
         root._appFocusStateController = controllers.AddComponent<AppFocusStateController>();
         controllers.AddComponent<GlobalEventsController>();
         controllers.AddComponent<Logging.EventLoggerInstaller>();

@@ -245,6 +245,9 @@ public sealed class DatabaseAuthController : Component, ILoginController
         if (result.Result != WebResultKind.Success)
         {
             Log.Warning("[DatabaseAuthController] " + result.Error);
+            // A refusal that names a known reason (too many attempts, the server failing) shows it; others change nothing.
+            if (result.Result == WebResultKind.ProtocolError && AuthErrorKeys.ForAnswer(result.Text) != AuthErrorKeys.Unknown)
+                SetStatus(ErrorColor, Text(result.Text));
             SetInteractableInterface(true);
             return;
         }
