@@ -105,6 +105,9 @@ public sealed class DataScript(IBackendStore store, IOptions<BackendOptions> opt
                 string value = pair.Value.GetString()!;
                 if (value.Length > limits.MaxValueLength)
                     return $"a value of \"data\" is longer than {limits.MaxValueLength} characters";
+                // No game value holds a NUL, and PostgreSQL can not store one in a text.
+                if (value.Contains('\0'))
+                    return "a value of \"data\" holds a NUL character";
                 if (!read.TryAdd(pair.Name, value))
                     return "a key of \"data\" comes twice";
             }
