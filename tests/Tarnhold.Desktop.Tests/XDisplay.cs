@@ -46,6 +46,13 @@ internal static class XDisplay
         Release();
     }
 
+    /// <summary>Types <paramref name="text"/> into the window's focused field, key by key.</summary>
+    public static void Type(string window, string text)
+    {
+        Run("xdotool", "windowactivate", "--sync", window);
+        Run("xdotool", "type", "--window", window, "--delay", "60", text);
+    }
+
     /// <summary>What the window shows now.</summary>
     public static PixelCanvas Grab(string window)
     {
