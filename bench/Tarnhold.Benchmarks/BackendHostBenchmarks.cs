@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using BenchmarkDotNet.Attributes;
+using Microsoft.AspNetCore.Builder;
+using Npgsql;
+using Tarnhold.Backend;
+using Tarnhold.Services;
+
+namespace Tarnhold.Benchmarks;
+
+/// <summary>
+/// The backend host serving a well-played profile's whole progress record over HTTP on loopback: one save (the
+/// record replaced in one transaction) and one load (every key asked for). On SQLite always; on PostgreSQL when
+/// <see cref="PostgresVariable"/> names a server where a scratch database may be made.
+/// </summary>
+public class BackendHostBenchmarks
+{
+    public const string PostgresVariable = "TARNHOLD_BENCH_POSTGRES";
+
+    private readonly HttpClient _http = new();
+    private WebApplication _host = null!;
+    private string _folder = "";
+    private string _database = "";
+    private string _dataUrl = "";
+    private string _token = "";
+    private string _record = "";
+    private string _keys = "";
+    private long _seq;
+
+    [ParamsSource(nameof(Stores))]
+    public string Store { get; set; } = "SQLite";
+
+    public static IEnumerable<string> Stores => Server is null ? ["SQLite"] : ["SQLite", "PostgreSQL"];
+
+    private static string? Server => Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } value ? value : null;
+
+    [GlobalSetup]
+    public async Task Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "tarnhold-bench", Guid.NewGuid().ToString("N"));
+        List<string> args = ["--urls=http://127.0.0.1:0", $"--Backend:DataFolder={_folder}", "--Backend:RateLimits:DataPerAddress=100000000",
+            "--Backend:PasswordIterations=1000", "--Logging:LogLevel:Default=Warning"];
+        if (Store == "PostgreSQL")
+        {
+            _database = "tarnhold_bench_" + Guid.NewGuid().ToString("N");
+            await Run(Server!, $"CREATE DATABASE {_database}");
+            args.Add("--ConnectionStrings:Postgres=" + new NpgsqlConnectionStringBuilder(Server) { Database = _database });
+        }
+
+        _host = await BackendHost.StartAsync([.. args]);
+        string url = BackendHost.Addresses(_host).Single().TrimEnd('/');
+        _dataUrl = url + BackendEndpoints.DataScript;
+        using var signUp = await _http.PostAsync(url + BackendEndpoints.AccountScript,
+            new FormUrlEncodedContent([new("username", "bench"), new("password", "benchmark")]));
+        _token = signUp.Headers.GetValues(BackendEndpoints.SessionTokenHeader).Single();
+
+        var record = FullRecord();
+        _record = BackendProtocol.WriteRecord(record);
+        _keys = BackendProtocol.WriteKeys(record.Select(p => p.Key));
+        await Save();
+    }
+
+    [GlobalCleanup]
+    public async Task Cleanup()
+    {
+        await _host.StopAsync();
+        await _host.DisposeAsync();
+        if (_database.Length > 0)
+        {
+            NpgsqlConnection.ClearAllPools();
+            await Run(Server!, $"DROP DATABASE IF EXISTS {_database} WITH (FORCE)");
+        }
+
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Benchmark]
+    public async Task Save()
+    {
+        _seq++;
+        using var answer = await Post([new("user_id", "bench"), new("type", "save"), new("seq", _seq.ToString(CultureInfo.InvariantCulture)), new("data", _record)]);
+        answer.EnsureSuccessStatusCode();
+    }
+
+    [Benchmark]
+    public async Task<int> Load()
+    {
+        using var answer = await Post([new("user_id", "bench"), new("type", "load"), new("keys", _keys)]);
+        return (await answer.EnsureSuccessStatusCode().Content.ReadAsStringAsync()).Length;
+    }
+
+    /// <summary>A well-played profile: every catalogue key, every stage's restarts, twenty skins and a full inventory.</summary>
+    private static List<KeyValuePair<string, string>> FullRecord()
+    {
+        var record = GameConstants.GetKeysToDatabaseLoadSaveDataRequest().Select(k => new KeyValuePair<string, string>(k, "1")).ToList();
+        record.AddRange(Enumerable.Range(0, 36).Select(i => new KeyValuePair<string, string>($"RestartsLevel_{i}", "3")));
+        foreach (int skin in Enumerable.Range(0, 20))
+        {
+            record.Add(new($"Skin.{skin}_charge", "2"));
+            record.Add(new($"Skin.{skin}_temporaryType", "0"));
+        }
+
+        string items = "[" + string.Join(",", Enumerable.Range(0, 60).Select(i => $"{{\"id\":\"Item.{i}\",\"rare\":{i % 5},\"quality\":{i % 3},\"level\":{i % 10}}}")) + "]";
+        record.RemoveAll(p => p.Key == "inventoryEntities");
+        record.Add(new("inventoryEntities", items));
+        return record.DistinctBy(p => p.Key).ToList();
+    }
+
+    private async Task<HttpResponseMessage> Post(KeyValuePair<string, string>[] form)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, _dataUrl) { Content = new FormUrlEncodedContent(form) };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _token);
+        return await _http.SendAsync(request);
+    }
+
+    private static async Task Run(string connectionString, string sql)
+    {
+        await using var connection = new NpgsqlConnection(connectionString);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        // The database names are made here from a guid, never from outside input.
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
+    }
+}
