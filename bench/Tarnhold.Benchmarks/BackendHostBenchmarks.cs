@@ -71,7 +71,8 @@ public class BackendHostBenchmarks
             await Run(Server!, $"DROP DATABASE IF EXISTS {_database} WITH (FORCE)");
         }
 
-        Directory.Delete(_folder, recursive: true);
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
     }
 
     [Benchmark]
