@@ -10,8 +10,10 @@ namespace Tarnhold.Benchmarks;
 
 /// <summary>
 /// The backend host serving a well-played profile's whole progress record over HTTP on loopback: one save (the
-/// record replaced in one transaction) and one load (every key asked for). On SQLite always; on PostgreSQL when
-/// <see cref="PostgresVariable"/> names a server where a scratch database may be made.
+/// record replaced in one transaction) and one load (every key asked for), by one player or by <see cref="Clients"/>
+/// players at once, each with an account of their own. On SQLite always; on PostgreSQL when
+/// <see cref="PostgresVariable"/> names a server where a scratch database may be made. Requests a second are
+/// <see cref="Clients"/> divided by the mean time.
 /// </summary>
 public class BackendHostBenchmarks
 {
@@ -22,10 +24,13 @@ public class BackendHostBenchmarks
     private string _folder = "";
     private string _database = "";
     private string _dataUrl = "";
-    private string _token = "";
+    private string[] _tokens = [];
     private string _record = "";
     private string _keys = "";
     private long _seq;
+
+    [Params(1, 16)]
+    public int Clients { get; set; }
 
     [ParamsSource(nameof(Stores))]
     public string Store { get; set; } = "SQLite";
@@ -50,9 +55,13 @@ public class BackendHostBenchmarks
         _host = await BackendHost.StartAsync([.. args]);
         string url = BackendHost.Addresses(_host).Single().TrimEnd('/');
         _dataUrl = url + BackendEndpoints.DataScript;
-        using var signUp = await _http.PostAsync(url + BackendEndpoints.AccountScript,
-            new FormUrlEncodedContent([new("username", "bench"), new("password", "benchmark")]));
-        _token = signUp.Headers.GetValues(BackendEndpoints.SessionTokenHeader).Single();
+        _tokens = new string[Clients];
+        for (int i = 0; i < Clients; i++)
+        {
+            using var signUp = await _http.PostAsync(url + BackendEndpoints.AccountScript,
+                new FormUrlEncodedContent([new("username", Player(i)), new("password", "benchmark")]));
+            _tokens[i] = signUp.Headers.GetValues(BackendEndpoints.SessionTokenHeader).Single();
+        }
 
         var record = FullRecord();
         _record = BackendProtocol.WriteRecord(record);
@@ -76,19 +85,24 @@ public class BackendHostBenchmarks
     }
 
     [Benchmark]
-    public async Task Save()
+    public Task Save()
     {
-        _seq++;
-        using var answer = await Post([new("user_id", "bench"), new("type", "save"), new("seq", _seq.ToString(CultureInfo.InvariantCulture)), new("data", _record)]);
-        answer.EnsureSuccessStatusCode();
+        string seq = (++_seq).ToString(CultureInfo.InvariantCulture);
+        return Task.WhenAll(Enumerable.Range(0, Clients).Select(async i =>
+        {
+            using var answer = await Post(i, [new("user_id", Player(i)), new("type", "save"), new("seq", seq), new("data", _record)]);
+            answer.EnsureSuccessStatusCode();
+        }));
     }
 
     [Benchmark]
-    public async Task<int> Load()
+    public Task Load() => Task.WhenAll(Enumerable.Range(0, Clients).Select(async i =>
     {
-        using var answer = await Post([new("user_id", "bench"), new("type", "load"), new("keys", _keys)]);
+        using var answer = await Post(i, [new("user_id", Player(i)), new("type", "load"), new("keys", _keys)]);
         return (await answer.EnsureSuccessStatusCode().Content.ReadAsStringAsync()).Length;
-    }
+    }));
+
+    private static string Player(int i) => "bench" + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A well-played profile: every catalogue key, every stage's restarts, twenty skins and a full inventory.</summary>
     private static List<KeyValuePair<string, string>> FullRecord()
@@ -107,10 +121,10 @@ public class BackendHostBenchmarks
         return record.DistinctBy(p => p.Key).ToList();
     }
 
-    private async Task<HttpResponseMessage> Post(KeyValuePair<string, string>[] form)
+    private async Task<HttpResponseMessage> Post(int client, KeyValuePair<string, string>[] form)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, _dataUrl) { Content = new FormUrlEncodedContent(form) };
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _token);
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _tokens[client]);
         return await _http.SendAsync(request);
     }
 

@@ -13,6 +13,9 @@ public abstract class SqlBackendStore : IBackendStore
 
     protected abstract Task<DbConnection> Open(CancellationToken ct);
 
+    /// <summary>Held around every writing transaction; a database that takes one writer at a time queues them here.</summary>
+    protected virtual ValueTask<IDisposable?> EnterWrite(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
+
     /// <summary>The CREATE statements of schema version 1, in this database's types.</summary>
     protected abstract IEnumerable<string> SchemaV1 { get; }
 
@@ -20,6 +23,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task Migrate(CancellationToken ct)
     {
+        using var writing = await EnterWrite(ct);
         await using var connection = await Open(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         await Execute(connection, tx, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", ct);
@@ -48,6 +52,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task<long?> CreateAccount(string name, string nameKey, byte[] salt, byte[] hash, int iterations, CancellationToken ct)
     {
+        using var writing = await EnterWrite(ct);
         await using var connection = await Open(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         object? id = await Scalar(connection, tx,
@@ -64,6 +69,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task UpdatePassword(long accountId, byte[] salt, byte[] hash, int iterations, CancellationToken ct)
     {
+        using var writing = await EnterWrite(ct);
         await using var connection = await Open(ct);
         await Execute(connection, null, "UPDATE accounts SET salt = @salt, hash = @hash, iterations = @iterations WHERE id = @id",
             ct, ("salt", salt), ("hash", hash), ("iterations", iterations), ("id", accountId));
@@ -71,6 +77,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task AddSession(long accountId, byte[] tokenHash, DateTimeOffset expires, DateTimeOffset now, CancellationToken ct)
     {
+        using var writing = await EnterWrite(ct);
         await using var connection = await Open(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         await Execute(connection, tx, "DELETE FROM sessions WHERE account_id = @id AND expires_at <= @now", ct,
@@ -92,6 +99,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task<SaveOutcome> Save(long accountId, long seq, IReadOnlyDictionary<string, string> pairs, DateTimeOffset now, CancellationToken ct)
     {
+        using var writing = await EnterWrite(ct);
         await using var connection = await Open(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         // One conditional update both checks and claims the sequence number: a concurrent save of the same account
@@ -148,6 +156,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task Delete(long accountId, IReadOnlyCollection<string> keys, CancellationToken ct)
     {
+        using var writing = await EnterWrite(ct);
         await using var connection = await Open(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         foreach (string key in keys)
@@ -157,6 +166,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task DeleteAll(long accountId, CancellationToken ct)
     {
+        using var writing = await EnterWrite(ct);
         await using var connection = await Open(ct);
         await using var tx = await connection.BeginTransactionAsync(ct);
         await Execute(connection, tx, "DELETE FROM pairs WHERE account_id = @id", ct, ("id", accountId));
@@ -166,6 +176,7 @@ public abstract class SqlBackendStore : IBackendStore
 
     public async Task AddSecureEvent(long userId, long activityId, long value, DateTimeOffset at, CancellationToken ct)
     {
+        using var writing = await EnterWrite(ct);
         await using var connection = await Open(ct);
         await Execute(connection, null,
             "INSERT INTO secure_events (user_id, activity_id, event_value, received_at) VALUES (@user, @activity, @value, @at)", ct,

@@ -3,9 +3,14 @@ using Microsoft.Data.Sqlite;
 
 namespace Tarnhold.Backend.Storage;
 
-/// <summary>The embedded store: one SQLite file in write-ahead-log mode, so loads never wait behind a save.</summary>
+/// <summary>
+/// The embedded store: one SQLite file in write-ahead-log mode, so loads never wait behind a save. SQLite takes one
+/// writer at a time and a refused writer only retries after a sleep, so this host queues its own writers instead.
+/// </summary>
 public sealed class SqliteBackendStore : SqlBackendStore
 {
+    private readonly SemaphoreSlim _writer = new(1, 1);
+
     private readonly string _connectionString;
     private readonly string _path;
 
@@ -50,12 +55,24 @@ public sealed class SqliteBackendStore : SqlBackendStore
         return connection;
     }
 
+    protected override async ValueTask<IDisposable?> EnterWrite(CancellationToken ct)
+    {
+        await _writer.WaitAsync(ct);
+        return new Release(_writer);
+    }
+
     public override string ToString() => "the SQLite file " + _path;
 
     public override void Dispose()
     {
         // Pooled connections hold the file open; let it go (tests delete their folders).
         SqliteConnection.ClearAllPools();
+        _writer.Dispose();
         base.Dispose();
+    }
+
+    private sealed class Release(SemaphoreSlim writer) : IDisposable
+    {
+        public void Dispose() => writer.Release();
     }
 }
