@@ -9,6 +9,7 @@ using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 using Tarnhold.Ui;
 using View.FX;
@@ -72,6 +73,8 @@ public static class GameSceneBuilder
 
         var controllers = scene.CreateObject("Controllers");
         var menus = GameMenusBuilder.Build(scene);
+        if (AccountOptions.For(services, BuildSettings.Instance) is { } account)
+            PlaceLoginPanel(scene, services, account, menus.SettingsMenu.SettinsMenuMobile!);
         var upgradeShop = UpgradeShopBuilder.Build(scene, menus.InputController, services.Prefs);
         menus.InterfaceManager.SetMenus([.. menus.InterfaceManager.Menus, upgradeShop]);
 
@@ -272,5 +275,18 @@ public static class GameSceneBuilder
         turns.HudTopPopUpShow += (title, text, sprite) => top.Show(title, text, sprite);
         turns.BossComingPopupShow += boss.Show;
         root._skillMenu.ShowTopPopUp = (title, text, sprite) => top.Show(title, text, sprite);
+    }
+
+    /// <summary>The login panel over the settings, where a guest signs in from the account button.</summary>
+    private static void PlaceLoginPanel(Scene scene, GameServices services, AccountOptions account, SettinsMenuMobile settings)
+    {
+        var canvas = UiLook.CreateCanvas(scene, "LoginCanvas", sortingOrder: 30);
+        var holder = UiBuilder.CreatePanel(canvas, "LoginHolder", Color.Clear);
+        // The holder is only the panel's parent; the game under it must still take clicks.
+        holder.RaycastTarget = false;
+        var login = LoginPanelBuilder.Build(holder, services.Prefs, account.Web, services.Localization, account.Tokens,
+            BackendEndpoints.Resolve(account.BackendUrl, account.AccountPath));
+        settings.DatabaseAuthPanel = login.DbAuthPanel;
+        settings.DatabaseAuthController = login;
     }
 }
