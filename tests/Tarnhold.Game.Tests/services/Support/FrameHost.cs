@@ -39,7 +39,7 @@ internal sealed class FrameHost : IDisposable
     }
 
     /// <summary>Steps frames until <paramref name="done"/>, for answers that come from outside (a real server) in real time.</summary>
-    public void StepUntilAnswered(Func<bool> done, double withinSeconds = 15)
+    public void StepUntilAnswered(Func<bool> done, double withinSeconds = 30)
     {
         var until = DateTime.UtcNow.AddSeconds(withinSeconds);
         while (!done() && DateTime.UtcNow < until)

@@ -33,6 +33,14 @@ internal sealed class TestBackend : IAsyncDisposable, IDisposable
     private readonly string? _database;
     private readonly WebApplication _app;
 
+    static TestBackend()
+    {
+        // The host answers on the test process's thread pool, which the rest of the suite keeps busy (many tests
+        // block a thread while they step frames): enough threads from the start, so an answer never waits for one.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(io, 64));
+    }
+
     private TestBackend(StoreKind kind, IReadOnlyDictionary<string, string?>? settings)
     {
         Kind = kind;
