@@ -96,7 +96,7 @@ public static class BackendHost
         static void Require(bool ok, string what)
         {
             if (!ok)
-                throw new InvalidOperationException($"Backend setting {what}");
+                throw new BackendSettingsException($"Backend setting {what}");
         }
 
         Require(options.PasswordIterations >= 1000, "PasswordIterations must be at least 1000.");

@@ -16,7 +16,7 @@ public static class ListenAddresses
         foreach (string address in addresses)
         {
             if (!IsAllowed(address))
-                throw new InvalidOperationException(
+                throw new BackendSettingsException(
                     $"The backend will not listen on '{address}': plain http may only be bound to this machine (127.0.0.1, [::1] or localhost). " +
                     "Configure an https address with a certificate (Kestrel:Certificates:Default) to serve other machines.");
         }

@@ -29,7 +29,7 @@ public sealed class BackendHostSettingsTests
     [InlineData("Backend:DataPath", "data.php", "data.php")]
     public void TheHostRefusesToStartWithAnUnsafeOrSenselessSetting(string key, string value, string named)
     {
-        var error = Assert.Throws<InvalidOperationException>(() => BackendHost.Build([$"--{key}={value}"]));
+        var error = Assert.Throws<BackendSettingsException>(() => BackendHost.Build([$"--{key}={value}"]));
 
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
     }
