@@ -56,6 +56,24 @@ internal static class GameStartup
         };
     }
 
+    /// <summary>How long quitting waits for the backend to take the last save.</summary>
+    public static readonly TimeSpan QuitRequestGrace = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// After the quit save: lets the backend requests it started (the progress record) go out and be answered, for
+    /// a few seconds at most, so quitting neither drops the last save nor hangs on a host that does not answer.
+    /// </summary>
+    public static void FinishBackendRequests(GameHost host)
+    {
+        var until = DateTime.UtcNow + QuitRequestGrace;
+        using var onLoop = host.MainContext.Enter();
+        while (DataService.Instance is { PendingRequests: > 0 } && DateTime.UtcNow < until)
+        {
+            host.MainContext.Pump();
+            Thread.Sleep(5);
+        }
+    }
+
     public static void Configure(GameHost host, GameServices services, CommandLine options)
     {
         // The loading scene runs at the rate the game scene asks for, so the bar moves as smoothly as the battle.

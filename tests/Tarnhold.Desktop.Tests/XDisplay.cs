@@ -46,6 +46,13 @@ internal static class XDisplay
         Release();
     }
 
+    /// <summary>
+    /// Types <paramref name="text"/> into the window's focused field, key by key. The keys are sent to the window
+    /// itself: taking the display's input focus for it would leave the focus on nothing once it closes, and the next
+    /// test's window would start unfocused (so paused).
+    /// </summary>
+    public static void Type(string window, string text) => Run("xdotool", "type", "--window", window, "--delay", "60", text);
+
     /// <summary>What the window shows now.</summary>
     public static PixelCanvas Grab(string window)
     {

@@ -74,6 +74,8 @@ public static class GameSceneBuilder
 
         var controllers = scene.CreateObject("Controllers");
         var menus = GameMenusBuilder.Build(scene);
+        if (AccountOptions.For(services, BuildSettings.Instance) is { } account)
+            PlaceLoginPanel(scene, services, account, menus.SettingsMenu.SettinsMenuMobile!);
         var upgradeShop = UpgradeShopBuilder.Build(scene, menus.InputController, services.Prefs);
         menus.InterfaceManager.SetMenus([.. menus.InterfaceManager.Menus, upgradeShop]);
 
@@ -104,6 +106,9 @@ public static class GameSceneBuilder
         root._watchAdsForEnergy = EnergyPanelsBuilder.BuildWatchAdsForEnergy(scene, menus.InputController, root._rewardAd, services.Prefs);
         root._restoreEnergyPanel = EnergyPanelsBuilder.BuildRestoreEnergyPanel(scene, menus.InputController);
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
+        root._vkRequest = controllers.AddComponent<VKRequest>();
+        root._vkRequest.Web = services.Web;
+        root._vkRequest.ServerUrl = BackendEndpoints.Resolve(BuildSettings.Instance.BackendUrl, BackendEndpoints.VkSecureScript);
         root._appFocusStateController = controllers.AddComponent<AppFocusStateController>();
         controllers.AddComponent<GlobalEventsController>();
         controllers.AddComponent<Logging.EventLoggerInstaller>();
@@ -314,5 +319,18 @@ public static class GameSceneBuilder
             notice.PopUp = top;
             notice.Watch(file);
         }
+    }
+
+    /// <summary>The login panel over the settings, where a guest signs in from the account button.</summary>
+    private static void PlaceLoginPanel(Scene scene, GameServices services, AccountOptions account, SettinsMenuMobile settings)
+    {
+        var canvas = UiLook.CreateCanvas(scene, "LoginCanvas", sortingOrder: 30);
+        var holder = UiBuilder.CreatePanel(canvas, "LoginHolder", Color.Clear);
+        // The holder is only the panel's parent; the game under it must still take clicks.
+        holder.RaycastTarget = false;
+        var login = LoginPanelBuilder.Build(holder, services.Prefs, account.Web, services.Localization, account.Tokens,
+            BackendEndpoints.Resolve(account.BackendUrl, account.AccountPath));
+        settings.DatabaseAuthPanel = login.DbAuthPanel;
+        settings.DatabaseAuthController = login;
     }
 }

@@ -57,6 +57,7 @@ public sealed class Initializer : Component, IInstaller
     internal DailyRewardsContainer _dailyRewardsContainer = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
+    internal VKRequest _vkRequest = null!;
     internal AppFocusStateController? _appFocusStateController;
     internal Ads.Banner.BannerAd? _bannerAd;
     internal InterfaceManager _interfaceManager = null!;
@@ -157,6 +158,7 @@ public sealed class Initializer : Component, IInstaller
             container.BindInstance(_bannerAd);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
+        container.BindInstance(_vkRequest);
         container.BindSequence<Currency>(currencies);
         container.BindInstance(_inputController);
         container.BindInstance(_interfaceManager);

@@ -86,11 +86,28 @@ public sealed class DataService : ProcessSingleton<DataService>
         Start("delete", userId, [new(BackendProtocol.KeysField, BackendProtocol.WriteKeys(keys))], null, null);
     }
 
+    /// <summary>
+    /// Deletes everything the backend keeps for <paramref name="userId"/>. Saves for that user stop until the user's
+    /// progress is loaded again, so what is still in memory after a wipe can not bring the copy back.
+    /// </summary>
     public void DeleteAllData(string userId)
     {
+        if (userId == LoadedUserId)
+            ForgetLoadedUser();
         Log.Info("DeleteAllData for userId: " + userId);
         Log.Info("Sending POST request to " + ServerUrl + " for deleteAll with user_id: " + userId);
         Start("deleteAll", userId, [], null, null, "DeleteAll");
+    }
+
+    /// <summary>The backend half of a data wipe: the signed-in user's copy goes too, when this build has a data service.</summary>
+    public static void DeleteAllOfUser(string userId)
+    {
+        if (Instance is not { } service)
+            Log.Info("[DataService] No data service; nothing is deleted on the backend.");
+        else if (string.IsNullOrEmpty(userId) || userId == GameConstants.AUTH_GUEST_NAME)
+            Log.Info("[DataService] No user is signed in; nothing is deleted on the backend.");
+        else
+            service.DeleteAllData(userId);
     }
 
     private void Start(
