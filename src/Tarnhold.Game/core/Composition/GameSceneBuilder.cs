@@ -180,6 +180,18 @@ public static class GameSceneBuilder
         root._rewardController = controllers.AddComponent<RewardController>();
         root._combo = controllers.AddComponent<BallsComboHitController>();
         root._combo.FinishDetector = root._battle.FinishDetector;
+        root._combo.ComboPanel = menus.GameMenu.ComboPanel;
+        root._combo.Counter = menus.GameMenu.ComboCounter;
+        root._combo.YHidePosition = menus.GameMenu.ComboHiddenY;
+        root._combo.YShowPositionPortrait = root._combo.YShowPositionHorizontal = menus.GameMenu.ComboShownY;
+        var speedUp = controllers.AddComponent<BallsSpeedByTimeUpper>();
+        speedUp.ShootController = shoot;
+        speedUp.BallsController = balls;
+        speedUp.FinishDetector = root._battle.FinishDetector;
+        root._battle.TurnManager.TimeElapsed = menus.GameMenu.TimeElapsedLabel;
+        // One label names where the run is: the stage in stage mode, the floor, biome and room in the dungeon.
+        root._battle.TurnManager.CurrentDungeonDataText = menus.GameMenu.StageLabel;
+        root._battle.DungeonStructureGenerator.DebugLabel = menus.GameMenu.StageLabel;
         menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._selectStageMenu = StageMenuBuilder.Build(scene, menus.InputController, root._battle.TooltipsSystem);
         menus.InterfaceManager.AddMenu(root._selectStageMenu);
@@ -199,6 +211,10 @@ public static class GameSceneBuilder
         root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));
         WireMenus(root, menus, services);
         BuildHud(scene, root);
+        // Losing focus pauses a run only while its pause button shows, and not under a boss introduction or a room change.
+        root._appFocusStateController.PauseButton = menus.GameMenu.PauseButton?.SceneObject;
+        root._appFocusStateController.PauseBlockers =
+            [.. new[] { menus.GameMenu.CoreBossPopUp?.SceneObject, root._battle.RoomTransitionController.CoverImage?.SceneObject }.OfType<SceneObject>()];
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
 

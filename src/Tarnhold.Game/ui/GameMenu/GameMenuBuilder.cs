@@ -55,6 +55,9 @@ public static class GameMenuBuilder
         menu.CurrentWaveLabel.RectTransform.AnchoredPosition = new Vector2(-290f, -800f);
         menu.LevelWaveProgressSlider = BuildWaveBar(column);
 
+        BuildComboPanel(column, menu);
+        BuildRunLabels(column, menu);
+
         menu.CoreBossPopUp = BuildBossIntro(root);
         // Over everything, clear unless a room change darkens it; it never takes clicks.
         var fade = UiBuilder.CreatePanel(root, "RoomTransition", Color.Black with { A = 0f });
@@ -89,6 +92,34 @@ public static class GameMenuBuilder
         RectTransform.Of(menu.ContinueButton.SceneObject).AnchoredPosition = new Vector2(0f, -330f);
         MenuControls.FitButtonLabels(root.SceneObject);
         return menu;
+    }
+
+    // Under the gold counter, slid down from above the screen once a volley's hits pass the threshold.
+    private static void BuildComboPanel(RectTransform column, GameMenu menu)
+    {
+        const float ShownY = 730f, HiddenY = 1100f;
+        var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "ComboPanel", new Vector2(300f, 120f)), SpriteNames.PanelDark, Palette.Slate);
+        panel.RaycastTarget = false;
+        panel.RectTransform.AnchoredPosition = new Vector2(380f, HiddenY);
+        var counter = UiBuilder.CreateText(panel, "Counter", "x<size=150%>0", 48f, Alignment.MiddleCenter, Palette.Gold, new Vector2(280f, 110f));
+        counter.Style = FontStyle.Bold;
+        counter.Wrapping = false;
+        menu.ComboPanel = panel.RectTransform;
+        menu.ComboCounter = counter;
+        menu.ComboShownY = ShownY;
+        menu.ComboHiddenY = HiddenY;
+    }
+
+    // Small lines between the pause button and the gold: the run's clock over the stage's name and id.
+    private static void BuildRunLabels(RectTransform column, GameMenu menu)
+    {
+        menu.TimeElapsedLabel = UiBuilder.CreateText(column, "TimeElapsed", "", 32f, Alignment.MiddleCenter, UiLook.Light, new Vector2(440f, 50f));
+        menu.TimeElapsedLabel.Style = FontStyle.Bold;
+        menu.TimeElapsedLabel.Wrapping = false;
+        menu.TimeElapsedLabel.RectTransform.AnchoredPosition = new Vector2(-20f, 895f);
+        menu.StageLabel = UiBuilder.CreateText(column, "CurrentDungeonData", "", 24f, Alignment.MiddleCenter, UiLook.Light.WithAlpha(0.8f), new Vector2(440f, 100f));
+        menu.StageLabel.Wrapping = false;
+        menu.StageLabel.RectTransform.AnchoredPosition = new Vector2(-20f, 815f);
     }
 
     private static WaveProgressBar BuildWaveBar(RectTransform column)
