@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         BlockViewTemplate.Register(host.Templates);
         BallViewTemplates.Register(host.Templates);
         MonsterViewTemplates.Register(host.Templates);
+        BlockerViewTemplates.Register(host.Templates, services.Data.BlockersSettingsContainer.Settings);
         EffectViewTemplates.Register(host.Templates);
         AimGuide.Register(host.Templates);
         host.Scenes.Register(SceneName, scene => Build(scene, services), Prepare);

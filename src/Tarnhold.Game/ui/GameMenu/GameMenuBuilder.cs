@@ -97,7 +97,7 @@ public static class GameMenuBuilder
     // Under the gold counter, slid down from above the screen once a volley's hits pass the threshold.
     private static void BuildComboPanel(RectTransform column, GameMenu menu)
     {
-        const float ShownY = 730f, HiddenY = 1100f;
+        const float ShownY = 740f, HiddenY = 1100f;
         var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "ComboPanel", new Vector2(300f, 120f)), SpriteNames.PanelDark, Palette.Slate);
         panel.RaycastTarget = false;
         panel.RectTransform.AnchoredPosition = new Vector2(380f, HiddenY);
@@ -110,16 +110,27 @@ public static class GameMenuBuilder
         menu.ComboHiddenY = HiddenY;
     }
 
-    // Small lines between the pause button and the gold: the run's clock over the stage's name and id.
+    // A small dark card under the pause button, left of the gate: the run's clock (stage mode) over the stage's
+    // name and id, or the dungeon's floor, biome and room.
     private static void BuildRunLabels(RectTransform column, GameMenu menu)
     {
-        menu.TimeElapsedLabel = UiBuilder.CreateText(column, "TimeElapsed", "", 32f, Alignment.MiddleCenter, UiLook.Light, new Vector2(440f, 50f));
+        var card = UiBuilder.CreateImage(column, "RunInfo", new Vector2(320f, 124f), Palette.Night.WithAlpha(0.6f));
+        card.CornerRadius = 14f;
+        card.RaycastTarget = false;
+        card.RectTransform.AnchoredPosition = new Vector2(-375f, 738f);
+        menu.TimeElapsedLabel = RunLabel(card, "TimeElapsed", 26f, Alignment.TopLeft, Palette.Gold);
         menu.TimeElapsedLabel.Style = FontStyle.Bold;
-        menu.TimeElapsedLabel.Wrapping = false;
-        menu.TimeElapsedLabel.RectTransform.AnchoredPosition = new Vector2(-20f, 895f);
-        menu.StageLabel = UiBuilder.CreateText(column, "CurrentDungeonData", "", 24f, Alignment.MiddleCenter, UiLook.Light.WithAlpha(0.8f), new Vector2(440f, 100f));
-        menu.StageLabel.Wrapping = false;
-        menu.StageLabel.RectTransform.AnchoredPosition = new Vector2(-20f, 815f);
+        menu.StageLabel = RunLabel(card, "CurrentDungeonData", 24f, Alignment.BottomLeft, UiLook.Light);
+    }
+
+    private static Text RunLabel(Image card, string name, float size, Alignment alignment, Color color)
+    {
+        var label = UiBuilder.CreateText(card, name, "", size, alignment, color, new Vector2(296f, 108f));
+        label.Wrapping = false;
+        label.AutoSize = true;
+        label.FontSizeMin = size * 0.6f;
+        label.FontSizeMax = size;
+        return label;
     }
 
     private static WaveProgressBar BuildWaveBar(RectTransform column)
