@@ -9,6 +9,7 @@ using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 using Tarnhold.Ui;
 using View.FX;
@@ -178,7 +179,10 @@ public static class GameSceneBuilder
         menus.PauseMenu.SaveCycleController = root._battle.SaveCycleController;
         root._gameOverController = GameOverScreenBuilder.Build(controllers, menus.GameoverMenu, root._battle.Gate,
             services.Data.GameOverData, services.Localization);
-        root._rewardController = controllers.AddComponent<RewardController>();
+        // The stage's chests fill the main menu's middle where no stage preview stands (the dungeon build).
+        root._rewardController = RewardTrack.Build(menus.MainMenu, RewardTrack.DefaultChests);
+        RectTransform.Of(root._rewardController.SceneObject).AnchoredPosition = new Vector2(0f, 180f);
+        menus.MainMenu.RewardTrack = root._rewardController.SceneObject;
         root._combo = controllers.AddComponent<BallsComboHitController>();
         root._combo.FinishDetector = root._battle.FinishDetector;
         root._combo.ComboPanel = menus.GameMenu.ComboPanel;

@@ -38,6 +38,8 @@ public static class GameMenuBuilder
         RectTransform.Of(pause.SceneObject).AnchoredPosition = new Vector2(-445f, 860f);
         menu.PauseButton = pause;
 
+        // Made before the gold counter, so it slides out from behind it.
+        BuildComboPanel(column, menu);
         var gold = UiLook.Sliced(UiBuilder.CreateImage(column, "Gold", new Vector2(300f, 110f)), SpriteNames.PanelDark, Palette.Slate);
         gold.RaycastTarget = false;
         gold.RectTransform.AnchoredPosition = new Vector2(380f, 860f);
@@ -55,7 +57,6 @@ public static class GameMenuBuilder
         menu.CurrentWaveLabel.RectTransform.AnchoredPosition = new Vector2(-290f, -800f);
         menu.LevelWaveProgressSlider = BuildWaveBar(column);
 
-        BuildComboPanel(column, menu);
         BuildRunLabels(column, menu);
 
         menu.CoreBossPopUp = BuildBossIntro(root);
@@ -101,7 +102,7 @@ public static class GameMenuBuilder
         var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "ComboPanel", new Vector2(300f, 120f)), SpriteNames.PanelDark, Palette.Slate);
         panel.RaycastTarget = false;
         panel.RectTransform.AnchoredPosition = new Vector2(380f, HiddenY);
-        var counter = UiBuilder.CreateText(panel, "Counter", "x<size=150%>0", 48f, Alignment.MiddleCenter, Palette.Gold, new Vector2(280f, 110f));
+        var counter = UiBuilder.CreateText(panel, "Counter", "x<size=150%>0", 40f, Alignment.MiddleCenter, Palette.Gold, new Vector2(280f, 110f));
         counter.Style = FontStyle.Bold;
         counter.Wrapping = false;
         menu.ComboPanel = panel.RectTransform;
