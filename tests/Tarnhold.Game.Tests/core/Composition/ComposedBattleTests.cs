@@ -37,27 +37,28 @@ public sealed class ComposedBattleTests
     }
 
     [Fact]
-    public void A_volley_still_flying_after_ten_seconds_speeds_up_to_one_and_a_half_times()
+    public void A_volley_that_lasts_past_the_speed_up_delay_flies_on_at_one_and_a_half_times_its_launch_speed()
     {
         using var battle = new Battle(GameModeType.RoguelikeDungeon);
         var speedUp = battle.Game.Find<BallsSpeedByTimeUpper>();
         var balls = battle.Game.Find<BallsController>();
-
+        // The scene's own component, on a short clock: a volley at the gate is over long before ten seconds.
+        speedUp.StartUpSpeedDelay = 0.6f;
+        speedUp.SpeedUpDuration = 0.3f;
         battle.Game.Find<InjectionProbe>().Blockers!.Clear();
-        battle.VolleyAtTheGate(60);
-        Assert.True(speedUp.InitialVelocity > 0f, "The volley's launch speed was never measured.");
-        float launch = speedUp.InitialVelocity;
-        // One ball is kept bouncing from wall to wall, so the volley goes on past the speed-up's start.
-        var ball = balls.GetBalls().First(b => !b.IsDestroyed);
-        for (var frame = 0; frame < 60 * 16; frame++)
-        {
-            var body = ball.Rigidbody;
-            body.Velocity = new Vector2(MathF.Sign(body.Velocity.X) is 0 ? 1f : MathF.Sign(body.Velocity.X), 0f) * body.Velocity.Length();
-            ball.Transform.Position = ball.Transform.Position with { Y = 5f };
-            battle.Game.Step();
-        }
 
-        Assert.Equal(launch * 1.5f, ball.Rigidbody.Velocity.Length(), 0.02f * launch);
+        battle.VolleyAtTheGate(0);
+        for (var frame = 0; frame < 120 && speedUp.InitialVelocity <= 0f; frame++)
+            battle.Game.Step();
+        float launch = speedUp.InitialVelocity;
+        Assert.True(launch > 0f, "The volley's launch speed was never measured.");
+        // 0.4 s after the start the speed was measured; 0.6 s later the speed-up is over.
+        battle.Game.Step(40);
+
+        var flying = balls.GetBalls().Where(b => !b.IsDestroyed && b.Rigidbody.Velocity.Length() > 1e-3f).ToList();
+        Assert.NotEmpty(flying);
+        // The window's last frame sets the speed that stays: within a frame of the full factor, never past it.
+        Assert.All(flying, ball => Assert.InRange(ball.Rigidbody.Velocity.Length(), launch * 1.4f, launch * 1.5f + 1e-3f));
     }
 
     [Fact]
@@ -231,8 +232,10 @@ public sealed class ComposedBattleTests
             Game.Input.MoveTo(camera.WorldToScreen(Vector2.Lerp(hero, gate, 0.8f)));
             Game.Step(3);
             Game.Input.Release();
-            Game.Step(frames);
+            for (var wait = 0; wait < 120 && !started; wait++)
+                Game.Step();
             Assert.True(started, "The release shot no volley.");
+            Game.Step(frames);
         }
 
         public void AssertBlockersStandOnTheGrid()
