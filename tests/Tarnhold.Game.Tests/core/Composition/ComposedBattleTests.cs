@@ -28,9 +28,13 @@ public sealed class ComposedBattleTests
         // Nothing between the hero and the gate: the room's blockers would take the hits, which count for nothing.
         battle.Game.Find<InjectionProbe>().Blockers!.Clear();
 
-        battle.VolleyAtTheGate(150);
+        battle.VolleyAtTheGate(0);
+        for (var frame = 0; frame < 300 && combo.HitCount <= combo.HitsToShowCombo; frame++)
+            battle.Game.Step();
+        Assert.True(combo.HitCount > combo.HitsToShowCombo, $"Only {combo.HitCount} hits were counted.");
+        // The panel's slide takes a quarter second; the count stays until 1.5 s after the volley.
+        battle.Game.Step(20);
 
-        Assert.True(combo.HitCount >= 3, $"Only {combo.HitCount} hits were counted.");
         Assert.Equal("x<size=150%>" + combo.HitCount, menu.ComboCounter!.Value);
         Assert.True(menu.ComboPanel.AnchoredPosition.Y < hidden, "The combo panel did not slide in.");
         Assert.True(menu.ComboPanel.SceneObject.ActiveInHierarchy);
