@@ -7,6 +7,9 @@ internal static class DesktopProgram
 {
     public static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>Why a window test did not run.</summary>
+    public const string NoDisplay = "There is no display (DISPLAY is unset): run the tests under xvfb-run to open the window.";
+
     public static ProgramRun Run(string dataFolder, params string[] args) => Start(null, dataFolder, args);
 
     /// <summary>Runs the program with one environment variable taken away.</summary>

@@ -124,11 +124,10 @@ public class ProgramTests
         Assert.Contains("keeping every other entry", run.Output + run.Error);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_program_says_how_to_run_it()
     {
-        if (!OperatingSystem.IsLinux())
-            return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only an X display can be taken away from the program.");
         using var data = new TempFolder();
         var run = DesktopProgram.RunWithout("DISPLAY", data.Path, "--frames", "2");
         Assert.Equal(3, run.ExitCode);

@@ -16,10 +16,10 @@ internal static class XDisplay
     public static bool HasTools => Exists("xdotool") && Exists("xwd");
 
     /// <summary>The id of the first window titled <paramref name="title"/>, waiting for it to open.</summary>
-    public static string? FindWindow(string title, TimeSpan within)
+    public static string? FindWindow(string title, TimeSpan within, Func<bool>? gaveUp = null)
     {
         var until = DateTime.UtcNow + within;
-        while (DateTime.UtcNow < until)
+        while (DateTime.UtcNow < until && gaveUp?.Invoke() != true)
         {
             // Only a mapped window: the program's display probe opens and closes a window of the same name first.
             var found = Run("xdotool", "search", "--onlyvisible", "--name", "^" + title + "$").Trim();

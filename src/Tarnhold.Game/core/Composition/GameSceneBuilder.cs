@@ -34,6 +34,7 @@ public static class GameSceneBuilder
         BlockViewTemplate.Register(host.Templates);
         BallViewTemplates.Register(host.Templates);
         MonsterViewTemplates.Register(host.Templates);
+        BlockerViewTemplates.Register(host.Templates, services.Data.BlockersSettingsContainer.Settings);
         EffectViewTemplates.Register(host.Templates);
         AimGuide.Register(host.Templates);
         host.Scenes.Register(SceneName, scene => Build(scene, services), Prepare);
@@ -184,9 +185,24 @@ public static class GameSceneBuilder
         menus.PauseMenu.SaveCycleController = root._battle.SaveCycleController;
         root._gameOverController = GameOverScreenBuilder.Build(controllers, menus.GameoverMenu, root._battle.Gate,
             services.Data.GameOverData, services.Localization);
-        root._rewardController = controllers.AddComponent<RewardController>();
+        // The stage's chests fill the main menu's middle where no stage preview stands (the dungeon build).
+        root._rewardController = RewardTrack.Build(menus.MainMenu, RewardTrack.DefaultChests);
+        RectTransform.Of(root._rewardController.SceneObject).AnchoredPosition = new Vector2(0f, 180f);
+        menus.MainMenu.RewardTrack = root._rewardController.SceneObject;
         root._combo = controllers.AddComponent<BallsComboHitController>();
         root._combo.FinishDetector = root._battle.FinishDetector;
+        root._combo.ComboPanel = menus.GameMenu.ComboPanel;
+        root._combo.Counter = menus.GameMenu.ComboCounter;
+        root._combo.YHidePosition = menus.GameMenu.ComboHiddenY;
+        root._combo.YShowPositionPortrait = root._combo.YShowPositionHorizontal = menus.GameMenu.ComboShownY;
+        var speedUp = controllers.AddComponent<BallsSpeedByTimeUpper>();
+        speedUp.ShootController = shoot;
+        speedUp.BallsController = balls;
+        speedUp.FinishDetector = root._battle.FinishDetector;
+        root._battle.TurnManager.TimeElapsed = menus.GameMenu.TimeElapsedLabel;
+        // One label names where the run is: the stage in stage mode, the floor, biome and room in the dungeon.
+        root._battle.TurnManager.CurrentDungeonDataText = menus.GameMenu.StageLabel;
+        root._battle.DungeonStructureGenerator.DebugLabel = menus.GameMenu.StageLabel;
         menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._selectStageMenu = StageMenuBuilder.Build(scene, menus.InputController, root._battle.TooltipsSystem);
         menus.InterfaceManager.AddMenu(root._selectStageMenu);
@@ -206,6 +222,10 @@ public static class GameSceneBuilder
         root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));
         WireMenus(root, menus, services);
         BuildHud(scene, root, services);
+        // Losing focus pauses a run only while its pause button shows, and not under a boss introduction or a room change.
+        root._appFocusStateController.PauseButton = menus.GameMenu.PauseButton?.SceneObject;
+        root._appFocusStateController.PauseBlockers =
+            [.. new[] { menus.GameMenu.CoreBossPopUp?.SceneObject, root._battle.RoomTransitionController.CoverImage?.SceneObject }.OfType<SceneObject>()];
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
         FollowTheWindowsShape(scene, root, menus);

@@ -62,9 +62,14 @@ public sealed partial class TurnManager
         foreach (var ball in _ballContainer!.Balls)
             ball.AddBonusPercentDamage = 0f;
 
-        // The dungeon's rooms bring their own biome and start the waves themselves.
+        // The dungeon's rooms bring their own biome and start the waves themselves; the run's clock starts here,
+        // or the result screen would measure the run from the clock's zero and show the time of day.
         if (!IsStageMode)
+        {
+            TimeService.LevelStartTime = TimeService.GetCurrentTime();
             return;
+        }
+
         if (ActiveStage() is not { } stage)
             return;
         _currentStage = stage;
