@@ -5,6 +5,7 @@ using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Input;
 using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Net;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
@@ -13,6 +14,7 @@ using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Core.Composition;
 using Tarnhold.Combat;
 using Tarnhold.Ui;
+using Ui.Menu.LevelUp;
 using Tarnhold.Services;
 using Tutorials;
 using Tutorials.ExecutableBlocks;
@@ -38,11 +40,21 @@ internal sealed class FirstStartPlayer : IDisposable
     private readonly IDisposable _clockIsolation;
     private readonly Dictionary<(Scenario, ExecutableBlock), double> _blockSince = [];
     private readonly HashSet<string> _visited = [];
+    private readonly Dictionary<(Scenario, ExecutableBlock), int> _visits = [];
+
+    /// <summary>How often a step may come round again before the run counts as stuck in a loop.</summary>
+    public const int MaxVisits = 25;
     private double _now;
     private int _runsStarted;
+    private bool _firstRunLost;
+    private double _lastShot;
+    private const double RecallAfterSeconds = 20;
+
+    private readonly Problems _problems = new();
 
     public FirstStartPlayer(string language = LocalizationTable.DefaultLanguage)
     {
+        Log.AddSink(_problems);
         Host = new GameHost(new HostOptions { Clock = Clock, Input = Input, Renderer = new HeadlessRenderer(new Screen(540, 960)) });
         _clockIsolation = TimeService.Use(new GameClock(Clock, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), Prefs));
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -67,8 +79,26 @@ internal sealed class FirstStartPlayer : IDisposable
         Host.Scenes.LoadScene(LoadingSceneBuilder.SceneName);
     }
 
-    /// <summary>Whether the player lets the first run be lost (the hero is not kept alive by aiming well).</summary>
-    public bool LoseFirstRun { get; init; }
+    /// <summary>
+    /// Whether the first run is lost: the first stage's gate then holds out (the shipped gate falls to a few good
+    /// volleys) until the hero has fallen once, and the player aims away from the monsters.
+    /// </summary>
+    public bool LoseFirstRun
+    {
+        get => _loseFirstRun;
+        init
+        {
+            _loseFirstRun = value;
+            if (!value)
+                return;
+            var gate = Services.Data.LevelContainer.Levels[0].BiomeSettings.GateHealth;
+            _shippedGateHealth = gate._maxHealth;
+            gate._maxHealth = 1_000_000f;
+        }
+    }
+
+    private readonly bool _loseFirstRun;
+    private float _shippedGateHealth;
 
     public ManualClock Clock { get; } = new();
 
@@ -105,6 +135,7 @@ internal sealed class FirstStartPlayer : IDisposable
 
     public void Dispose()
     {
+        Log.RemoveSink(_problems);
         Host.Dispose();
         _clockIsolation.Dispose();
         _saveIsolation.Dispose();
@@ -119,8 +150,14 @@ internal sealed class FirstStartPlayer : IDisposable
             return "The game scene never loaded.";
         var state = Tab;
         var running = Running().Select(r => $"'{r.Scenario.SceneObject.Name}' at '{r.Block.Name}' ({r.Block.GetType().Name})");
+        var field = Find<BonusController>();
+        var pickups = string.Join(" ", field.BonusesView.Select(b => $"{b.GetType().Name}@{b.Transform.Position}"));
+        var ring = Find<PulseTargetHighlight>();
+        var probe = Find<InjectionProbe>();
+ var shooter = Find<ShootController>();
+        var battle = $"bow {(shooter.SceneObject.ActiveInHierarchy ? "on" : "off")}/{(shooter.IsActivated ? "ready" : "busy")}, cycle {probe.GameState!.CurrentCycle.Value}, hero {probe.Player!.Health}, pickups [{pickups}], ring {(ring.SceneObject.ActiveSelf ? ring.Transform.Position.ToString() : "off")}";
         var wallets = string.Join(", ", Find<InjectionProbe>().Wallets!.Select(w => $"{w.Type} {w.Value}"));
-        return $"Screen {state}; {wallets}; runs {_runsStarted}; running: {string.Join(", ", running)}; finished: {string.Join(", ", Finished)}. Last actions:\n{string.Join("\n", _log)}";
+        return $"Screen {state}; {battle}; {wallets}; runs {_runsStarted}; running: {string.Join(", ", running)}; finished: {string.Join(", ", Finished)}. Last actions:\n{string.Join("\n", _log)}\nLast problems logged:\n{string.Join("\n", _problems.Lines)}";
     }
 
     private void Step(int frames)
@@ -190,7 +227,16 @@ internal sealed class FirstStartPlayer : IDisposable
         }
 
         foreach (var key in _blockSince.Keys.Where(k => !seen.Contains(k)).ToList())
+        {
             _blockSince.Remove(key);
+            // A step the scenario keeps jumping back to (a miss and a retry, over and over) is stuck as well.
+            int visits = _visits[key] = _visits.GetValueOrDefault(key) + 1;
+            if (visits > MaxVisits)
+            {
+                throw new Xunit.Sdk.XunitException(
+                    $"Scenario '{key.Item1.SceneObject.Name}' came back to block '{key.Item2.Name}' {MaxVisits} times. {Describe()}");
+            }
+        }
         foreach (var scenario in Scene.FindObjectsOfType<Scenario>(includeInactive: true))
         {
             if (scenario.IsFinished && scenario.Blocks.Count > 0 && !Finished.Contains(scenario.SceneObject.Name))
@@ -257,20 +303,20 @@ internal sealed class FirstStartPlayer : IDisposable
                 case HighlightExecutableBlock { _waitForClick: true } when overlay.HighlightedItem is { } copy:
                     Click(Center(copy.SceneObject), "highlighted " + copy.SceneObject.Name);
                     return true;
-                case WaitChangeMenuExecutableBlock or WaitLootBoxOpenedExecutableBlock or WaitForGameOverExecutionBlock:
+                case WaitChangeMenuExecutableBlock or WaitForGameOverExecutionBlock:
                     // The player gets there by playing on.
                     return false;
                 case ShowDialogueTextExecutableBlock { _continueImmediately: false } when dialogue.IsShow:
                     Click(Center(dialogue.DialogueBlock.SceneObject), "dialogue " + block.Name);
                     return true;
                 case WaitForGateHitExecutableBlock when onField:
-                    Shoot(Find<GateView>().Transform.Position);
+                    Shoot(AimPoint());
                     return true;
-                case WaitForTakeBonusExecutableBlock when onField:
+                case WaitForTakeBonusExecutableBlock or FinishLevelExecutableBlock when onField:
                     var ring = Find<PulseTargetHighlight>();
                     Shoot(ring.SceneObject.ActiveSelf ? ring.Transform.Position : Find<GateView>().Transform.Position);
                     return true;
-                case WaitForGateHitExecutableBlock or WaitForTakeBonusExecutableBlock:
+                case WaitForGateHitExecutableBlock or WaitForTakeBonusExecutableBlock or FinishLevelExecutableBlock:
                     // Away from the field (a skill choice, say): the screen is played as it comes.
                     return false;
             }
@@ -289,7 +335,7 @@ internal sealed class FirstStartPlayer : IDisposable
                 OnMainMenu();
                 break;
             case MenuName.Game:
-                if (LoseFirstRun && !Prefs.HasKey(FirstRunLostKey) && Prefs.HasKey("Tutorial.Core"))
+                if (LoseFirstRun && !_firstRunLost && Prefs.HasKey("Tutorial.Core"))
                     Shoot(SideWall());
                 else
                     Shoot(AimPoint());
@@ -298,12 +344,20 @@ internal sealed class FirstStartPlayer : IDisposable
                 if (Scene.FindObjectsOfType<SkillView>().FirstOrDefault(v => Pressable(v.SelectButton)) is { } card)
                     Click(Center(card.SelectButton!.SceneObject), "skill card");
                 break;
+            case MenuName.LevelUp:
+                if (Scene.FindObjectsOfType<LevelUpMenuContent>().Select(c => c.CloseButton).FirstOrDefault(Pressable) is { } closeLevelUp)
+                    Click(Center(closeLevelUp.SceneObject), "close the level-up");
+                break;
             case MenuName.Resurrection:
                 PressAt("ResurrectionMenuCanvas/ResurrectionMenu/Panel/DeclineButton");
                 break;
             case MenuName.Gameover:
-                if (LoseFirstRun && !Prefs.HasKey(FirstRunLostKey))
-                    Prefs.SetInt(FirstRunLostKey, 1);
+                if (LoseFirstRun && !_firstRunLost)
+                {
+                    _firstRunLost = true;
+                    Services.Data.LevelContainer.Levels[0].BiomeSettings.GateHealth._maxHealth = _shippedGateHealth;
+                }
+
                 PressAt("GameoverMenuCanvas/GameoverMenu/Panel/ContinueButton");
                 break;
             default:
@@ -313,8 +367,6 @@ internal sealed class FirstStartPlayer : IDisposable
         }
     }
 
-    /// <summary>A note the player keeps for itself (not a game key): the first run has been lost.</summary>
-    public const string FirstRunLostKey = "Test.FirstRunLost";
 
     // Visits each unlocked feature once, so its first meeting plays; then goes into a run.
     private void OnMainMenu()
@@ -372,12 +424,24 @@ internal sealed class FirstStartPlayer : IDisposable
             Click(Center(button.SceneObject), path);
     }
 
-    // Aims by pressing at a world point and letting go there, when the bow may shoot.
+    // Aims by pressing at a world point and letting go there, when the bow may shoot. A volley that keeps
+    // bouncing for long is called back with the recall button, as a player would.
     private void Shoot(Vector2 world)
     {
         var shoot = Find<ShootController>();
         if (!shoot.SceneObject.ActiveInHierarchy || !shoot.IsActivated)
+        {
+            if (_now - _lastShot > RecallAfterSeconds
+                && Scene.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == "RecallButton" && Pressable(b)) is { } recall)
+            {
+                Click(Center(recall.SceneObject), "recall");
+                _lastShot = _now;
+            }
+
             return;
+        }
+
+        _lastShot = _now;
         var camera = Tarnhold.Engine.Graphics.Camera.GetMain(Host)!;
         var at = camera.WorldToScreen(world);
         Input.MoveTo(at);
@@ -386,19 +450,50 @@ internal sealed class FirstStartPlayer : IDisposable
         Input.Release();
     }
 
-    // The nearest monster, else the gate: a player who wants to win.
+    // The gate, swept from side to side shot by shot, so a stone or a monster in one line does not stop every
+    // volley: a player who wants to win breaks the gate.
     private Vector2 AimPoint()
     {
         var gate = Find<GateView>().Transform.Position;
-        var monsters = Scene.FindObjectsOfType<MonsterView>();
-        return monsters.Count == 0 ? gate : monsters.OrderBy(m => m.Transform.Position.Y).First().Transform.Position;
+        _aimTurn = (_aimTurn + 1) % AimOffsets.Length;
+        return gate + new Vector2(AimOffsets[_aimTurn], 0f);
     }
+
+    private static readonly float[] AimOffsets = [0f, -0.7f, 0.7f, -1.4f, 1.4f, -2.1f, 2.1f];
+    private int _aimTurn;
 
     // Flat along a side wall: the balls bounce off to the side and leave the monsters be.
     private Vector2 SideWall()
     {
         var shoot = Find<ShootController>();
         return shoot.ShootPoint + new Vector2(10f, 2f);
+    }
+
+    // The warnings and errors the game logged, the last few kept for the message of a failed run.
+    private sealed class Problems : ILogSink
+    {
+        private readonly Queue<string> _lines = new();
+
+        public IEnumerable<string> Lines
+        {
+            get
+            {
+                lock (_lines)
+                    return _lines.ToList();
+            }
+        }
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Level < LogLevel.Warning)
+                return;
+            lock (_lines)
+            {
+                _lines.Enqueue(entry.Message);
+                while (_lines.Count > 12)
+                    _lines.Dequeue();
+            }
+        }
     }
 
     private sealed class NoDevice : IDeviceFacts
