@@ -27,11 +27,18 @@ public static class TutorialDataChecks
     /// <summary>Checks the scenarios, the comics and the lockable buttons against the composed game scene.</summary>
     public static void ValidateScene(Scene scene, GameData data, Localization localization, string dataFolder)
     {
-        ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(data);
+        ValidateScene(scene, data.ScenariosContainer, data.ComicsDataContainer, data.LockableButtonsSettings, data.DialoguesSettings,
+            data.ProductItemsContainer, localization, dataFolder);
+    }
+
+    public static void ValidateScene(Scene scene, ScenariosContainer scenarioData, ComicsDataContainer comicData, LockableButtonsSettings buttonData,
+        DialoguesSettings dialogues, Scriptables.Products.ProductItemsContainer products, Localization localization, string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(localization);
         var scenarios = new DataAssetProblems(nameof(ScenariosContainer));
-        foreach (var scenario in data.ScenariosContainer.Scenarios)
+        foreach (var scenario in scenarioData.Scenarios)
         {
             for (int r = 0; r < scenario._startRules.Count; r++)
                 CheckPaths(scene, EngineRead<StartRule>(scenario._startRules[r]), $"{scenario.name}/{nameof(scenario._startRules)}[{r}]", scenarios);
@@ -39,7 +46,7 @@ public static class TutorialDataChecks
                 CheckPaths(scene, EngineRead<BreakRule>(scenario._breakRules[r]), $"{scenario.name}/{nameof(scenario._breakRules)}[{r}]", scenarios);
         }
 
-        foreach (var (scenario, name, block) in data.ScenariosContainer.ReadBlocks())
+        foreach (var (scenario, name, block) in scenarioData.ReadBlocks())
         {
             var entry = $"{scenario}/{name}";
             CheckPaths(scene, block, entry, scenarios);
@@ -49,14 +56,17 @@ public static class TutorialDataChecks
                     when ScenePath.Find(scene, highlight._target) is { } target && target.GetComponent<Button>() == null:
                     scenarios.Add(entry, nameof(highlight._target), $"'{highlight._target}' is no button, so the click it waits for can not come");
                     break;
-                case ToggleLockableButtonExecutableBlock toggle when data.LockableButtonsSettings.Buttons.All(b => b._buttonPath != toggle._targetButton):
+                case ToggleLockableButtonExecutableBlock toggle when buttonData.Buttons.All(b => b._buttonPath != toggle._targetButton):
                     scenarios.Add(entry, nameof(toggle._targetButton), $"'{toggle._targetButton}' is no lockable button of the settings");
                     break;
                 case ShowDialogueTextExecutableBlock line:
                     CheckText(localization, line._viewTextId, entry, nameof(line._viewTextId), scenarios, required: true);
                     CheckText(localization, line._characterNameId, entry, nameof(line._characterNameId), scenarios, required: false);
-                    if (data.DialoguesSettings.GetCharacter(line._dialogueCharacter) is { } speaker)
+                    if (dialogues.GetCharacter(line._dialogueCharacter) is { } speaker)
                         CheckText(localization, speaker.CharacterNameKey, entry, nameof(line._dialogueCharacter), scenarios, required: true);
+                    break;
+                case GiveLootBoxExecutableBlock give when products.GetProduct(give._lootBoxData) is not Scriptables.Products.InventoryEntityProductItem:
+                    scenarios.Add(entry, nameof(give._lootBoxData), $"'{give._lootBoxData}' is no chest product of the store");
                     break;
             }
         }
@@ -64,7 +74,7 @@ public static class TutorialDataChecks
         Throw(scenarios, dataFolder, DataAssets.FileName<ScenariosContainer>());
 
         var comics = new DataAssetProblems(nameof(ComicsDataContainer));
-        foreach (var comic in data.ComicsDataContainer.Comics)
+        foreach (var comic in comicData.Comics)
         {
             for (int i = 0; i < comic.Pages.Count; i++)
                 CheckText(localization, comic.CaptionKey(i), comic.ComicId, $"_pages[{i}]", comics, required: true);
@@ -73,7 +83,7 @@ public static class TutorialDataChecks
         Throw(comics, dataFolder, DataAssets.FileName<ComicsDataContainer>());
 
         var buttons = new DataAssetProblems(nameof(LockableButtonsSettings));
-        foreach (var button in data.LockableButtonsSettings.Buttons)
+        foreach (var button in buttonData.Buttons)
         {
             if (ScenePath.Find(scene, button._buttonPath)?.GetComponent<Button>() == null)
                 buttons.Add(button._lockPrefsKey, nameof(button._buttonPath), $"'{button._buttonPath}' finds no button in the game scene");
