@@ -83,6 +83,65 @@ internal static class BiomeRulesChecks
         }
     }
 
+    /// <summary>
+    /// The goal can be met by what the stage brings: a boss-wave stage has boss waves (with none it would be won
+    /// before anything came), a stage won by kills has waves that bring monsters, and every mini-boss that must
+    /// fall is brought by an authored wave or a tier.
+    /// </summary>
+    public static void Goal(BiomeSettings biome, DataAssetEntry entry)
+    {
+        var mode = biome._gameMode;
+        if (mode == null)
+            return;
+        var goal = entry.Nested(nameof(BiomeSettings._gameMode));
+        switch (mode.GameModeType)
+        {
+            case LevelGameMode.LevelGameModeType.BossWaves when (mode._bossWaves ?? []).Count == 0:
+                goal.Problem(nameof(LevelGameMode._bossWaves), "must list at least one boss wave: a stage won by its bosses that brings none is won before it starts");
+                break;
+            case LevelGameMode.LevelGameModeType.KillMonsters when mode.MonsterKillCount > 0 && !BringsRegularMonsters(biome):
+                goal.Problem(nameof(LevelGameMode._monsterKillCount),
+                    $"asks for {mode.MonsterKillCount} kills, but no wave brings a monster (no tier with a monster and a positive chance, no wave size above 0, no authored wave)");
+                break;
+            case LevelGameMode.LevelGameModeType.WavesUntilBoss:
+                var brought = new HashSet<MonsterType>(RegularKinds(biome));
+                foreach (var mini in mode.MiniBossTypes ?? [])
+                {
+                    if (mini != MonsterType.None && !brought.Contains(mini))
+                        goal.Problem(nameof(LevelGameMode._miniBossTypes), $"names {mini}, which no authored wave or tier brings, so the goal could never be met");
+                }
+
+                break;
+        }
+    }
+
+    private static bool BringsRegularMonsters(BiomeSettings biome)
+    {
+        bool tiers = (biome._monsterTiers ?? []).Any(t => t.Chance > 0f && (t.Monsters ?? []).Any(k => k != MonsterType.None && !BiomeChecks.IsBlocker(k)));
+        bool sizes = (biome._monstersSpawnSettings ?? []).Any(r => r != null && r.MaxMobs > 0);
+        bool authored = (biome._customWaveSettings ?? []).Any(w => (w?.MonsterWithCoordinatesArray ?? []).Length > 0);
+        return (tiers && sizes) || authored;
+    }
+
+    // The kinds the regular and authored waves can bring, without the goal's own bosses.
+    private static IEnumerable<MonsterType> RegularKinds(BiomeSettings biome)
+    {
+        foreach (var tier in biome._monsterTiers ?? [])
+        {
+            foreach (var kind in tier.Monsters ?? [])
+                yield return kind;
+        }
+
+        foreach (var wave in biome._customWaveSettings ?? [])
+        {
+            foreach (var pair in wave?.MonsterWithCoordinatesArray ?? [])
+            {
+                if (pair != null)
+                    yield return pair.Key;
+            }
+        }
+    }
+
     private static IEnumerable<MonsterType> KindsTheWavesBring(BiomeSettings biome)
     {
         var kinds = new List<MonsterType>();

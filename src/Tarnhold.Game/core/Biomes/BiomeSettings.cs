@@ -105,6 +105,7 @@ public sealed class BiomeSettings : IBiomeData
         else
             _gameMode.Validate(entry.Nested(nameof(_gameMode)));
         BiomeRulesChecks.Waves(this, entry);
+        BiomeRulesChecks.Goal(this, entry);
         BiomeRulesChecks.Blockers(this, entry);
 
         // As the editor does when the minimum is raised past it: the maximum follows the minimum.

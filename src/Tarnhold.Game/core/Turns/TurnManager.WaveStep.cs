@@ -231,11 +231,21 @@ public sealed partial class TurnManager
                 continue;
             }
 
-            _spawner.SpawnAtSpecificPlace(pair.Key, cell.X, cell.Y, cycle, SkippedCycles);
+            if (_spawner.SpawnAtSpecificPlace(pair.Key, cell.X, cell.Y, cycle, SkippedCycles) == null && IsMiniBoss(biome, pair.Key))
+            {
+                // A mini-boss the goal needs must come even when its cell is taken, or the stage could never be won.
+                Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                    "TurnManager: cell ({0}, {1}) of the authored wave {2} is taken; the mini-boss {3} comes on a free cell instead.",
+                    cell.X, cell.Y, cycle, pair.Key));
+                _spawner.SpawnInRandomPlace(pair.Key, cycle, SkippedCycles);
+            }
         }
 
         return true;
     }
+
+    private static bool IsMiniBoss(IBiomeData biome, MonsterType kind) =>
+        biome.GameMode is { GameModeType: LevelGameModeType.WavesUntilBoss, MiniBossTypes: { } minis } && Array.IndexOf(minis, kind) >= 0;
 
     private void DrawRegularWave(int count, int cycle)
     {

@@ -93,6 +93,7 @@ public sealed partial class MainMenu : NavigationBaseMenu
         Listen(ExitButton, QuitGame);
         Listen(ShopButton, OpenShop);
         Listen(DonateStoreButton, OpenDonateStore);
+        Listen(CurrencyPlusButton, OpenDonateStore);
         Listen(DailyRewardButton, OpenDailyRewardMenu);
         Listen(SkinsButton, OpenSkinsMenu);
         Listen(InventoryButton, OpenInventoryMenu);
@@ -119,6 +120,7 @@ public sealed partial class MainMenu : NavigationBaseMenu
             GameCompletedPanel.SceneObject.SetActive(true);
         OfferRateUs();
         PreviewPanel?.SetActive(BuildSettings.Instance.GameMode == GameModeType.LevelsStages);
+        RewardTrack?.SetActive(BuildSettings.Instance.GameMode != GameModeType.LevelsStages);
         UpdateDailyRewardsAccess?.Invoke();
         UpdateKnowledgeBaseMark?.Invoke();
         BottomTraderButtonMark?.SetActive(IsEnoughMoneyToAnyUpgrade?.Invoke() ?? false);

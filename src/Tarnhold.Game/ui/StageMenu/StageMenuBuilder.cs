@@ -45,19 +45,18 @@ public static class StageMenuBuilder
         var column = UiLook.CreateColumn(root, "Portrait");
         var content = column.AddComponent<StageMenuContent>();
         BuildHeader(column, menu, 1020f, 850f);
-        content._chapterNameText = ChapterTitle(column, new Vector2(1000f, 90f), new Vector2(0f, 720f));
+        content._chapterNameText = ChapterTitle(column, new Vector2(1000f, 90f), new Vector2(0f, 740f));
 
-        var tabs = UiBuilder.CreateRect(column, "Chapters", new Vector2(1000f, 130f));
-        tabs.AnchoredPosition = new Vector2(0f, 600f);
-        var row = UiBuilder.AddHorizontalLayout(tabs, spacing: 20f, controlHeight: true);
-        row.ChildAlignment = Alignment.MiddleCenter;
-        row.ChildControlWidth = false;
-        row.ChildForceExpandWidth = false;
-        content._chapterList = ChapterList(tabs, new Vector2(220f, 120f), content);
+        // Two rows of four tabs, so all eight chapters of the 71 stages stay in reach on a narrow screen.
+        var tabs = UiBuilder.CreateRect(column, "Chapters", new Vector2(1000f, 236f));
+        tabs.AnchoredPosition = new Vector2(0f, 580f);
+        var grid = UiBuilder.AddGridLayout(tabs, new Vector2(230f, 110f), new Vector2(20f, 16f), columns: 4);
+        grid.ChildAlignment = Alignment.MiddleCenter;
+        content._chapterList = ChapterList(tabs, new Vector2(230f, 110f), content);
 
-        var list = ListViewBuilder.CreateScrollList<StageListView, StageListItem>(column, "Stages", new Vector2(1020f, 1440f), 22f,
+        var list = ListViewBuilder.CreateScrollList<StageListView, StageListItem>(column, "Stages", new Vector2(1020f, 1360f), 22f,
             new Padding(10f, 10f, 10f, 10f));
-        RectTransform.Of(list.SceneObject.Parent!.Parent!).AnchoredPosition = new Vector2(0f, -200f);
+        RectTransform.Of(list.SceneObject.Parent!.Parent!).AnchoredPosition = new Vector2(0f, -240f);
         list.ListItemViewFactory = parent => CreateStageCard(parent, content);
         content._stageList = list;
         column.SceneObject.SetActive(false);
@@ -77,11 +76,12 @@ public static class StageMenuBuilder
         var side = UiBuilder.CreateRect(whole, "Chapters", Vector2.Zero, new Vector2(0.22f, 1f));
         side.Stretch(40f, 40f, 20f, 240f);
         var tabs = UiBuilder.CreateRect(side, "Tabs", Vector2.Zero, Vector2.One);
-        var columnLayout = UiBuilder.AddVerticalLayout(tabs, spacing: 20f);
+        // Eight tabs of 80 one above the other fit the side column of a 1080-high screen.
+        var columnLayout = UiBuilder.AddVerticalLayout(tabs, spacing: 10f);
         columnLayout.ChildAlignment = Alignment.TopCenter;
         columnLayout.ChildControlHeight = false;
         columnLayout.ChildForceExpandHeight = false;
-        content._chapterList = ChapterList(tabs, new Vector2(0f, 120f), content);
+        content._chapterList = ChapterList(tabs, new Vector2(0f, 80f), content);
 
         var cards = UiBuilder.CreateRect(whole, "Cards", new Vector2(0.22f, 0f), Vector2.One);
         cards.Stretch(20f, 40f, 40f, 240f);

@@ -77,6 +77,12 @@ public sealed class BiomeDataTests
     [InlineData("""_monsterTiers": [ { "Tier": 1, "Chance": 5, "Monsters": [901] } ]""",
         "BiomeSettings._monsterTiers[0].Monsters must be a monster kind, not BlockerStopBlockCube")]
     [InlineData("""_monstersSettings": [ { "Type": 1, "Health": 0 } ]""", "BiomeSettings._monstersSettings[0] Health must be at least 1, not 0")]
+    [InlineData("""_gameMode": { "_gameModeType": 4, "_bossWaves": [] }""",
+        "BiomeSettings._gameMode._bossWaves must list at least one boss wave: a stage won by its bosses that brings none is won before it starts")]
+    [InlineData("""_gameMode": { "_gameModeType": 3, "_monsterKillCount": 5 }, "_monstersSpawnSettings": [ { "InitialWave": 0, "EndWave": 9, "MinMobs": 1, "MaxMobs": 2 } ]""",
+        "BiomeSettings._gameMode._monsterKillCount asks for 5 kills, but no wave brings a monster (no tier with a monster and a positive chance, no wave size above 0, no authored wave)")]
+    [InlineData("""_gameMode": { "_gameModeType": 2, "_bossWaveSpawn": 10, "_bossType": 3, "_miniBossTypes": [117] }, "_monstersSettings": [ { "Type": 3, "Health": 9 }, { "Type": 117, "Health": 9 } ]""",
+        "BiomeSettings._gameMode._miniBossTypes names BossShield, which no authored wave or tier brings, so the goal could never be met")]
     [InlineData("""_blockersSettings": [ { "_blocker": 901, "_chance": 0 } ]""", "BiomeSettings._blockersSettings must give at least one kind a positive chance")]
     [InlineData("""_blockersSettings": [ { "_blocker": 3, "_chance": 1 } ]""", "BiomeSettings._blockersSettings[0] must name a blocker kind (900 to 904)")]
     public void A_bad_biome_value_is_named_with_its_stage_and_field(string field, string problem)
@@ -153,16 +159,18 @@ public sealed class BiomeDataTests
         var data = Shipped.Value;
         var levels = data.LevelContainer.Levels;
 
-        Assert.True(levels.Count >= 30, $"only {levels.Count} stages");
+        Assert.Equal(71, levels.Count);
         Assert.All(levels, level => Assert.NotNull(level.BiomeSkin));
         var looks = levels.Select(l => l.BiomeSkin!).Distinct().ToList();
         Assert.True(looks.Count >= 3, $"only {looks.Count} looks");
         Assert.Equal(looks.Count, looks.Select(s => s.Backgrounds[0].Background).Distinct().Count());
         Assert.Equal(looks.Count, looks.Select(s => s.BackgroundColor).Distinct().Count());
 
+        // The gates rise through each chapter of ten and drop a little where the next chapter starts.
         var gates = levels.Select(l => l.BiomeSettings.GateHealth.AuthoredMaxHealth).ToList();
-        Assert.Equal(gates.Order(), gates);
-        Assert.Equal([60f, 90f, 130f, 180f, 240f], gates.Take(5));
+        foreach (var chapter in gates.Chunk(10))
+            Assert.Equal(chapter.Order(), chapter);
+        Assert.True(gates[^1] > gates[0] * 20, $"the last gate {gates[^1]} against the first {gates[0]}");
         Assert.True(levels[^1].BiomeSettings.MonstersSpawnSettings[^1].MaxMobs > levels[0].BiomeSettings.MonstersSpawnSettings[^1].MaxMobs);
     }
 

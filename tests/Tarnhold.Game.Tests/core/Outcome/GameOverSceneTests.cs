@@ -67,7 +67,8 @@ public sealed class GameOverSceneTests : IDisposable
         var menu = _game.Find<GameoverMenu>();
         Assert.Contains(menu.ItemViews, row => row.Icon!.SpriteName == Outcome.RewardItems.GoldItem.Icon);
         Assert.Contains(menu.ItemViews, row => row.Icon!.SpriteName == Outcome.RewardItems.ExpItem.Icon);
-        Assert.Equal("Campaign progress: 2.8%", Outcome.GameOverText!.Value);
+        // The first of 71 stages.
+        Assert.Equal("Campaign progress: 1.4%", Outcome.GameOverText!.Value);
         Assert.False(Outcome.AgainButton!.SceneObject.ActiveSelf);
 
         // The goal stays quiet until the next run: a second broken gate wins nothing more.

@@ -106,6 +106,27 @@ public sealed class WaveStepTests : IDisposable
     }
 
     [Fact]
+    public void AMiniBossWhoseAuthoredCellIsTakenComesOnAFreeCellWhileAPlainKindThereIsLeftOut()
+    {
+        Biome._gameMode = new LevelGameMode
+        {
+            _gameModeType = LevelGameModeType.WavesUntilBoss, _bossWaveSpawn = 20, _bossType = MonsterType.Boss,
+            _miniBossTypes = [MonsterType.BossShield],
+        };
+        Biome._customWaveSettings = [Authored(4, (MonsterType.BossShield, 2, 5), (MonsterType.Shooter, 4, 5))];
+        _battle.StartRun();
+        ClearField();
+        _battle.AddMonster(2, 5);
+        _battle.AddMonster(4, 5);
+
+        StepAt(4);
+
+        var mini = Assert.Single(_battle.Monsters.Monsters, m => m.Type == MonsterType.BossShield);
+        Assert.NotEqual((2, 5), (mini.X, mini.Y));
+        Assert.DoesNotContain(_battle.Monsters.Monsters, m => m.Type == MonsterType.Shooter);
+    }
+
+    [Fact]
     public void ABossWavesStagePlacesOnlyItsScheduledBossesAndCountsEveryStepAsSkipped()
     {
         Biome._gameMode = new LevelGameMode

@@ -90,6 +90,25 @@ public sealed class SelectStageMenuTests : IDisposable
     }
 
     [Fact]
+    public void AllEightChapterTabsOfTheSeventyOneStagesStandOnTheScreenAndTheLastHoldsTheLastStage()
+    {
+        _prefs.SetInt("MaxLevel", 71);
+        Open(MetaScreens.Stages(71));
+        var tabs = Content._chapterList!.ItemViews.Cast<ChapterListItemView>().ToList();
+
+        Assert.Equal(8, tabs.Count);
+        var screen = new Rect(0f, 0f, 540f, 960f);
+        Assert.All(tabs, tab =>
+        {
+            var rect = RectTransform.Of(tab.SceneObject).ScreenRect;
+            Assert.True(rect.X >= screen.X && rect.X + rect.Width <= screen.Width && rect.Y >= 0f && rect.Y + rect.Height <= screen.Height,
+                $"chapter tab at {rect} leaves the screen");
+        });
+        Click(tabs[7]);
+        Assert.Equal([70], Content.StageItems.Select(s => s.LevelSettings.Number));
+    }
+
+    [Fact]
     public void ReopeningReusesThePooledCardsAndTheirIconsRepeatKindsTheTiersRepeat()
     {
         var stages = MetaScreens.Stages(3);
