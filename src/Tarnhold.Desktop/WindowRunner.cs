@@ -13,7 +13,8 @@ internal static class WindowRunner
 {
     public const int NoDisplayExitCode = 3;
 
-    public static int Run(CommandLine options, GameServices services)
+    /// <summary>Opens the window, then waits for <paramref name="services"/>; none means the start failed.</summary>
+    public static int Run(CommandLine options, Func<GameServices?> services)
     {
         if (!RaylibWindow.TryOpen(new WindowOptions(), out var window, out var error))
         {
@@ -24,7 +25,9 @@ internal static class WindowRunner
         using (window)
         using (var audio = new RaylibAudio())
         {
-            var renderer = new RaylibRenderer(window, new RaylibRendererOptions { ExtraCodepoints = services.Localization.UsedCodepoints() });
+            if (services() is not { } loaded)
+                return Program.CannotStartExitCode;
+            var renderer = new RaylibRenderer(window, new RaylibRendererOptions { ExtraCodepoints = loaded.Localization.UsedCodepoints() });
             try
             {
                 using var host = new GameHost(new HostOptions { Renderer = renderer, Input = new RaylibInput(), Audio = audio });
@@ -35,7 +38,7 @@ internal static class WindowRunner
                 };
 
                 StartupTimes.Watch(host);
-                GameStartup.Configure(host, services, options);
+                GameStartup.Configure(host, loaded, options);
                 RunLoop(host, window, renderer, options);
                 host.NotifyQuit();
                 GameStartup.FinishBackendRequests(host);
