@@ -23,6 +23,7 @@ public sealed class BallTrail : Component
     // One past position per frame; copy i stands where the ball was i + 1 frames ago.
     private readonly Vector2[] _history = new Vector2[Copies];
     private readonly SpriteRenderer[] _copies = new SpriteRenderer[Copies];
+    private readonly Transform[] _copyPlaces = new Transform[Copies];
     private Transform _ball = null!;
     private int _newest;
     private bool _playing = true;
@@ -78,6 +79,7 @@ public sealed class BallTrail : Component
             copy.SortingLayer = SortingLayer;
             copy.SortingOrder = SortingOrder - 1 - i;
             _copies[i] = copy;
+            _copyPlaces[i] = copy.Transform;
         }
     }
 
@@ -89,12 +91,9 @@ public sealed class BallTrail : Component
             return;
 
         var position = _ball.Position;
+        // The copies are shown while the trail plays (see Restart) and placed in the world, so only their places change.
         for (var i = 0; i < Copies; i++)
-        {
-            var copy = _copies[i];
-            copy.Transform.Position = _history[(_newest - i + Copies) % Copies];
-            copy.Visible = true;
-        }
+            _copyPlaces[i].LocalPosition = _history[(_newest - i + Copies) % Copies];
 
         _newest = (_newest + 1) % Copies;
         _history[_newest] = position;
