@@ -362,22 +362,20 @@ public static class BattleSceneBuilder
         anchor.LocalPosition = railPoint;
 
         var canvas = UiBuilder.CreateCanvas(scene, "GateHud", HeroViewBuilder.HudReferenceResolution, sortingOrder: -10);
-        var bar = UiBuilder.CreateRect(canvas, "HpBar", new Vector2(300f, 44f));
+        var bar = UiBuilder.CreateRect(canvas, "HpBar", new Vector2(300f, 48f));
         bar.SetAnchors(Vector2.Zero, Vector2.Zero);
         bar.AddComponent<FollowWorldPoint>().Target = anchor;
         var group = bar.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
 
-        var back = UiBuilder.CreateImage(bar, "Back", new Vector2(300f, 44f), Palette.Night.WithAlpha(0.85f));
+        var back = UiBuilder.CreateImage(bar, "Back", new Vector2(300f, 48f), Palette.Night.WithAlpha(0.85f));
         back.CornerRadius = 10f;
         back.RaycastTarget = false;
-        var fill = UiBuilder.CreateImage(bar, "Fill", new Vector2(288f, 32f), Palette.Red, SpriteNames.White);
+        var fill = UiBuilder.CreateImage(bar, "Fill", new Vector2(288f, 36f), Palette.Red, SpriteNames.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
-        var text = UiBuilder.CreateText(bar, "Hp", "0", 30f, Alignment.MiddleCenter, Color.White);
-        text.Style = FontStyle.Bold;
-        text.Wrapping = false;
+        var text = BattleLabels.Style(UiBuilder.CreateText(bar, "Hp", "0", BattleLabels.GateSize, Alignment.MiddleCenter, Color.White), BattleLabels.GateSize);
         var immune = UiBuilder.CreateImage(bar, "Immune", new Vector2(40f, 40f), Color.White, SpriteNames.Lock);
         immune.RaycastTarget = false;
         immune.SceneObject.SetActive(false);
