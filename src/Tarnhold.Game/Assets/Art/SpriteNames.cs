@@ -26,6 +26,7 @@ public static class SpriteNames
     public const string Gate = "gate";
     public const string GateCracked = "gate_cracked";
     public const string GateBroken = "gate_broken";
+    public const string GateRuin = "gate_ruin";
     public const string BlockStone = "block_stone";
     public const string BlockCrate = "block_crate";
     public const string BlockIce = "block_ice";

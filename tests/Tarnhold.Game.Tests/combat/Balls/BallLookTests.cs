@@ -39,7 +39,9 @@ public sealed class BallLookTests : IDisposable
         Assert.False(LayerMask.Contains(view.TargetMask, CollisionLayers.Balls));
         Assert.NotNull(view.GetComponent<KinematicBody>());
         var trail = view.SceneObject.GetComponentInChildren<BallTrail>(includeInactive: true);
-        Assert.Equal(sprite.SpriteName, trail!.SpriteName);
+        // The trail and the halo are the kind's own glow colour, so kinds part in flight where marks are too small.
+        Assert.Equal(BallViewTemplates.GlowOf(kind), trail!.Tint);
+        Assert.True(sprite.Size.X >= BallViewTemplates.Diameter, "A ball is drawn at least as large as it touches.");
         Assert.Equal(kind == BallType.Fire, view.SceneObject.Find("Explosion") != null);
     }
 
@@ -47,8 +49,10 @@ public sealed class BallLookTests : IDisposable
     public void EveryKindLooksDifferent()
     {
         var names = BallViewTemplates.Kinds.Select(BallViewTemplates.SpriteName).ToList();
+        var glows = BallViewTemplates.Kinds.Select(BallViewTemplates.GlowOf).ToList();
 
         Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(glows.Count, glows.Distinct().Count());
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class PlayerViewTests
         Assert.Equal(0.7f * FullWidth, stage.HealthBarWidth, 5);
 
         player.GetDamage(500, DamageType.Melee, null);
-        Assert.Equal("-430", stage.HealthLabel.Value);
+        Assert.Equal("0", stage.HealthLabel.Value);
         Assert.Equal(0f, stage.HealthBarWidth);
         Assert.Equal(HeroSkeleton.Death, stage.Playing);
 
