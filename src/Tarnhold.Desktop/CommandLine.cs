@@ -6,7 +6,7 @@ namespace Tarnhold.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "Usage: Tarnhold [--frames N] [--screenshot FILE] [--scene NAME] [--data-dir DIR] [--build-settings FILE] [--headless]";
+        "Usage: Tarnhold [--frames N] [--screenshot FILE] [--scene NAME] [--data-dir DIR] [--build-settings FILE] [--headless] [--battle-shots DIR]";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -20,6 +20,9 @@ public sealed record CommandLine
     public string? BuildSettingsPath { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>A folder to write the scripted battle screenshots to (see <see cref="BattleShots"/>); null plays normally.</summary>
+    public string? BattleShotsFolder { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
     {
@@ -45,6 +48,7 @@ public sealed record CommandLine
                     "--data-dir" => result with { DataDirectory = Value() },
                     "--build-settings" => result with { BuildSettingsPath = Value() },
                     "--headless" => result with { Headless = true },
+                    "--battle-shots" => result with { BattleShotsFolder = Value() },
                     _ => throw new FormatException($"Unknown option '{name}'."),
                 };
             }

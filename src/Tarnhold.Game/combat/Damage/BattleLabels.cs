@@ -11,7 +11,7 @@ namespace Tarnhold.Combat;
 public static class BattleLabels
 {
     /// <summary>A floating damage number or status tick.</summary>
-    public const float DamageSize = 60f;
+    public const float DamageSize = 68f;
 
     /// <summary>The health number under a one-cell monster.</summary>
     public const float MonsterHealthSize = 36f;

@@ -40,7 +40,7 @@ public static class HeroViewBuilder
     private static readonly Vector2 HeadPoint = new(0f, 72f);
     private static readonly Vector2 BodyPoint = new(0f, 30f);
     private static readonly Vector2 HealthBarPoint = new(0f, 128f);
-    private static readonly Vector2 BallsCountPoint = new(0f, 154f);
+    private static readonly Vector2 BallsCountPoint = new(0f, 168f);
     private static readonly Vector2 StatMarkPoint = new(-64f, 84f);
 
     public static PlayerView Create(Scene scene, SceneObject? parent = null, float scale = DefaultScale)

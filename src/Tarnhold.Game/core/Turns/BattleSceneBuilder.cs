@@ -114,7 +114,7 @@ public static class BattleSceneBuilder
         hearts.Target = parts.Hero.CollectPosition;
         var stages = controllers.AddComponent<StageController>();
 
-        var (recallLayer, button, popUp) = BuildRecallButton(scene);
+        var (recallLayer, button, popUp) = BuildRecallButton(scene, parts.Hero.Transform);
         var returner = controllers.AddComponent<BallsReturnerController>();
         returner.FinishDetector = detector;
         returner.FinishShootController = finishShoot;
@@ -402,8 +402,8 @@ public static class BattleSceneBuilder
     {
         var root = scene.CreateObject("BreakPieces", gate);
         root.Transform.LocalPosition = centre;
-        Pieces(root, "Planks", SpriteNames.FxShard, Palette.Darker(GateWood, 0.1f), 14, 0.34f * s, 5.5f * s, 0.8f, 2);
-        Pieces(root, "Splinters", SpriteNames.FxShard, GateWood, 10, 0.2f * s, 7.5f * s, 0.6f, 3);
+        Pieces(root, "Planks", SpriteNames.FxSplinter, Palette.Darker(GateWood, 0.1f), 14, 0.45f * s, 5.5f * s, 0.8f, 2);
+        Pieces(root, "Splinters", SpriteNames.FxSplinter, GateWood, 10, 0.26f * s, 7.5f * s, 0.6f, 3);
         Pieces(root, "Dust", SpriteNames.FxPuff, new Color(0.92f, 0.86f, 0.74f, 0.8f), 8, 0.9f * s, 2.2f * s, 0.9f, 1);
         root.SetActive(false);
         return root;
@@ -439,8 +439,8 @@ public static class BattleSceneBuilder
         return effect;
     }
 
-    // The recall button sits in the lower right corner, clear of the aiming area; its hint opens above it.
-    private static (SceneObject Layer, Button Button, PopUp PopUp) BuildRecallButton(Scene scene)
+    // The recall button sits in a lower corner, clear of the aiming area and of the hero; its hint opens above it.
+    private static (SceneObject Layer, Button Button, PopUp PopUp) BuildRecallButton(Scene scene, Transform hero)
     {
         var canvas = UiLook.CreateCanvas(scene, "RecallLayer", sortingOrder: -8);
         var column = UiLook.CreateColumn(canvas);
@@ -452,6 +452,11 @@ public static class BattleSceneBuilder
         var popUp = button.AddComponent<PopUp>();
         popUp.PortraitPopUp = Hint(button, "PortraitHint", new Vector2(-130f, 160f));
         popUp.LandscapePopUp = Hint(button, "LandscapeHint", new Vector2(-420f, 0f));
+        var placement = button.AddComponent<RecallButtonPlacement>();
+        placement.Hero = hero;
+        placement.CornerOffset = rect.AnchoredPosition;
+        placement.Hints.Add((RectTransform.Of(popUp.PortraitPopUp), new Vector2(-130f, 160f)));
+        placement.Hints.Add((RectTransform.Of(popUp.LandscapePopUp), new Vector2(-420f, 0f)));
         return (canvas.SceneObject, button, popUp);
     }
 

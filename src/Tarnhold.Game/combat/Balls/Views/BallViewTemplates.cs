@@ -74,12 +74,21 @@ public static class BallViewTemplates
         collider.Size = new Vector2(Diameter);
         collider.Layer = CollisionLayers.Balls;
 
+        // A soft shadow under the ball keeps it readable on pale ground (sand, snow) where a glow would vanish.
+        var shadow = root.CreateChild("Shadow").AddComponent<SpriteRenderer>();
+        shadow.SpriteName = SpriteNames.Circle;
+        shadow.Size = drawn * 1.05f;
+        shadow.Color = Palette.Outline.WithAlpha(0.35f);
+        shadow.Transform.LocalPosition = new Vector2(0.025f, -0.04f);
+        shadow.SortingLayer = SortingLayer;
+        shadow.SortingOrder = 1;
+
         var halo = root.CreateChild("Halo").AddComponent<SpriteRenderer>();
         halo.SpriteName = SpriteNames.FxSpark;
         halo.Size = drawn * HaloScale;
         halo.Color = glow.WithAlpha(0.7f);
         halo.SortingLayer = SortingLayer;
-        halo.SortingOrder = 1;
+        halo.SortingOrder = 0;
 
         // A comet tail of the kind's own colour, under the halo.
         var trail = root.CreateChild("Trail").AddComponent<BallTrail>();
