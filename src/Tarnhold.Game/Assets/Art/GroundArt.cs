@@ -20,7 +20,7 @@ internal static class GroundArt
         .. Pair("sunscar", Color.FromHex("#EDD197"), Color.FromHex("#E0C07E"), Sand),
         .. Pair("hivemire", Color.FromHex("#86A05C"), Color.FromHex("#76904F"), Moss),
         .. Pair("voidspire", Color.FromHex("#5A4A8A"), Color.FromHex("#4C3E7A"), Flagstone),
-        .. Pair(Plain, Color.FromHex("#F2F2F2"), Color.FromHex("#E2E2E2"), Speckle),
+        .. Pair(Plain, Color.FromHex("#F2F2F2"), Color.FromHex("#E2E2E2"), Speckle, plain: true),
     ];
 
     /// <summary>The biome ids with a ground of their own.</summary>
@@ -29,10 +29,11 @@ internal static class GroundArt
     /// <summary>The ground a biome id stands on: its own, or the plain one.</summary>
     public static string GroundOf(string? biome) => biome != null && Biomes.Contains(biome) ? biome : Plain;
 
-    private static IEnumerable<SpriteRecipe> Pair(string ground, Color light, Color dark, Action<PixelCanvas, Color> pattern) =>
+    // The plain ground is drawn in greys for a tint to colour, so it counts as a plain sprite.
+    private static IEnumerable<SpriteRecipe> Pair(string ground, Color light, Color dark, Action<PixelCanvas, Color> pattern, bool plain = false) =>
     [
-        new(SpriteNames.FieldTile(ground, light: true), SpriteCategory.Field, 64, 64, c => Tile(c, light, pattern)) { IsOpaque = true },
-        new(SpriteNames.FieldTile(ground, light: false), SpriteCategory.Field, 64, 64, c => Tile(c, dark, pattern)) { IsOpaque = true },
+        new(SpriteNames.FieldTile(ground, light: true), SpriteCategory.Field, 64, 64, c => Tile(c, light, pattern)) { IsOpaque = true, IsPlain = plain },
+        new(SpriteNames.FieldTile(ground, light: false), SpriteCategory.Field, 64, 64, c => Tile(c, dark, pattern)) { IsOpaque = true, IsPlain = plain },
     ];
 
     private static void Tile(PixelCanvas c, Color ground, Action<PixelCanvas, Color> pattern)

@@ -16,15 +16,26 @@ public static class HudBuilder
 {
     public const string BossComingKey = "Hud.BossComing";
 
-    /// <summary>The top pop-up, parked above the top edge of <paramref name="parent"/> until a pop-up slides it down.</summary>
+    /// <summary>
+    /// Where the announcements stand, in canvas units up from the bottom edge: clear of the hero's health and
+    /// ball count below and of the pause button, the gate's health and the coins at the top, over the lowest
+    /// rows of the field, which a new wave (entering at the top) reaches last.
+    /// </summary>
+    public const float AnnouncementBottom = 280f;
+
+    /// <summary>
+    /// The announcement of a monster kind met for the first time or a skill just taken, parked below the bottom
+    /// edge of <paramref name="parent"/> until a pop-up slides it up into place.
+    /// </summary>
     public static HudTopPopUp CreateTopPopUp(Component parent)
     {
         using var build = parent.Scene.BeginBuild();
-        var banner = TopBanner(parent, "TopPopUp", new Vector2(940f, 270f), UiKitArt.Banner, Palette.Slate);
+        var size = new Vector2(940f, 270f);
+        var banner = BottomBanner(parent, "TopPopUp", size, UiKitArt.Banner, Palette.Slate);
         var popUp = banner.AddComponent<HudTopPopUp>();
         popUp.Panel = banner.RectTransform;
         popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
-        popUp.EndYPos = -150f;
+        popUp.EndYPos = AnnouncementBottom + (size.Y * 0.5f);
         popUp.StartXPosPortrait = 0f;
         popUp.StartXPosLandscape = 0f;
 
@@ -41,16 +52,17 @@ public static class HudBuilder
         return popUp;
     }
 
-    /// <summary>The red warning that the boss wave comes next, parked above the top edge.</summary>
+    /// <summary>The red warning that the boss wave comes next, parked below the bottom edge.</summary>
     public static BossComingPopup CreateBossComingPopup(Component parent)
     {
         using var build = parent.Scene.BeginBuild();
-        var banner = TopBanner(parent, "BossComingPopUp", new Vector2(780f, 170f), SpriteNames.ButtonRed, Palette.Red);
+        var size = new Vector2(780f, 170f);
+        var banner = BottomBanner(parent, "BossComingPopUp", size, SpriteNames.ButtonRed, Palette.Red);
         var popUp = banner.AddComponent<BossComingPopup>();
         popUp.Panel = banner.RectTransform;
         popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
-        // Below the other top pop-up, so a warning and an announcement can show together.
-        popUp.EndYPos = -420f;
+        // Over the other announcement, so a warning and an announcement can show together.
+        popUp.EndYPos = AnnouncementBottom + 270f + 30f + (size.Y * 0.5f);
         var skull = UiLook.CreatePicture(banner, "Boss", new Vector2(120f, 120f), SpriteNames.BossDragon, Palette.Red);
         skull.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
         skull.RectTransform.SetAnchorPositionX(90f);
@@ -144,12 +156,12 @@ public static class HudBuilder
         return view;
     }
 
-    private static Image TopBanner(Component parent, string name, Vector2 size, string sprite, Color fallback)
+    private static Image BottomBanner(Component parent, string name, Vector2 size, string sprite, Color fallback)
     {
         var banner = UiLook.Sliced(UiBuilder.CreateImage(parent, name, size), sprite, fallback);
         banner.RaycastTarget = false;
-        banner.RectTransform.SetAnchor(RectTransformExtension.TopCenterAnchor);
-        banner.RectTransform.SetAnchorPositionY(size.Y);
+        banner.RectTransform.SetAnchor(RectTransformExtension.BottomCenterAnchor);
+        banner.RectTransform.SetAnchorPositionY(-size.Y);
         return banner;
     }
 }
