@@ -46,13 +46,22 @@ internal sealed class BattleShots
     /// <summary>The screenshots written so far, in order.</summary>
     public IReadOnlyList<string> Saved => _saved;
 
-    /// <summary>A data folder of a returning player, so neither the intro nor the guided first run comes in between.</summary>
-    public static string PrepareDataFolder()
+    /// <summary>
+    /// The data folder the shots are played in: <paramref name="folder"/>, or a fresh one of its own. A folder
+    /// without preferences gets those of a returning player, so neither the intro nor the guided first run comes
+    /// in between; stored preferences are never overwritten.
+    /// </summary>
+    public static string PrepareDataFolder(string? folder)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tarnhold-battle-shots-" + Environment.ProcessId);
+        folder ??= Path.Combine(Path.GetTempPath(), "tarnhold-battle-shots-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, FilePreferenceStore.DefaultFileName),
-            """{"ints":{"TermsConfirmed":1,"Comics_Tutorial_WasRead":1,"Tutorial.Core":1,"Scenario.MenuAfterTutorialLevel":1},"floats":{},"strings":{}}""");
+        var prefs = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
+        if (!File.Exists(prefs))
+        {
+            File.WriteAllText(prefs,
+                """{"ints":{"TermsConfirmed":1,"Comics_Tutorial_WasRead":1,"Tutorial.Core":1,"Scenario.MenuAfterTutorialLevel":1},"floats":{},"strings":{}}""");
+        }
+
         return folder;
     }
 

@@ -21,7 +21,7 @@ public static class Program
         {
             options = options with
             {
-                DataDirectory = options.DataDirectory ?? BattleShots.PrepareDataFolder(),
+                DataDirectory = BattleShots.PrepareDataFolder(options.DataDirectory),
                 BuildSettingsPath = options.BuildSettingsPath ?? Path.Combine(GameStartup.AssetsFolder, "build-settings", "stages.json"),
                 Scene = options.Scene ?? Tarnhold.Core.GameSceneBuilder.SceneName,
             };
