@@ -20,7 +20,7 @@ internal sealed class BattleShots
     /// <summary>The stages shown: a desert stage with a gate, and a stage of boss waves.</summary>
     public const int MidRunStage = 12;
 
-    public const int BossStage = 7;
+    public const int BossStage = 11;
 
     public const string MidRunFile = "battle-mid-run.png";
     public const string GateBreakFile = "battle-gate-break.png";
@@ -95,8 +95,13 @@ internal sealed class BattleShots
         At(t, (host, _) => SkipToFirstBoss(host));
         t += 3.0;
         t = Volley(t, AimRight);
-        // The volley's end brings the monsters' phase, whose new wave is the boss's.
-        t += 6.0;
+        // The volley's end brings a skill choice, taken as offered, and then the monsters' phase, whose new wave
+        // is the boss's; its introduction closes by itself.
+        for (var i = 1; i <= 16; i++)
+            At(t + (0.5 * i), (host, _) => TakeOfferedSkill(host));
+        t += 9.0;
+        At(t, (host, _) => CloseBossIntroduction(host));
+        t += 1.0;
         t = Volley(t, AimRight);
         t += 0.8;
         At(t, (_, renderer) => Shot(renderer, BossWaveFile));
@@ -152,19 +157,36 @@ internal sealed class BattleShots
         menu.RestartGame();
     }
 
-    // Skips the waves before the stage's first boss wave, as the cheats' wave step does.
+    // Skips the waves before the stage's boss wave, as the cheats' step to the wave before the boss does.
     private static void SkipToFirstBoss(GameHost host)
     {
         var scene = host.Scenes.ActiveScene;
         var state = scene?.FindObjectOfType<Initializer>(includeInactive: true)?.GameState;
         var mode = scene?.FindObjectOfType<TurnManager>(includeInactive: true)?.CurrentBiomeData?.GameMode;
-        if (state == null || mode == null || mode.BossWaves.Count == 0)
+        int bossWave = mode == null ? 0 : mode.BossWaves.Count > 0 ? mode.BossWaves[0].SpawnWave : mode.BossWaveSpawn;
+        if (state == null || bossWave <= 0)
         {
             Log.Error("[BattleShots] The stage has no boss wave to skip to.");
             return;
         }
 
-        state.CurrentCycle.Value = Math.Max(state.CurrentCycle.Value, mode.BossWaves[0].SpawnWave - 1);
+        state.CurrentCycle.Value = Math.Max(state.CurrentCycle.Value, bossWave - 1);
+    }
+
+    // The boss's introduction, read: closed as its close button would.
+    private static void CloseBossIntroduction(GameHost host)
+    {
+        if (host.Scenes.ActiveScene?.FindObjectOfType<BossIntroPanel>() is { } intro)
+            intro.OnCloseButton();
+    }
+
+    // While the skill choice is up and its reels have stopped, takes the first card, as a tap on it would.
+    private static void TakeOfferedSkill(GameHost host)
+    {
+        var menu = host.Scenes.ActiveScene?.FindObjectOfType<Tarnhold.Combat.SkillMenu>();
+        var slot = menu?.ScrollBonusContainer?.Slots.FirstOrDefault();
+        if (menu is { SceneObject.ActiveInHierarchy: true } && slot is { IsRouletteStopped: true, RandomSkill.SelectButton: { } select })
+            select.OnClick.Invoke();
     }
 
     private static void BreakGate(GameHost host)

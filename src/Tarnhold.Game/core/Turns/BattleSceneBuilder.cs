@@ -455,8 +455,6 @@ public static class BattleSceneBuilder
         var placement = button.AddComponent<RecallButtonPlacement>();
         placement.Hero = hero;
         placement.CornerOffset = rect.AnchoredPosition;
-        placement.Hints.Add((RectTransform.Of(popUp.PortraitPopUp), new Vector2(-130f, 160f)));
-        placement.Hints.Add((RectTransform.Of(popUp.LandscapePopUp), new Vector2(-420f, 0f)));
         return (canvas.SceneObject, button, popUp);
     }
 

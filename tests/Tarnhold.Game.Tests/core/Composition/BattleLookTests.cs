@@ -113,9 +113,14 @@ public sealed class BattleLookTests : IDisposable
         _game.Step(2);
 
         var button = RectTransform.Of(battle.ReturnButton.SceneObject).ScreenRect;
+        var view = _game.Root._playerView;
+        foreach (var figure in new[] { view._healthValue!.RectTransform.ScreenRect, view._ballsCountLabel!.RectTransform.ScreenRect })
+            Assert.False(button.Overlaps(figure), $"The button at {button} hides the hero's figure at {figure}");
         float heroX = Tarnhold.Engine.Graphics.Camera.GetMain(_game.Host)!.WorldToScreen(hero.Position).X;
-        Assert.True(heroX + 60f < button.X || heroX - 60f > button.X + button.Width, $"The hero at x {heroX} stands under the button at {button}");
-        Assert.True(button.X >= 0f && button.X + button.Width <= 540f);
+        float heroTop = Tarnhold.Engine.Graphics.Camera.GetMain(_game.Host)!.WorldToScreen(hero.Position + new Vector2(0f, 1f)).Y;
+        bool besideHero = heroX + 60f < button.X || heroX - 60f > button.X + button.Width;
+        Assert.True(besideHero || button.Y + button.Height <= heroTop + 1f, $"The hero at x {heroX} stands under the button at {button}");
+        Assert.True(button.X >= 0f && button.X + button.Width <= 540f && button.Y >= 0f);
     }
 
     [Fact]
