@@ -203,20 +203,11 @@ internal static class FieldArt
         Ink.EdgeTint(c, new Vector2(0f, -4f), Palette.Lighter(color, 0.35f));
     }
 
-    /// <summary>A floor tile that repeats without seams: flat colour with a few soft tufts well inside the edges.</summary>
+    /// <summary>A floor tile that repeats without seams: the meadow's grass, as its biome ground draws it.</summary>
     private static void FieldTile(PixelCanvas c, Color grass)
     {
         c.Clear(grass);
-        var tuft = Palette.Darker(grass, 0.12f);
-        var light = Palette.Lighter(grass, 0.12f);
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(16f, 18f), (44f, 40f), (24f, 48f)])
-        {
-            c.DrawLine(new Vector2(x, y), new Vector2(x - 3f, y - 6f), 2f, tuft);
-            c.DrawLine(new Vector2(x + 3f, y), new Vector2(x + 4f, y - 7f), 2f, tuft);
-        }
-
-        c.FillCircle(new Vector2(46f, 16f), 2f, light);
-        c.FillCircle(new Vector2(12f, 38f), 1.5f, light);
+        GroundArt.Grass(c, grass);
     }
 
     private static void BottomLine(PixelCanvas c)

@@ -42,7 +42,8 @@ internal static class GroundArt
         pattern(c, ground);
     }
 
-    private static void Grass(PixelCanvas c, Color grass)
+    /// <summary>Meadow grass: a few soft tufts and glints well inside the edges, so the tile repeats without seams.</summary>
+    public static void Grass(PixelCanvas c, Color grass)
     {
         var tuft = Palette.Darker(grass, 0.12f);
         var light = Palette.Lighter(grass, 0.12f);
