@@ -80,4 +80,27 @@ public sealed class BallLookTests : IDisposable
         _field.Run(0.1f);
         Assert.All(copies, c => Assert.False(c.Visible));
     }
+
+    [Fact]
+    public void A_ball_that_stops_fades_out_with_its_trail_and_flies_again_whole()
+    {
+        _field.Room(5f);
+        var ball = _field.Launch(BallType.Fire, Vector2.Zero, new Vector2(5f, 0f));
+        var look = ball.GetComponent<BallReturnLook>()!;
+        var body = ball.GetComponent<SpriteRenderer>()!;
+        var trail = ball.SceneObject.GetComponentInChildren<BallTrail>()!;
+        _field.Run(0.1f);
+        Assert.Equal(1f, body.Color.A);
+
+        ball.Moving = false;
+        _field.Run(BallReturnLook.FadeSeconds + 0.05f);
+        Assert.Equal(0f, look.Opacity);
+        Assert.Equal(0f, body.Color.A);
+        Assert.False(trail.IsPlaying);
+
+        ball.Moving = true;
+        _field.Run(0.05f);
+        Assert.Equal(1f, body.Color.A);
+        Assert.True(trail.IsPlaying);
+    }
 }

@@ -106,6 +106,9 @@ public static class BallViewTemplates
         // The balls whose hit leaves a lasting mark on the monster name that mark's view.
         if (type is BallType.Ice or BallType.Poison)
             view.Effect = EffectViewTemplates.TemplateName(type);
+
+        // Last, so it finds the ball's shadow, halo and trail.
+        root.AddComponent<BallReturnLook>();
     }
 
     private static BallView AddView(SceneObject root, BallType type) => type switch
