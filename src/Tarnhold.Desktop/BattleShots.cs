@@ -80,6 +80,8 @@ internal sealed class BattleShots
         }
 
         double now = host.Time.RealtimeSinceStartup - _started.Value;
+        // On the frame loop's context, as the game's own calls are, so what they start resumes between frames.
+        using var loop = host.MainContext.Enter();
         while (_next < _steps.Count && _steps[_next].At <= now)
             _steps[_next++].Act(host, renderer);
         return _next < _steps.Count;
@@ -106,8 +108,12 @@ internal sealed class BattleShots
         t += 0.8;
         At(t, (_, renderer) => Shot(renderer, BossWaveFile));
 
-        t += 1.0;
+        t += 0.5;
+        At(t, (host, _) => LeaveForMainMenu(host));
+        t += 1.5;
         At(t, (host, _) => StartStage(host, MidRunStage));
+        // The frost boss's introduction may show again as the new run starts; it is closed like the first.
+        At(t + 1.0, (host, _) => CloseBossIntroduction(host));
         t += 2.0;
         t = Volley(t, AimLeft);
         t += 0.85;
@@ -171,6 +177,15 @@ internal sealed class BattleShots
         }
 
         state.CurrentCycle.Value = Math.Max(state.CurrentCycle.Value, bossWave - 1);
+    }
+
+    // Out of the run as the pause menu's main menu button leaves it, so nothing of it stays on the next field.
+    private static void LeaveForMainMenu(GameHost host)
+    {
+        if (host.Scenes.ActiveScene?.FindObjectOfType<PauseMenu>(includeInactive: true) is { } pause)
+            pause.OnMainMenu();
+        else
+            Log.Error("[BattleShots] No pause menu to leave the run with.");
     }
 
     // The boss's introduction, read: closed as its close button would.
