@@ -174,6 +174,7 @@ public static class GameSceneBuilder
             Field = fieldController,
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
+        LaunchCountdown.Attach(hero, shoot, root._battle.FinishDetector, balls);
         menus.MainMenu.TurnManager = root._battle.TurnManager;
         BattleEffectsBuilder.Build(scene, hero, shoot, root._bonusController, root._battle.MonstersController);
         (root._playerHealthController, root._playerResurrectionController) = HeroHealthBuilder.Build(scene, hero, camera,

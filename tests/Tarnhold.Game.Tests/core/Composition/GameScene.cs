@@ -84,6 +84,16 @@ internal sealed class GameScene : IDisposable
     public T Find<T>() where T : class => Scene.FindObjectOfType<T>(includeInactive: true)
                                            ?? throw new InvalidOperationException($"No {typeof(T).Name} in the game scene.");
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on the frame loop's context, as the game would, so the routines it starts
+    /// resume between frames and not on the test runner's threads.
+    /// </summary>
+    public void Act(Action action)
+    {
+        using var _ = Host.MainContext.Enter();
+        action();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
