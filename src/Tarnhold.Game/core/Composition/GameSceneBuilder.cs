@@ -201,6 +201,9 @@ public static class GameSceneBuilder
         BuildHud(scene, root);
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
+        // Every wallet view any screen above made (the store's and the upgrade shop's headers) follows its wallet.
+        foreach (var view in scene.FindObjectsOfType<CurrencyView>(includeInactive: true))
+            root._currenciesController.AddView(view);
 
         // Last, so the scenarios and the button locks find every screen made above.
         root._tutorial = TutorialObjects.Create(scene, services.Data);
