@@ -122,6 +122,8 @@ public static class UpgradeShopBuilder
         layout._upgradePanelBackground = background;
         layout._upgradePanel = panel.RectTransform;
         layout._upgradePanelCloseButton = close;
+        // The back key closes the open upgrade, not the whole shop.
+        background.AddComponent<BackKeyCloser>().Close = layout.ClosePanel;
         background.SceneObject.SetActive(false);
 
         // The bar mirrors the panel's name and level, so the selection reads without opening the panel.

@@ -80,6 +80,8 @@ public sealed partial class LootBoxOpenPanel
         panel._itemAbout = description;
         panel._tapToContinueObj = tap;
         panel._closeButton = close;
+        // The back key closes the revealed item as a tap does, and is held before the reveal.
+        menu.AddComponent<Tarnhold.Ui.BackKeyCloser>().Close = panel.ClosePanel;
         menu.SceneObject.SetActive(false);
         return panel;
     }

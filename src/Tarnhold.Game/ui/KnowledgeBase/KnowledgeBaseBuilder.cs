@@ -194,6 +194,8 @@ public static class KnowledgeBaseBuilder
             closeRect.SetAnchors(Vector2.One, Vector2.One);
             closeRect.AnchoredPosition = new Vector2(-70f, -70f);
             close.OnClick.AddListener(() => about.SceneObject.SetActive(false));
+            // The back key closes the open entry as its cross does, not the whole journal.
+            about.AddComponent<BackKeyCloser>();
         }
 
         var picture = UiLook.CreatePicture(about, "Picture", new Vector2(300f, 300f), SpriteNames.MonsterSlime, Palette.Green);

@@ -32,6 +32,7 @@ public static class StageMenuBuilder
         var canvas = UiLook.CreateCanvas(scene, "SelectStageCanvas");
         var root = UiBuilder.CreatePanel(canvas, "SelectStage", UiLook.Backdrop);
         var menu = root.AddComponent<SelectStageMenu>();
+        menu.InputController = input;
         menu._tooltipsSystem = tooltips;
         menu._portraitContent = BuildPortrait(root, menu);
         menu._landscapeContent = BuildLandscape(root, menu);

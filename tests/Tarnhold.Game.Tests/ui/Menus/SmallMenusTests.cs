@@ -160,8 +160,9 @@ public sealed class SmallMenusTests
         Assert.StartsWith("23:59:", daily.TimerHoursText!.Value);
         Assert.Equal(1f, daily.Timer!.LocalScale.X, 2);
 
-        // The main menu below hears the back key too and hides the overlay; the menu's own tab write changes nothing.
+        // The back key closes the overlay, as its button does; the main menu below does not hear it.
         shell.PressBack();
+        shell.Wait(1);
         Assert.False(daily.SceneObject.ActiveSelf);
         Assert.False(shell.Main.ExitPanel!.ActiveSelf);
     }
