@@ -50,6 +50,7 @@ public sealed partial class MainMenu : NavigationBaseMenu
     private IDisposable? _stageSubscription;
     private bool _popUpShowed;
     private bool _started;
+    private bool _rateUsOffered;
     private int _realtimeSinceStartup;
 
     public override MenuName Name => MenuName.Main;
@@ -384,13 +385,17 @@ public sealed partial class MainMenu : NavigationBaseMenu
             _prefs.SetString(OpenBottomTraderDateKey, GameClock.FormatMoment(TimeService.GetCurrentTime()));
     }
 
-    // The rate-us offer is shown once a few stages are done and until the player has rated or written.
+    // The rate-us offer is shown once a few stages are done and until the player has rated or written, at most
+    // once a session: a player who closed it is not asked again on every return to the main menu.
     private void OfferRateUs()
     {
-        if (RateUsMenu == null || GameState == null || _prefs == null)
+        if (RateUsMenu == null || GameState == null || _prefs == null || _rateUsOffered)
             return;
         if (GameState.CurrentStage.Value >= MinCompletedStagesToRateUsPopUp && !_prefs.HasKey(RateUsCompletedKey))
+        {
+            _rateUsOffered = true;
             RateUsMenu.SetState(true);
+        }
     }
 
     private void SetTab(MenuName tab)

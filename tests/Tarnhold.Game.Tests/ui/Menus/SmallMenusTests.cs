@@ -50,6 +50,11 @@ public sealed class SmallMenusTests
         Assert.False(shell.Main.ExitPanel!.ActiveSelf);
         Assert.Equal(MenuName.Main, shell.GameState.CurrentTab.Value);
 
+        // Closed unanswered, it is not offered again on the next return to the main menu.
+        shell.GameState.CurrentTab.Value = MenuName.Gameover;
+        shell.GameState.CurrentTab.Value = MenuName.Main;
+        Assert.False(rate.SceneObject.ActiveSelf);
+
         shell.Prefs.SetInt(MainMenu.RateUsCompletedKey, 1);
         shell.GameState.CurrentTab.Value = MenuName.Gameover;
         shell.GameState.CurrentTab.Value = MenuName.Main;
