@@ -248,6 +248,11 @@ public static class GameSceneBuilder
             {
                 controller.RewardSlots = DailyRewardSlotBuilder.CreateTrack(menu.RewardTrack, days, menu.IsPortrait ? 4 : 7,
                     new Vector2(200f, 260f), new Vector2(16f, 16f));
+                // The track is made while the menu is injected, after the scene's texts were handed their language.
+                var texts = new List<LocalizedText>();
+                menu.RewardTrack.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+                foreach (var text in texts)
+                    text.Construct(services.Localization);
             }
         };
 

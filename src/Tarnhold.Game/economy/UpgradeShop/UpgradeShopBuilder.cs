@@ -73,7 +73,11 @@ public static class UpgradeShopBuilder
         var level = UiBuilder.CreateText(field, "Level", "", 40f, Alignment.MiddleCenter, Color.White);
         level.Style = FontStyle.Bold;
         level.Wrapping = false;
-        level.RectTransform.Stretch();
+        // A longer word for "Level" shrinks a little to stay on its pill.
+        level.AutoSize = true;
+        level.FontSizeMin = 30f;
+        level.FontSizeMax = 40f;
+        level.RectTransform.Stretch(left: 6f, right: 6f);
 
         var card = rect.AddComponent<UpgradeableItem>();
         card._buyButton = button;

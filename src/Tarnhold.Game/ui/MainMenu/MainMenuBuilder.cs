@@ -69,6 +69,17 @@ public static class MainMenuBuilder
         BuildExitPanel(root, menu);
         BuildCompletedPanel(root, menu);
         MenuControls.FitButtonLabels(root.SceneObject);
+        // The small tiles of the feature row and the settings button keep their captions readable in a landscape
+        // window, where the column is drawn smallest: they use the tile's whole width and shrink no further.
+        foreach (var button in new[] { menu.ShopButton, menu.DonateStoreButton, menu.SkinsButton, menu.InventoryButton,
+                     menu.KnowledgeBaseButton, menu.DailyRewardButton, menu.SettingsButton })
+        {
+            var label = button!.SceneObject.Find("Label")!.GetComponent<Text>()!;
+            label.RectTransform.OffsetMin = new Vector2(-4f, label.RectTransform.OffsetMin.Y);
+            label.RectTransform.OffsetMax = new Vector2(4f, label.RectTransform.OffsetMax.Y);
+            label.FontSizeMin = MathF.Min(label.FontSizeMax, 30f);
+        }
+
         return menu;
     }
 
@@ -82,7 +93,7 @@ public static class MainMenuBuilder
         AddWallet(wallets, CurrencyType.Money, SpriteNames.IconMoney);
         AddWallet(wallets, CurrencyType.Crystals, SpriteNames.IconCrystals);
         AddWallet(wallets, CurrencyType.Energy, SpriteNames.IconEnergy);
-        menu.SettingsButton = UiLook.CreateButton(column, "SettingsButton", SpriteNames.ButtonBlue, Palette.Blue, SettingsKey, new Vector2(200f, 130f), 38f);
+        menu.SettingsButton = UiLook.CreateButton(column, "SettingsButton", SpriteNames.ButtonBlue, Palette.Blue, SettingsKey, new Vector2(220f, 130f), 38f);
         Place(menu.SettingsButton, 420f, 850f);
     }
 
@@ -94,6 +105,11 @@ public static class MainMenuBuilder
         icon.RectTransform.Pivot = new Vector2(0f, 0.5f);
         var value = UiBuilder.CreateText(cell, "Value", "0", 54f, Alignment.MiddleLeft, UiLook.Light);
         value.Style = FontStyle.Bold;
+        // One line: a long amount shrinks a little rather than wrap.
+        value.Wrapping = false;
+        value.AutoSize = true;
+        value.FontSizeMin = 38f;
+        value.FontSizeMax = 54f;
         value.RectTransform.Stretch(left: 94f);
         var view = cell.AddComponent<PlaceholderWalletView>();
         view.Type = type;

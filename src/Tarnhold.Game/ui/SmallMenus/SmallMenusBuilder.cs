@@ -261,7 +261,13 @@ public static class SmallMenusBuilder
         ribbon.RaycastTarget = false;
         ribbon.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
-        UiLook.CreateLabel(ribbon, "Title", key, 58f, UiLook.Light, style: FontStyle.Bold).RectTransform.Stretch(bottom: 14f);
+        // One line on the ribbon: a long title ("Ежедневные награды") shrinks rather than wrap off it.
+        var title = UiLook.CreateLabel(ribbon, "Title", key, 58f, UiLook.Light, style: FontStyle.Bold);
+        title.RectTransform.Stretch(left: 24f, right: 24f, bottom: 14f);
+        title.Wrapping = false;
+        title.AutoSize = true;
+        title.FontSizeMin = 40f;
+        title.FontSizeMax = 58f;
     }
 
     private static void Place(Component target, float x, float y) =>
