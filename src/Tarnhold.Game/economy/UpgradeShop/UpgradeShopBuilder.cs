@@ -22,8 +22,9 @@ public static class UpgradeShopBuilder
     public const string NextKey = "UpgradeShop.Next";
     public const string NotEnoughKey = "UpgradeShop.NotEnough";
     public const string ToStoreKey = "UpgradeShop.ToStore";
+    public const string FreeKey = BottomShopLayout.FreeKey;
 
-    public static IReadOnlyList<string> TextKeys { get; } = [TitleKey, OpenKey, MaxKey, NowKey, NextKey, NotEnoughKey, ToStoreKey];
+    public static IReadOnlyList<string> TextKeys { get; } = [TitleKey, OpenKey, MaxKey, NowKey, NextKey, NotEnoughKey, ToStoreKey, FreeKey];
 
     /// <summary>Card colours by rung level, from plain to golden; later levels keep the last.</summary>
     public static readonly IReadOnlyList<Color> LevelColors =
@@ -220,7 +221,11 @@ public static class UpgradeShopBuilder
         var cost = UiBuilder.CreateText(price, "Cost", "0", 58f, Alignment.MiddleLeft, Color.White);
         cost.Style = FontStyle.Bold;
         cost.Wrapping = false;
-        cost.RectTransform.Stretch(left: 96f);
+        // "Free" in a longer language shrinks to the price's width.
+        cost.AutoSize = true;
+        cost.FontSizeMin = 36f;
+        cost.FontSizeMax = 58f;
+        cost.RectTransform.Stretch(left: BottomShopLayout.CostLeftOfCoin);
 
         layout._skillIcon = icon;
         layout._upgradeNameText = name;

@@ -28,6 +28,7 @@ public static class MainMenuBuilder
     public const string SkinsLockedKey = "Menu.SkinsLocked";
     public const string QuitTitleKey = "Menu.QuitTitle";
     public const string QuitKey = "Menu.Quit";
+    public const string QuitTextKey = "Menu.QuitText";
     public const string CancelKey = "Menu.Cancel";
     public const string CompletedTitleKey = "Menu.CompletedTitle";
     public const string CompletedTextKey = "Menu.CompletedText";
@@ -36,7 +37,7 @@ public static class MainMenuBuilder
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         TitleKey, PlayKey, StagesKey, SettingsKey, ShopKey, StoreKey, SkinsKey, InventoryKey, KnowledgeKey, DailyKey,
-        InviteKey, SkinsLockedKey, QuitTitleKey, QuitKey, CancelKey, CompletedTitleKey, CompletedTextKey, ContinueKey,
+        InviteKey, SkinsLockedKey, QuitTitleKey, QuitKey, QuitTextKey, CancelKey, CompletedTitleKey, CompletedTextKey, ContinueKey,
         MainMenu.StageKey,
     ];
 
@@ -195,6 +196,9 @@ public static class MainMenuBuilder
     private static void BuildExitPanel(Image root, MainMenu menu)
     {
         var panel = PanelBuilder.CreateInfoPanel<AboutViewPanel>(root, "ExitPanel", new Vector2(860f, 520f), QuitTitleKey, closeButton: false);
+        var message = UiLook.CreateLabel(panel.Panel!, "Message", QuitTextKey, 44f, UiLook.Ink, new Vector2(740f, 150f));
+        message.Wrapping = true;
+        message.RectTransform.AnchoredPosition = new Vector2(0f, 70f);
         menu.ExitButton = UiLook.CreateButton(panel.Panel!, "ExitButton", SpriteNames.ButtonRed, Palette.Red, QuitKey, new Vector2(320f, 140f), 56f);
         Place(menu.ExitButton, -190f, -120f);
         menu.CancelButton = UiLook.CreateButton(panel.Panel!, "CancelButton", SpriteNames.ButtonGreen, Palette.Green, CancelKey, new Vector2(320f, 140f), 56f);
