@@ -143,7 +143,7 @@ public class VolleyWindowTests(ITestOutputHelper output)
     }
 
     // The main menu's Play button: the widest band of button green in the lower half, under the stage preview.
-    private static (int X, int Y)? PlayButton(PixelCanvas frame)
+    internal static (int X, int Y)? PlayButton(PixelCanvas frame)
     {
         int bandStart = -1, bestStart = -1, bestLength = 0;
         for (var y = frame.Height / 2 + 60; y < frame.Height - 100; y++)
@@ -162,7 +162,7 @@ public class VolleyWindowTests(ITestOutputHelper output)
         return bestLength >= 30 ? (frame.Width / 2, bestStart + (bestLength / 2)) : null;
     }
 
-    private static int Green(PixelCanvas frame, int left, int top, int right, int bottom)
+    internal static int Green(PixelCanvas frame, int left, int top, int right, int bottom)
     {
         var count = 0;
         for (var y = top; y < Math.Min(bottom, frame.Height); y++)
