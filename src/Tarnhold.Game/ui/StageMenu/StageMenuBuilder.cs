@@ -20,7 +20,7 @@ public static class StageMenuBuilder
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         TitleKey, ChapterListItemView.ChapterKey, ChapterListItemView.LockKey, StageListItemView.LockKey,
-        StageGoalText.WavesKey, StageGoalText.KillMonstersKey, StageGoalText.KillBossKey, StageGoalText.KillBossesKey,
+        StageGoalText.WavesKey, StageGoalText.GatesKey, StageGoalText.KillMonstersKey, StageGoalText.KillBossKey, StageGoalText.KillBossesKey,
     ];
 
     private static readonly Vector2 CardSize = new(0f, 340f);
@@ -211,12 +211,13 @@ public static class StageMenuBuilder
 
         var goalIcon = UiLook.CreatePicture(info, "GoalIcon", new Vector2(70f, 70f), SpriteNames.Star, Palette.Gold);
         goalIcon.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        goalIcon.RectTransform.AnchoredPosition = new Vector2(35f, 10f);
+        goalIcon.RectTransform.AnchoredPosition = new Vector2(35f, 15f);
         var goal = UiBuilder.CreateText(info, "Goal", "", 40f, Alignment.MiddleLeft, CardInk);
         goal.RichText = true;
         goal.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
-        goal.RectTransform.SizeDelta = new Vector2(-100f, 110f);
-        goal.RectTransform.AnchoredPosition = new Vector2(50f, 10f);
+        // Above the monsters' row, which a stage of the gate shows under its goal.
+        goal.RectTransform.SizeDelta = new Vector2(-100f, 100f);
+        goal.RectTransform.AnchoredPosition = new Vector2(50f, 15f);
 
         var monsters = UiBuilder.CreateRect(info, "Monsters", Vector2.Zero, new Vector2(1f, 0f));
         monsters.Pivot = new Vector2(0.5f, 0f);
@@ -224,11 +225,12 @@ public static class StageMenuBuilder
         var previews = new List<Image>();
         for (int i = 0; i < 6; i++)
         {
-            var slot = UiLook.Sliced(UiBuilder.CreateImage(monsters, "Slot" + i, new Vector2(86f, 86f)), SpriteNames.Slot, Palette.Slate);
+            // Six portraits fit the narrowest card's info column (about 500 wide) with room to spare.
+            var slot = UiLook.Sliced(UiBuilder.CreateImage(monsters, "Slot" + i, new Vector2(76f, 76f)), SpriteNames.Slot, Palette.Slate);
             slot.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            slot.RectTransform.AnchoredPosition = new Vector2(43f + (i * 96f), 0f);
+            slot.RectTransform.AnchoredPosition = new Vector2(38f + (i * 82f), 0f);
             slot.RaycastTarget = false;
-            previews.Add(UiLook.CreatePicture(slot, "Icon", new Vector2(70f, 70f), SpriteNames.MonsterSlime, Palette.Green));
+            previews.Add(UiLook.CreatePicture(slot, "Icon", new Vector2(62f, 62f), SpriteNames.MonsterSlime, Palette.Green));
         }
         location._monstersPreviews = [.. previews];
 
@@ -240,8 +242,10 @@ public static class StageMenuBuilder
         var locked = UiBuilder.CreatePanel(rect, "Locked", Palette.Night.WithAlpha(0.72f));
         locked.CornerRadius = 24f;
         locked.RaycastTarget = false;
+        // The padlock sits on the location's picture, so the goal beside it stays readable.
         var lockIcon = UiLook.CreatePicture(locked, "Lock", new Vector2(120f, 120f), SpriteNames.Lock, Palette.Silver);
-        lockIcon.RectTransform.AnchoredPosition = new Vector2(160f, 0f);
+        lockIcon.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        lockIcon.RectTransform.AnchoredPosition = new Vector2(210f, 0f);
         location._lockedBlocker = locked.SceneObject;
 
         var complete = UiLook.CreatePicture(rect, "Complete", new Vector2(80f, 80f), SpriteNames.Checkmark, Palette.Green);
@@ -255,6 +259,7 @@ public static class StageMenuBuilder
         view._bossesLayout = bosses.SceneObject;
         view._bosseImg = bossImage;
         view._wavesIconGoal = SpriteNames.Star;
+        view._gatesIconGoal = SpriteNames.Gate;
         view._monsterKillIconGoal = SpriteNames.MonsterSkeleton;
         view._bossesIconGoal = SpriteNames.BossDragon;
         return view;
