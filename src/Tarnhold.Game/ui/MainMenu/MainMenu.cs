@@ -51,6 +51,7 @@ public sealed partial class MainMenu : NavigationBaseMenu
     private bool _popUpShowed;
     private bool _started;
     private bool _rateUsOffered;
+    private bool _stageRead;
     private int _realtimeSinceStartup;
 
     public override MenuName Name => MenuName.Main;
@@ -66,6 +67,10 @@ public sealed partial class MainMenu : NavigationBaseMenu
     {
         _prefs = prefs;
         _localization = localization;
+        // The menus are initialised before anything is injected, so the stage reached could not be read in Init.
+        if (GameState != null && !_stageRead)
+            GameState.CurrentStage.Value = prefs.GetInt(MaxLevelKey, 0);
+        _stageRead = true;
     }
 
     /// <summary>Called by the composition root with the persistent Energy wallet.</summary>
@@ -78,7 +83,10 @@ public sealed partial class MainMenu : NavigationBaseMenu
         _stageSubscription?.Dispose();
         _stageSubscription = gameState.CurrentStage.Subscribe(UpdateStage);
         if (_prefs != null)
+        {
             gameState.CurrentStage.Value = _prefs.GetInt(MaxLevelKey, 0);
+            _stageRead = true;
+        }
     }
 
     protected override Action DoWhenPressEscape => ProcessEscape;
