@@ -60,8 +60,16 @@ public static class UpgradeShopBuilder
 
         var button = UiBuilder.CreateButton(rect, "Button", "", CardSize);
         var background = UiLook.Sliced((Image)button.TargetGraphic!, SpriteNames.Slot, Palette.Slate);
-        var icon = UiLook.CreatePicture(button, "Icon", new Vector2(190f, 190f), SpriteNames.SkillIcon("fire"), Palette.Gold);
-        icon.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+        var icon = UiLook.CreatePicture(button, "Icon", new Vector2(140f, 140f), SpriteNames.SkillIcon("fire"), Palette.Gold);
+        icon.RectTransform.AnchoredPosition = new Vector2(0f, 80f);
+        // The skill's name between its picture and its level, on up to two lines, so a card reads without selecting it.
+        var name = UiBuilder.CreateText(button, "Name", "", 32f, Alignment.MiddleCenter, Color.White, new Vector2(CardSize.X - 20f, 78f));
+        name.Style = FontStyle.Bold;
+        name.Wrapping = true;
+        name.AutoSize = true;
+        name.FontSizeMin = 30f;
+        name.FontSizeMax = 32f;
+        name.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
 
         var shadow = UiBuilder.CreateImage(button, "LevelShadow", new Vector2(210f, 70f), Palette.Night);
         shadow.CornerRadius = 20f;
@@ -84,6 +92,7 @@ public static class UpgradeShopBuilder
         card._buyButton = button;
         card._skillImg = icon;
         card._levelText = level;
+        card._nameText = name;
         card._selectImage = mark.SceneObject;
         card._background = background;
         card._levelField = field;
