@@ -156,7 +156,8 @@ public static class MainMenuBuilder
         menu.SkinsButtonMark = skinsMark;
         var skins = menu.SkinsButton.AddComponent<SkinsMenuButton>();
         skins.MainMenu = menu;
-        menu.InventoryButton = Feature(row, "InventoryButton", InventoryKey, SpriteNames.Slot, out var inventoryMark);
+        // The items tile shows an item, not an empty slot.
+        menu.InventoryButton = Feature(row, "InventoryButton", InventoryKey, "item_iron_sword", out var inventoryMark);
         menu.InventoryButtonMark = inventoryMark;
         menu.KnowledgeBaseButton = Feature(row, "KnowledgeButton", KnowledgeKey, SpriteNames.MonsterSkeleton, out var knowledgeMark);
         menu.KnowledgeBaseButtonMark = knowledgeMark;

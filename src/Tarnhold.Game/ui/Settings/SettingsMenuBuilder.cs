@@ -146,9 +146,12 @@ public static class SettingsMenuBuilder
         UiLook.Sliced((Image)dropdown.TargetGraphic!, SpriteNames.InputField, Palette.Slate);
         dropdown.CaptionText!.FontSize = 40f;
         dropdown.CaptionText.Color = UiLook.Ink;
-        var arrow = dropdown.SceneObject.Find("Arrow")!.GetComponent<Text>()!;
-        arrow.Color = UiLook.Ink;
-        arrow.FontSize = 40f;
+        // The drawn arrow of the art in place of the stock dropdown's letter "v".
+        dropdown.SceneObject.Find("Arrow")!.SetActive(false);
+        var arrow = UiLook.CreatePicture(dropdown, "ArrowIcon", new Vector2(40f, 40f), SpriteNames.DropdownArrow, UiLook.Ink);
+        arrow.RaycastTarget = false;
+        arrow.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        arrow.RectTransform.AnchoredPosition = new Vector2(-40f, 0f);
         dropdown.ItemHeight = 90f;
         var rect = RectTransform.Of(dropdown.SceneObject);
         rect.AnchoredPosition = new Vector2(170f, y);
