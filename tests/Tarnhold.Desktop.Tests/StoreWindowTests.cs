@@ -116,10 +116,6 @@ public class StoreWindowTests(ITestOutputHelper output)
         return count == 0 ? 0f : (float)(sum / count);
     }
 
-    // The message is made only on failure: stopping the game to read its output must not happen on success.
-    private static void Check(bool condition, DesktopProgram.RunningProgram game, string message)
-    {
-        if (!condition)
-            Assert.Fail($"{message}\n{game.Stop()}");
-    }
+    private static void Check(bool condition, DesktopProgram.RunningProgram game, string message) =>
+        VolleyWindowTests.Check(condition, game, message);
 }

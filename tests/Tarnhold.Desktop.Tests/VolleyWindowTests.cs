@@ -136,7 +136,7 @@ public class VolleyWindowTests(ITestOutputHelper output)
     private static bool IsLight(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
 
     // The message is made only on failure: stopping the game to read its output must not happen on success.
-    private static void Check(bool condition, DesktopProgram.RunningProgram game, string message)
+    internal static void Check(bool condition, DesktopProgram.RunningProgram game, string message)
     {
         if (!condition)
             Assert.Fail($"{message}\n{game.Stop()}");

@@ -84,36 +84,20 @@ public sealed class BackStackInGameSceneTests : IDisposable
         Assert.Equal(MenuName.Main, State.CurrentTab.Value);
     }
 
-    [Fact]
-    public void Escape_on_an_open_upgrade_closes_the_upgrade_and_then_the_shop()
+    [Theory]
+    [InlineData(MenuName.MetaShop)]
+    [InlineData(MenuName.KnowledgeBase)]
+    public void Escape_on_an_open_detail_panel_closes_the_panel_and_then_its_screen(MenuName screen)
     {
-        State.CurrentTab.Value = MenuName.MetaShop;
+        State.CurrentTab.Value = screen;
         _game.Step(30);
-        var shop = _game.Find<BottomShopMenu>().Portrait!;
-        shop.OpenPanel();
+        Func<bool> isOpen = OpenDetail(screen);
         _game.Step(60);
+        Assert.True(isOpen());
 
         PressBack();
-        Assert.False(shop.IsPanelOpen);
-        Assert.Equal(MenuName.MetaShop, State.CurrentTab.Value);
-
-        PressBack();
-        Assert.Equal(MenuName.Main, State.CurrentTab.Value);
-    }
-
-    [Fact]
-    public void Escape_on_an_open_journal_entry_closes_the_entry_and_then_the_journal()
-    {
-        State.CurrentTab.Value = MenuName.KnowledgeBase;
-        _game.Step(30);
-        var about = _game.Scene.FindObjectsOfType<BackKeyCloser>(includeInactive: true)
-            .First(c => c.SceneObject.Name.EndsWith("About", StringComparison.Ordinal) && c.SceneObject.Parent!.ActiveInHierarchy);
-        about.SceneObject.SetActive(true);
-        _game.Step(2);
-
-        PressBack();
-        Assert.False(about.SceneObject.ActiveSelf);
-        Assert.Equal(MenuName.KnowledgeBase, State.CurrentTab.Value);
+        Assert.False(isOpen());
+        Assert.Equal(screen, State.CurrentTab.Value);
 
         PressBack();
         Assert.Equal(MenuName.Main, State.CurrentTab.Value);
@@ -154,6 +138,22 @@ public sealed class BackStackInGameSceneTests : IDisposable
 
         Assert.True(comics.Root.ActiveSelf);
         Assert.False(Main.ExitPanel!.ActiveSelf);
+    }
+
+    // An upgrade's panel in the shop, an entry's page in the journal; answers whether it is still open.
+    private Func<bool> OpenDetail(MenuName screen)
+    {
+        if (screen == MenuName.MetaShop)
+        {
+            var shop = _game.Find<BottomShopMenu>().Portrait!;
+            shop.OpenPanel();
+            return () => shop.IsPanelOpen;
+        }
+
+        var about = _game.Scene.FindObjectsOfType<BackKeyCloser>(includeInactive: true)
+            .First(c => c.SceneObject.Name.EndsWith("About", StringComparison.Ordinal) && c.SceneObject.Parent!.ActiveInHierarchy);
+        about.SceneObject.SetActive(true);
+        return () => about.SceneObject.ActiveSelf;
     }
 
     private void PressBack()
