@@ -61,6 +61,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         ("journal", g => Tab(g, MenuName.KnowledgeBase)),
         ("inventory", g => Tab(g, MenuName.Inventory)),
         ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
+        ("level up", g => Tab(g, MenuName.LevelUp)),
     ];
 
     private static MainMenu MainOf(GameScene game) => game.Find<MainMenu>();
