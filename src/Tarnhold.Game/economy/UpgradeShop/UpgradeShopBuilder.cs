@@ -256,8 +256,12 @@ public static class UpgradeShopBuilder
         box.RectTransform.AnchoredPosition = position;
         var caption = UiLook.CreateLabel(box, "Caption", captionKey, 36f, Palette.Darker(ink, 0.1f), new Vector2(780f, 50f), Alignment.MiddleLeft, FontStyle.Bold);
         caption.RectTransform.AnchoredPosition = new Vector2(0f, 78f);
-        var text = UiBuilder.CreateText(box, "Text", "", 36f, Alignment.TopLeft, ink, new Vector2(780f, 150f));
-        text.RectTransform.AnchoredPosition = new Vector2(0f, -26f);
+        // A margin all round inside the box; a long list shrinks a little rather than reach its edge.
+        var text = UiBuilder.CreateText(box, "Text", "", 36f, Alignment.TopLeft, ink, new Vector2(780f, 136f));
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -22f);
+        text.AutoSize = true;
+        text.FontSizeMin = 30f;
+        text.FontSizeMax = 36f;
         return text;
     }
 
