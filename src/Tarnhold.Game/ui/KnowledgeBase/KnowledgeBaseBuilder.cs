@@ -242,7 +242,7 @@ public static class KnowledgeBaseBuilder
                 var storyView = UiBuilder.CreateRect(about, "Story", Vector2.Zero, Vector2.One);
                 picture.SpriteName = SpriteNames.Star;
                 picture.Color = Color.White;
-                name.SceneObject.SetParent(storyView.SceneObject);
+                // The title stays on the page while the reward waits; the text is what the reward opens.
                 longText.SceneObject.SetParent(storyView.SceneObject);
                 shortText.SceneObject.SetActive(false);
                 separator.SceneObject.SetActive(false);
