@@ -37,7 +37,7 @@ public static class UpgradeShopBuilder
     public static BottomShopMenu Build(Scene scene, InputController input, IPreferenceStore prefs)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiLook.CreateCanvas(scene, "MetaShopCanvas");
+        var canvas = UiLook.CreateTwinCanvas(scene, "MetaShopCanvas");
         var root = UiBuilder.CreatePanel(canvas, "MetaShop", UiLook.Backdrop);
         var menu = root.AddComponent<BottomShopMenu>();
         menu.InputController = input;
@@ -156,16 +156,20 @@ public static class UpgradeShopBuilder
         header.SizeDelta = new Vector2(0f, 200f);
         BuildHeader(header, layout, 1800f, 0f);
 
+        // Margins within the anchors: a stretch would reset them to the whole screen and lay the cards under the side.
         var cards = UiBuilder.CreateRect(whole, "Cards", Vector2.Zero, new Vector2(0.58f, 1f));
-        cards.Stretch(40f, 240f, 20f, 40f);
+        cards.OffsetMin = new Vector2(40f, 40f);
+        cards.OffsetMax = new Vector2(-20f, -240f);
         var gridParent = UiBuilder.CreateRect(cards, "Grid", Vector2.Zero, Vector2.One);
         layout._content = BuildGrid(gridParent, null, Vector2.Zero, columns: 3);
         layout._itemTemplate = CreateCard;
 
         var side = UiBuilder.CreateRect(whole, "Details", new Vector2(0.58f, 0f), Vector2.One);
-        side.Stretch(20f, 240f, 40f, 40f);
-        // The side keeps the portrait panel's size: a landscape window leaves it room at any common shape.
+        side.OffsetMin = new Vector2(20f, 40f);
+        side.OffsetMax = new Vector2(-40f, -240f);
+        // The side keeps the portrait panel's proportions and shrinks it to the room a landscape window leaves.
         var panel = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", new Vector2(960f, 1240f)), SpriteNames.Panel, Palette.Cream);
+        panel.AddComponent<ScaleToFit>();
         BuildDetails(panel.RectTransform, layout, UiLook.Ink);
         return layout;
     }

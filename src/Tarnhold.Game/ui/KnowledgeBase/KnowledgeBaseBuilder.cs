@@ -47,7 +47,7 @@ public static class KnowledgeBaseBuilder
     public static Parts Build(Scene scene, InputController input, IReadOnlyList<string>? comicIds = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiLook.CreateCanvas(scene, "KnowledgeBaseCanvas");
+        var canvas = UiLook.CreateTwinCanvas(scene, "KnowledgeBaseCanvas");
         var root = UiBuilder.CreatePanel(canvas, "KnowledgeBase", UiLook.Backdrop);
         var menu = root.AddComponent<KnowledgeBaseMenu>();
         menu.InputController = input;
@@ -113,10 +113,13 @@ public static class KnowledgeBaseBuilder
         RectTransform tiles, details, buttons;
         if (landscape)
         {
+            // Margins within the anchors: a stretch would reset them to the whole screen, tiles under the details.
             tiles = UiBuilder.CreateRect(area, "Tiles", Vector2.Zero, new Vector2(0.55f, 1f));
-            tiles.Stretch(40f, 220f, 20f, 240f);
+            tiles.OffsetMin = new Vector2(40f, 220f);
+            tiles.OffsetMax = new Vector2(-20f, -240f);
             details = UiBuilder.CreateRect(area, "Details", new Vector2(0.55f, 0f), Vector2.One);
-            details.Stretch(20f, 40f, 40f, 240f);
+            details.OffsetMin = new Vector2(20f, 40f);
+            details.OffsetMax = new Vector2(-40f, -240f);
             buttons = UiBuilder.CreateRect(area, "Sections", Vector2.Zero, new Vector2(0.55f, 0f));
             buttons.Pivot = new Vector2(0.5f, 0f);
             buttons.SizeDelta = new Vector2(0f, 180f);

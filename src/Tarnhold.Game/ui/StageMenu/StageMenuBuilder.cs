@@ -75,8 +75,10 @@ public static class StageMenuBuilder
         BuildHeader(header, menu, 1800f, 0f);
         content._chapterNameText = ChapterTitle(header, new Vector2(1000f, 80f), new Vector2(0f, -130f));
 
+        // Margins within the anchors: a stretch would reset them to the whole screen, chapters under the cards.
         var side = UiBuilder.CreateRect(whole, "Chapters", Vector2.Zero, new Vector2(0.22f, 1f));
-        side.Stretch(40f, 40f, 20f, 240f);
+        side.OffsetMin = new Vector2(40f, 40f);
+        side.OffsetMax = new Vector2(-20f, -240f);
         var tabs = UiBuilder.CreateRect(side, "Tabs", Vector2.Zero, Vector2.One);
         var columnLayout = UiBuilder.AddVerticalLayout(tabs, spacing: 20f);
         columnLayout.ChildAlignment = Alignment.TopCenter;
@@ -85,7 +87,8 @@ public static class StageMenuBuilder
         content._chapterList = ChapterList(tabs, new Vector2(0f, 120f), content);
 
         var cards = UiBuilder.CreateRect(whole, "Cards", new Vector2(0.22f, 0f), Vector2.One);
-        cards.Stretch(20f, 40f, 40f, 240f);
+        cards.OffsetMin = new Vector2(20f, 40f);
+        cards.OffsetMax = new Vector2(-40f, -240f);
         var list = ListViewBuilder.CreateScrollList<StageListView, StageListItem>(cards, "Stages", new Vector2(1000f, 800f), 22f,
             new Padding(10f, 10f, 10f, 10f));
         var frame = RectTransform.Of(list.SceneObject.Parent!.Parent!);

@@ -53,7 +53,8 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         ("daily rewards", g => MainOf(g).OpenDailyRewardMenu()),
         ("stage select", g => Tab(g, MenuName.SelectStage)),
         ("upgrades", g => Tab(g, MenuName.MetaShop)),
-        ("upgrade panel", g => { Tab(g, MenuName.MetaShop); g.Step(30); g.Find<BottomShopMenu>().Portrait!.OpenPanel(); }),
+        // The portrait shop opens an upgrade in a panel; the landscape one shows it beside the cards all along.
+        ("upgrade panel", g => { Tab(g, MenuName.MetaShop); g.Step(30); if (IsPortrait(g)) g.Find<BottomShopMenu>().Portrait!.OpenPanel(); }),
         ("store treasury", g => Tab(g, MenuName.DonateStore)),
         ("store chests", g => { Tab(g, MenuName.DonateStore); g.Find<DonateStoreMenu>().ChoiceSection(DonateStoreSectionType.Items); }),
         ("store skins", g => { Tab(g, MenuName.DonateStore); g.Find<DonateStoreMenu>().ChoiceSection(DonateStoreSectionType.Skins); }),
@@ -65,6 +66,8 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     ];
 
     private static MainMenu MainOf(GameScene game) => game.Find<MainMenu>();
+
+    private static bool IsPortrait(GameScene game) => game.Host.Renderer.Screen.Width < game.Host.Renderer.Screen.Height;
 
     private static void Tab(GameScene game, MenuName tab) => game.Find<InjectionProbe>().GameState!.CurrentTab.Value = tab;
 
