@@ -83,7 +83,7 @@ public static class SettingsMenuBuilder
         panel.AppVersionButton = version.AddComponent<Button>();
         panel.AppVersionButton.TargetGraphic = version;
         panel.AppVersionButton.Transition = SelectableTransition.None;
-        panel.AppVersionText = UiBuilder.CreateText(version, "Text", "", 36f, Alignment.MiddleCenter, Palette.Slate);
+        panel.AppVersionText = UiBuilder.CreateText(version, "Text", "", 40f, Alignment.MiddleCenter, Palette.Slate);
 
         panel.DialogView = PanelBuilder.CreateDialog(panelRoot, "LeaveAccountDialog", LeaveAccountTitleKey, LeaveAccountTextKey);
         panel.DialogView.SceneObject.SetActive(false);
@@ -132,7 +132,7 @@ public static class SettingsMenuBuilder
 
     private static SceneObject Caption(Image area, string name, string key)
     {
-        var text = UiLook.CreateLabel(area, name, key, 38f, UiLook.Ink, new Vector2(220f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
+        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(240f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
         text.Wrapping = true;
         text.RectTransform.AnchoredPosition = new Vector2(96f, 0f);
         return text.SceneObject;

@@ -179,7 +179,7 @@ public static class SmallMenusBuilder
 
     private static DailyRewardsMenu BuildDaily(Scene scene)
     {
-        var canvas = UiLook.CreateCanvas(scene, "DailyRewardsMenuCanvas", sortingOrder: 15);
+        var canvas = UiLook.CreateTwinCanvas(scene, "DailyRewardsMenuCanvas", sortingOrder: 15);
         var root = UiBuilder.CreatePanel(canvas, "DailyRewardsMenu", PanelBuilder.DimColor with { A = AboutViewPanel.BackgroundAlpha });
         var menu = root.AddComponent<DailyRewardsMenu>();
         menu.Background = root;
@@ -190,7 +190,8 @@ public static class SmallMenusBuilder
         var portrait = DailySet(root, "Portrait", new Vector2(920f, 1400f), new Vector2(820f, 640f), 150f, out var portraitParts);
         menu.MainPanelPortrait = portrait.Transform;
         (menu.TrackPortrait, menu.TimerPortrait, menu.TimerHoursTextPortrait, menu.TakeRewardButtonPortrait, menu.CloseMenuButtonPortrait) = portraitParts;
-        var landscape = DailySet(root, "Horizontal", new Vector2(1800f, 1000f), new Vector2(1640f, 440f), 40f, out var landscapeParts);
+        // Inside a landscape window's 1920 x 1080 with room for the ribbon above it.
+        var landscape = DailySet(root, "Horizontal", new Vector2(1760f, 900f), new Vector2(1640f, 440f), 40f, out var landscapeParts);
         menu.MainPanelHorizontal = landscape.Transform;
         (menu.TrackHorizontal, menu.TimerHorizontal, menu.TimerHoursTextHorizontal, menu.TakeRewardButtonHorizontal, menu.CloseMenuButtonHorizontal) = landscapeParts;
 

@@ -17,7 +17,8 @@ namespace Tarnhold.Game.Tests.Ui.Layout;
 public sealed class ScreenLayoutTests(ITestOutputHelper output)
 {
     // The portrait start size and the landscape window of the settings' list. The small landscape window
-    // (960 x 540) still draws the portrait-only screens below the readable size and is not held to it yet.
+    // (960 x 540) is not held to it yet: the main menu, which has no landscape arrangement, and the inventory's
+    // and the upgrade details' smallest labels still draw there under the readable size.
     public static TheoryData<int, int, string> Shapes => new()
     {
         { 540, 960, "English" }, { 540, 960, "Russian" },
