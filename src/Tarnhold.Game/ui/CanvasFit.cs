@@ -18,6 +18,12 @@ public sealed class CanvasFit : Component
     /// <summary>The reference rectangle in a window at least as wide as it is tall; none keeps the portrait one.</summary>
     public Vector2? LandscapeReference { get; set; }
 
+    /// <summary>
+    /// Whether the screen shows its landscape arrangement now; the landscape reference applies only then, so a
+    /// portrait arrangement still open while the window turns wide keeps the rectangle it was laid out on.
+    /// </summary>
+    public Func<bool>? LandscapeShown { get; set; }
+
     protected override void Awake()
     {
         _canvas = GetComponent<Canvas>();
@@ -33,7 +39,8 @@ public sealed class CanvasFit : Component
         if (_canvas == null)
             return;
         var screen = Host.Screen;
-        var reference = LandscapeReference is { } landscape && screen.Width >= screen.Height ? landscape : _portraitReference;
+        bool wide = LandscapeShown?.Invoke() ?? screen.Width >= screen.Height;
+        var reference = LandscapeReference is { } landscape && wide ? landscape : _portraitReference;
         // Writing the same value would still make the canvas recompute its scale, so only a change is written.
         if (_canvas.ReferenceResolution != reference)
             _canvas.ReferenceResolution = reference;

@@ -44,6 +44,7 @@ public static class UpgradeShopBuilder
         menu._prefs = prefs;
         menu._bottomShopMenuPortrait = BuildPortrait(root);
         menu._bottomShopMenuHorizontal = BuildLandscape(root);
+        UiLook.FollowLandscape(canvas, menu._bottomShopMenuHorizontal.SceneObject);
         canvas.SceneObject.SetActive(false);
         root.SceneObject.SetActive(false);
         return menu;

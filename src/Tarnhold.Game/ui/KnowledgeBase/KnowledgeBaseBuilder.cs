@@ -63,6 +63,7 @@ public static class KnowledgeBaseBuilder
         var landscape = UiBuilder.CreateRect(root, "Landscape", Vector2.Zero, Vector2.One);
         menu._knowledgeBaseMenuHorizontal = landscape.AddComponent<KnowledgeBaseMenuHorizontal>();
         menu._levelBarH = BuildView(landscape, menu._knowledgeBaseMenuHorizontal, landscape: true, comicIds);
+        UiLook.FollowLandscape(canvas, landscape.SceneObject);
         portrait.SceneObject.SetActive(false);
         landscape.SceneObject.SetActive(false);
         canvas.SceneObject.SetActive(false);

@@ -179,7 +179,7 @@ public static class SmallMenusBuilder
 
     private static DailyRewardsMenu BuildDaily(Scene scene)
     {
-        var canvas = UiLook.CreateTwinCanvas(scene, "DailyRewardsMenuCanvas", sortingOrder: 15);
+        var canvas = UiLook.CreateCanvas(scene, "DailyRewardsMenuCanvas", sortingOrder: 15);
         var root = UiBuilder.CreatePanel(canvas, "DailyRewardsMenu", PanelBuilder.DimColor with { A = AboutViewPanel.BackgroundAlpha });
         var menu = root.AddComponent<DailyRewardsMenu>();
         menu.Background = root;
