@@ -14,8 +14,10 @@ internal static class StatueBuilder
     private static readonly (WearingSlotType Type, Vector2 Position, float Size)[] Pictures =
     [
         (WearingSlotType.Cloth, new Vector2(0f, -70f), 170f),
-        (WearingSlotType.Weapon, new Vector2(-120f, -10f), 150f),
-        (WearingSlotType.Artifacts, new Vector2(120f, 60f), 120f),
+        // In the hero's bow hand, over the bow the hero is drawn with, so a worn weapon replaces it rather than
+        // standing beside it as a second one; the artifact goes to the free hand.
+        (WearingSlotType.Weapon, new Vector2(85f, -10f), 170f),
+        (WearingSlotType.Artifacts, new Vector2(-110f, 40f), 120f),
     ];
 
     public static Statue Build(RectTransform stage, IReadOnlyList<EquipSlot> slots, bool portrait)
