@@ -7,9 +7,6 @@ namespace Tarnhold.Desktop;
 
 public static class Program
 {
-    /// <summary>The exit code of a start stopped by a broken data file or an unusable data folder.</summary>
-    public const int CannotStartExitCode = 4;
-
     public static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
@@ -58,27 +55,23 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = OpenFileLog(dataFolder);
 
-        // The window opens while the services load; a broken data file still ends the start, before a frame runs.
-        var loading = Task.Run(() => GameStartup.LoadServices(options, dataFolder));
-        GameServices? Services()
+        GameServices services;
+        try
         {
-            try
-            {
-                return loading.GetAwaiter().GetResult();
-            }
-            catch (Exception e) when (e is BuildSettingsException or DataAssetException or InvalidDataException or FileNotFoundException)
-            {
-                Log.Error($"[Program] {e.Message}");
-                Console.Error.WriteLine($"Tarnhold can not start: {e.Message}");
-                return null;
-            }
+            services = GameStartup.LoadServices(options, dataFolder);
+        }
+        catch (Exception e) when (e is BuildSettingsException or DataAssetException or InvalidDataException or FileNotFoundException)
+        {
+            Log.Error($"[Program] {e.Message}");
+            Console.Error.WriteLine($"Tarnhold can not start: {e.Message}");
+            return 4;
         }
 
         try
         {
-            if (options.Headless)
-                return Services() is { } services ? HeadlessRunner.Run(options, services) : CannotStartExitCode;
-            return WindowRunner.Run(options, Services);
+            return options.Headless
+                ? HeadlessRunner.Run(options, services)
+                : WindowRunner.Run(options, services);
         }
         catch (DataAssetException e)
         {

@@ -13,8 +13,7 @@ internal static class WindowRunner
 {
     public const int NoDisplayExitCode = 3;
 
-    /// <summary>Opens the window, then waits for <paramref name="services"/>; none means the start failed.</summary>
-    public static int Run(CommandLine options, Func<GameServices?> services)
+    public static int Run(CommandLine options, GameServices services)
     {
         if (!RaylibWindow.TryOpen(new WindowOptions(), out var window, out var error))
         {
@@ -25,9 +24,7 @@ internal static class WindowRunner
         using (window)
         using (var audio = new RaylibAudio())
         {
-            if (services() is not { } loaded)
-                return Program.CannotStartExitCode;
-            var renderer = new RaylibRenderer(window, new RaylibRendererOptions { ExtraCodepoints = loaded.Localization.UsedCodepoints() });
+            var renderer = new RaylibRenderer(window, new RaylibRendererOptions { ExtraCodepoints = services.Localization.UsedCodepoints() });
             var shots = options.BattleShotsFolder is { } folder ? new BattleShots(folder) : null;
             try
             {
@@ -39,7 +36,7 @@ internal static class WindowRunner
                 };
 
                 StartupTimes.Watch(host);
-                GameStartup.Configure(host, loaded, options);
+                GameStartup.Configure(host, services, options);
                 RunLoop(host, window, renderer, options, shots);
                 host.NotifyQuit();
                 GameStartup.FinishBackendRequests(host);

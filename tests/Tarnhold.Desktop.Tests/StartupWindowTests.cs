@@ -47,23 +47,6 @@ public class StartupWindowTests
         GameLog.AssertClean(data.Path, run.Output + run.Error);
     }
 
-    [SkippableFact]
-    public void A_broken_build_settings_file_stops_a_windowed_start_naming_the_file()
-    {
-        // The window opens while the services load, so the failure arrives with it open: still a plain exit 4.
-        SkipWithoutDisplay();
-        using var data = new TempFolder();
-        var settings = data.File("broken.json");
-        File.WriteAllText(settings, "{ \"BuildPlatform\": ");
-
-        var run = DesktopProgram.Run(data.Path, "--frames", "30", "--build-settings", settings);
-
-        Assert.True(run.ExitCode == 4, run.ToString());
-        Assert.Contains("Tarnhold can not start", run.Error);
-        Assert.Contains("broken.json", run.Error);
-        Assert.DoesNotContain("   at ", run.Error);
-    }
-
     private static void SkipWithoutDisplay() => Skip.IfNot(DesktopProgram.HasDisplay, DesktopProgram.NoDisplay);
 
     private static bool IsCream(Color c) => c.R > 0.9f && c.G > 0.85f && c.B > 0.7f && c.B < c.R;
