@@ -30,6 +30,34 @@ public sealed class StageBalanceTests
     }
 
     [Fact]
+    public void The_dungeon_is_measured_floor_by_floor_by_a_player_who_grew_with_the_runs_before()
+    {
+        var data = Data.Value;
+
+        var floors = BalanceTable.PlayDungeon(data, runs: 2, Seed, parallelism: 4);
+
+        Assert.Equal(data.FloorsContainer.Floors.Count, floors.Count);
+        Assert.Same(PlayerStrength.NewPlayer, floors[0].Player);
+        Assert.True(floors[0].Wins > 0, "a new player never cleared the first floor");
+        // Each floor's player owns at least what the player of the floor before owned.
+        var rungs = floors.Select(f => f.Player!.RungsBought).ToList();
+        Assert.Equal(rungs.Order(), rungs);
+        Assert.True(rungs[^1] > 0, "the last floor's player bought nothing with the gold of the runs before");
+    }
+
+    [Fact]
+    public void Gold_earned_goes_on_the_cheapest_rungs_and_each_award_of_experience_counts()
+    {
+        var data = Data.Value;
+
+        var player = PlayerStrength.Earned(data, gold: 250, awards: [30, 30]);
+
+        // The first rung of every ladder costs 100: two of them, 50 gold left over, and 60 experience past level 2's 50.
+        Assert.Equal((2, 200, 100), (player.RungsBought, player.GoldSpent, player.NextRungCost));
+        Assert.Equal((2, 10), (player.HeroLevel, player.HeroExp));
+    }
+
+    [Fact]
     public void A_stage_whose_boss_never_comes_is_never_won()
     {
         // Sand King's Pit with its boss moved past any wave a run reaches: the waves come, the goal never can be met.
