@@ -8,7 +8,7 @@ namespace Tarnhold.Balance;
 /// writes, the table of win rates, volleys, health left, gold and experience.
 ///
 ///     dotnet run -c Release --project tools/Tarnhold.Balance -- [--stages 1-71] [--runs 8] [--seed 1]
-///         [--no-dungeon] [--dungeon-runs 16] [--jobs N] [--out docs/balance.md] [--note FILE]
+///         [--no-dungeon] [--dungeon-runs 48] [--jobs N] [--out docs/balance.md] [--note FILE]
 /// </summary>
 public static class Program
 {
@@ -53,7 +53,7 @@ public static class Program
 
         public bool Dungeon { get; private set; } = true;
 
-        public int DungeonRuns { get; private set; } = 16;
+        public int DungeonRuns { get; private set; } = 48;
 
         public int Jobs { get; private set; } = Math.Max(1, Environment.ProcessorCount / 2);
 
