@@ -6,7 +6,7 @@ namespace Tarnhold.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "Usage: Tarnhold [--frames N] [--screenshot FILE] [--scene NAME] [--data-dir DIR] [--build-settings FILE] [--headless]";
+        "Usage: Tarnhold [--frames N] [--screenshot FILE] [--scene NAME] [--data-dir DIR] [--build-settings FILE] [--headless] [--help]";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -21,6 +21,9 @@ public sealed record CommandLine
 
     public bool Headless { get; init; }
 
+    /// <summary>The usage was asked for (<c>--help</c> or <c>-h</c>): print it and do nothing else.</summary>
+    public bool Help { get; init; }
+
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
     {
         result = new CommandLine();
@@ -32,7 +35,13 @@ public sealed record CommandLine
             {
                 if (i + 1 >= args.Count)
                     throw new FormatException($"{name} needs a value.");
-                return args[++i];
+                string value = args[++i];
+                // "--data-dir --headless" forgot the folder; taking the next option as one would hide that.
+                if (value.StartsWith("--", StringComparison.Ordinal) || value == "-h")
+                    throw new FormatException($"{name} needs a value, not the option '{value}'.");
+                if (string.IsNullOrWhiteSpace(value))
+                    throw new FormatException($"{name} needs a value that is not empty.");
+                return value;
             }
 
             try
@@ -45,6 +54,7 @@ public sealed record CommandLine
                     "--data-dir" => result with { DataDirectory = Value() },
                     "--build-settings" => result with { BuildSettingsPath = Value() },
                     "--headless" => result with { Headless = true },
+                    "--help" or "-h" => result with { Help = true },
                     _ => throw new FormatException($"Unknown option '{name}'."),
                 };
             }

@@ -17,6 +17,13 @@ internal static class GameStartup
 {
     public static string DefaultScene => LoadingSceneBuilder.SceneName;
 
+    /// <summary>Every scene <see cref="Configure"/> registers, so a mistyped <c>--scene</c> is refused before anything loads.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } =
+    [
+        LoadingSceneBuilder.SceneName, GameSceneBuilder.SceneName, VkPreloaderSceneBuilder.SceneName, GalleryScene.Name,
+        .. Tarnhold.Ui.UiKitScene.PageNames.Select(page => Tarnhold.Ui.UiKitScene.Prefix + page),
+    ];
+
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Where, under the user data folder, the drawn art is kept between starts.</summary>
@@ -47,6 +54,24 @@ internal static class GameStartup
             AssetsFolder = AssetsFolder,
             DataFolder = dataFolder,
         };
+    }
+
+    /// <summary>How long quitting waits for the backend to take the last save.</summary>
+    public static readonly TimeSpan QuitRequestGrace = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// After the quit save: lets the backend requests it started (the progress record) go out and be answered, for
+    /// a few seconds at most, so quitting neither drops the last save nor hangs on a host that does not answer.
+    /// </summary>
+    public static void FinishBackendRequests(GameHost host)
+    {
+        var until = DateTime.UtcNow + QuitRequestGrace;
+        using var onLoop = host.MainContext.Enter();
+        while (DataService.Instance is { PendingRequests: > 0 } && DateTime.UtcNow < until)
+        {
+            host.MainContext.Pump();
+            Thread.Sleep(5);
+        }
     }
 
     public static void Configure(GameHost host, GameServices services, CommandLine options)

@@ -17,6 +17,7 @@ internal static class HeadlessRunner
         for (var i = 0; i < frames && !host.QuitRequested; i++)
             host.RunFrame();
         host.NotifyQuit();
+        GameStartup.FinishBackendRequests(host);
         Log.Info($"[HeadlessRunner] Ran {host.Time.FrameCount} frames.");
         return 0;
     }

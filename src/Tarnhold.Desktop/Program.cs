@@ -16,7 +16,31 @@ public static class Program
             return 2;
         }
 
-        var dataFolder = UserDataFolder.Resolve(options.DataDirectory);
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine($"Scenes: {string.Join(", ", GameStartup.SceneNames)}");
+            return 0;
+        }
+
+        if (options.Scene is { } scene && !GameStartup.SceneNames.Contains(scene))
+        {
+            Console.Error.WriteLine($"No scene named '{scene}'; the scenes are {string.Join(", ", GameStartup.SceneNames)}.");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = UserDataFolder.Resolve(options.DataDirectory);
+        }
+        catch (UserDataFolderException e)
+        {
+            Console.Error.WriteLine($"Tarnhold can not start: {e.Message}");
+            return 4;
+        }
+
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = OpenFileLog(dataFolder);
 
@@ -45,7 +69,7 @@ public static class Program
             Log.AddSink(sink);
             return sink;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[Program] The log file could not be opened, logging to the console only: {e.Message}");
             return null;

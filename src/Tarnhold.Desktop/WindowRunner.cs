@@ -38,6 +38,7 @@ internal static class WindowRunner
                 GameStartup.Configure(host, services, options);
                 RunLoop(host, window, renderer, options);
                 host.NotifyQuit();
+                GameStartup.FinishBackendRequests(host);
                 return ReportScreenshot(renderer, options);
             }
             finally

@@ -7,6 +7,9 @@ internal static class DesktopProgram
 {
     public static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>Why a window test did not run.</summary>
+    public const string NoDisplay = "There is no display (DISPLAY is unset): run the tests under xvfb-run to open the window.";
+
     public static ProgramRun Run(string dataFolder, params string[] args) => Start(null, dataFolder, args);
 
     /// <summary>Runs the program with one environment variable taken away.</summary>
@@ -15,9 +18,20 @@ internal static class DesktopProgram
     /// <summary>Starts the program and leaves it running; disposing the handle ends it.</summary>
     public static RunningProgram Launch(string dataFolder, params string[] args) => new(Process.Start(StartInfo(null, dataFolder, args))!);
 
-    private static ProgramRun Start(string? removedVariable, string dataFolder, string[] args)
+    /// <summary>Runs the program with its data folder given only through <c>TARNHOLD_DATA_DIR</c>.</summary>
+    public static ProgramRun RunWithDataFolderVariable(string dataFolder, params string[] args)
     {
-        using var process = Process.Start(StartInfo(removedVariable, dataFolder, args))!;
+        var start = StartInfo(null, null, args);
+        start.Environment["TARNHOLD_DATA_DIR"] = dataFolder;
+        return Finish(start);
+    }
+
+    private static ProgramRun Start(string? removedVariable, string dataFolder, string[] args) =>
+        Finish(StartInfo(removedVariable, dataFolder, args));
+
+    private static ProgramRun Finish(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
@@ -29,7 +43,7 @@ internal static class DesktopProgram
         return new ProgramRun(process.ExitCode, output.Result, error.Result);
     }
 
-    private static ProcessStartInfo StartInfo(string? removedVariable, string dataFolder, string[] args)
+    private static ProcessStartInfo StartInfo(string? removedVariable, string? dataFolder, string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Tarnhold.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -45,8 +59,11 @@ internal static class DesktopProgram
         }
 
         start.ArgumentList.Add(program);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
+        if (dataFolder != null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataFolder);
+        }
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         return start;

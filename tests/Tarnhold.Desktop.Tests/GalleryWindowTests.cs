@@ -12,14 +12,10 @@ public class GalleryWindowTests(ITestOutputHelper output)
     private const int MinimumHues = 3;
     private const int PixelsPerHue = 30;
 
-    [Fact]
+    [SkippableFact]
     public void The_gallery_opens_in_a_window_draws_its_sprites_and_exits_cleanly()
     {
-        if (!DesktopProgram.HasDisplay)
-        {
-            output.WriteLine("Not run: there is no display (DISPLAY is unset). Run the tests under xvfb-run to open the window.");
-            return;
-        }
+        Skip.IfNot(DesktopProgram.HasDisplay, DesktopProgram.NoDisplay);
 
         using var data = new TempFolder();
         var screenshot = data.File("gallery.png");
@@ -31,6 +27,7 @@ public class GalleryWindowTests(ITestOutputHelper output)
         int hues = StrongHues(frame, SpriteArea(frame));
         output.WriteLine($"{frame.Width}x{frame.Height} frame, {hues} of {HueBuckets} hues in the sprite area");
         Assert.True(hues >= MinimumHues, $"The sprite area shows only {hues} strong hues: the sprites were not drawn.\n{run}");
+        GameLog.AssertClean(data.Path, run.Output + run.Error);
     }
 
     /// <summary>The upper left of the frame below the header: inside the sprite pane whether the window is portrait or landscape.</summary>

@@ -1,18 +1,16 @@
 using System.Text.Json;
 using Tarnhold.Engine.Graphics;
-using Xunit.Abstractions;
 
 namespace Tarnhold.Desktop.Tests;
 
 /// <summary>The real program in its window: the first start shows the terms, a later start reaches the main menu.</summary>
 [Collection(WindowCollection.Name)]
-public class StartupWindowTests(ITestOutputHelper output)
+public class StartupWindowTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_first_start_shows_the_terms_gate()
     {
-        if (!HasDisplay())
-            return;
+        SkipWithoutDisplay();
         using var data = new TempFolder();
         var screenshot = data.File("terms.png");
 
@@ -23,13 +21,13 @@ public class StartupWindowTests(ITestOutputHelper output)
         // The terms panel is a cream card in the middle of a dark screen.
         Assert.True(IsCream(frame.GetPixel(frame.Width / 2, frame.Height / 2)), $"No terms panel in the middle of the frame.\n{run}");
         Assert.False(HasKey(data.File("Preferences.json"), "TermsConfirmed"), "Nothing was accepted, so nothing may be stored as accepted.");
+        GameLog.AssertClean(data.Path, run.Output + run.Error);
     }
 
-    [Fact]
+    [SkippableFact]
     public void With_the_terms_accepted_the_game_reaches_the_main_menu_and_keeps_the_wallets_on_close()
     {
-        if (!HasDisplay())
-            return;
+        SkipWithoutDisplay();
         using var data = new TempFolder();
         File.WriteAllText(data.File("Preferences.json"), """{"ints":{"TermsConfirmed":1,"Money":250,"Comics_Tutorial_WasRead":1,"Tutorial.Core":1,"Scenario.MenuAfterTutorialLevel":1},"floats":{},"strings":{}}""");
         var screenshot = data.File("main.png");
@@ -46,15 +44,10 @@ public class StartupWindowTests(ITestOutputHelper output)
         Assert.Equal(250, saved["Money"]);
         Assert.Equal(0, saved["PlayerFirstAppStart"]);
         Assert.Empty(Directory.GetFiles(data.Path, "*.tmp"));
+        GameLog.AssertClean(data.Path, run.Output + run.Error);
     }
 
-    private bool HasDisplay()
-    {
-        if (DesktopProgram.HasDisplay)
-            return true;
-        output.WriteLine("Not run: there is no display (DISPLAY is unset). Run the tests under xvfb-run to open the window.");
-        return false;
-    }
+    private static void SkipWithoutDisplay() => Skip.IfNot(DesktopProgram.HasDisplay, DesktopProgram.NoDisplay);
 
     private static bool IsCream(Color c) => c.R > 0.9f && c.G > 0.85f && c.B > 0.7f && c.B < c.R;
 

@@ -16,10 +16,10 @@ internal static class XDisplay
     public static bool HasTools => Exists("xdotool") && Exists("xwd");
 
     /// <summary>The id of the first window titled <paramref name="title"/>, waiting for it to open.</summary>
-    public static string? FindWindow(string title, TimeSpan within)
+    public static string? FindWindow(string title, TimeSpan within, Func<bool>? gaveUp = null)
     {
         var until = DateTime.UtcNow + within;
-        while (DateTime.UtcNow < until)
+        while (DateTime.UtcNow < until && gaveUp?.Invoke() != true)
         {
             // Only a mapped window: the program's display probe opens and closes a window of the same name first.
             var found = Run("xdotool", "search", "--onlyvisible", "--name", "^" + title + "$").Trim();
@@ -45,6 +45,13 @@ internal static class XDisplay
         Thread.Sleep(150);
         Release();
     }
+
+    /// <summary>
+    /// Types <paramref name="text"/> into the window's focused field, key by key. The keys are sent to the window
+    /// itself: taking the display's input focus for it would leave the focus on nothing once it closes, and the next
+    /// test's window would start unfocused (so paused).
+    /// </summary>
+    public static void Type(string window, string text) => Run("xdotool", "type", "--window", window, "--delay", "60", text);
 
     /// <summary>What the window shows now.</summary>
     public static PixelCanvas Grab(string window)

@@ -16,12 +16,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Opens a fresh log in <paramref name="folder"/>; throws <see cref="IOException"/> when the file cannot be opened.</summary>
     public FileLogSink(string folder)
     {
-        Directory.CreateDirectory(folder);
+        Storage.UserDataFolder.Create(folder);
         FilePath = Path.Combine(folder, FileName);
         KeepPreviousLog(folder);
 
         // Share for reading so the log can be tailed while the game runs.
-        var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        var options = Storage.UserDataFolder.PrivateFileOptions(FileMode.Create);
+        options.Share = FileShare.ReadWrite | FileShare.Delete;
+        var stream = new FileStream(FilePath, options);
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 

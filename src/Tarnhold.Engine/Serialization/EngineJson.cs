@@ -25,14 +25,22 @@ public static class EngineJson
 
     /// <summary>
     /// Reads <typeparamref name="T"/> from JSON text. Throws <see cref="JsonException"/> when the text is not
-    /// valid JSON, is <c>null</c>, or holds a value that does not fit its field; <see cref="NotSupportedException"/>
+    /// valid JSON, is <c>null</c>, holds text that is not valid Unicode, or holds a value that does not fit its field; <see cref="NotSupportedException"/>
     /// when <typeparamref name="T"/> cannot be created (no public parameterless constructor).
     /// </summary>
     public static T FromJson<T>(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        return JsonSerializer.Deserialize<T>(json, _compact)
-            ?? throw new JsonException($"The JSON text is null where a {typeof(T).Name} was expected.");
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, _compact)
+                ?? throw new JsonException($"The JSON text is null where a {typeof(T).Name} was expected.");
+        }
+        catch (InvalidOperationException e)
+        {
+            // A text with a lone surrogate escape parses as JSON but can not become a .NET string.
+            throw new JsonException($"The JSON text holds a text that is not valid Unicode: {e.Message}", e);
+        }
     }
 
     /// <summary>Writes an array as <c>{"Items":[...]}</c>, the shape a top-level array is stored in.</summary>

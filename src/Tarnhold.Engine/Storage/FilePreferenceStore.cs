@@ -24,6 +24,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// After every save: true when the file was written, false when it could not be (the values stay in memory and
+    /// the next save writes them all). Raised on the thread that saved.
+    /// </summary>
+    public event Action<bool>? SaveCompleted;
+
+    /// <summary>Saves that failed since the last one that worked.</summary>
+    public int FailedSavesInARow { get; private set; }
+
     private string TempPath => FilePath + ".tmp";
 
     public override void Save()
@@ -33,8 +42,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                UserDataFolder.Create(Path.GetDirectoryName(FilePath)!);
+                // A fresh temporary file each time, so the one renamed over the old is always readable by the user only.
+                File.Delete(TempPath);
+                using (var stream = new FileStream(TempPath, UserDataFolder.PrivateFileOptions(FileMode.CreateNew)))
                 {
                     PreferenceFile.Write(stream, values);
                     stream.Flush(flushToDisk: true);
@@ -44,10 +55,21 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             catch (Exception e)
             {
                 // Whatever went wrong (full disk, no rights, text JSON cannot encode), the old file is still whole.
-                Log.Error($"Preferences: could not save '{FilePath}', the previous file is kept: {e.Message}");
-                TryDelete(TempPath);
+                // A failure goes to the log once until saving works again, so retries do not fill what is left.
+                bool first = FailedSavesInARow++ == 0;
+                if (first)
+                    Log.Error($"Preferences: could not save '{FilePath}', the previous file is kept and the values stay in memory: {e.Message}");
+                TryDelete(TempPath, quiet: !first);
+                SaveCompleted?.Invoke(false);
+                return;
             }
+
+            if (FailedSavesInARow > 0)
+                Log.Info($"Preferences: saved '{FilePath}' again after {FailedSavesInARow} failed saves.");
+            FailedSavesInARow = 0;
         }
+
+        SaveCompleted?.Invoke(true);
     }
 
     private void RemoveUnfinishedSave()
@@ -65,32 +87,45 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         try
         {
-            ReplaceAll(PreferenceFile.Read(File.ReadAllBytes(FilePath)));
+            ReplaceAll(PreferenceFile.Read(File.ReadAllBytes(FilePath), out var dropped));
+            if (dropped.Count > 0)
+            {
+                SetAside(null, dropped);
+                Save(); // what was kept is on disk again before anything else happens
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            SetAside(e.Message);
+            SetAside(e.Message, null);
         }
     }
 
-    private void SetAside(string reason)
+    /// <summary>
+    /// Moves the file aside whole, so nothing of it is lost to a hand repair. With <paramref name="dropped"/> the
+    /// entries that read are already in the store and only those named are missing; otherwise the store starts empty.
+    /// </summary>
+    private void SetAside(string? reason, List<string>? dropped)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
         for (int n = 2; File.Exists(aside) && n < 100; n++)
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        string problem = dropped is null
+            ? $"could not be read ({reason})"
+            : $"has {dropped.Count} unreadable entr{(dropped.Count == 1 ? "y" : "ies")}, dropped: {string.Join(", ", dropped.Take(10))}{(dropped.Count > 10 ? ", ..." : "")}";
+        string outcome = dropped is null ? "starting from defaults" : "keeping every other entry";
         try
         {
             File.Move(FilePath, aside);
-            Log.Error($"Preferences: '{FilePath}' could not be read ({reason}); moved it to '{aside}' and starting from defaults.");
+            Log.Error($"Preferences: '{FilePath}' {problem}; moved the whole file to '{aside}' and {outcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+            Log.Error($"Preferences: '{FilePath}' {problem}, and it could not be moved aside ({e.Message}); {outcome}.");
         }
     }
 
-    private static void TryDelete(string path)
+    private static void TryDelete(string path, bool quiet = false)
     {
         try
         {
@@ -98,7 +133,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences: could not delete '{path}': {e.Message}");
+            if (!quiet)
+                Log.Warning($"Preferences: could not delete '{path}': {e.Message}");
         }
     }
 }

@@ -38,8 +38,13 @@ internal static class PreferenceFile
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads a file's bytes; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/> when they are not a preference file.</summary>
-    public static Dictionary<string, PreferenceValue> Read(ReadOnlyMemory<byte> bytes)
+    /// <summary>
+    /// Reads a file's bytes, keeping every entry that reads and naming in <paramref name="dropped"/> each one that
+    /// does not (a wrong type, a number out of range, text that is not valid Unicode). Throws
+    /// <see cref="JsonException"/> or <see cref="InvalidDataException"/> only when the bytes are not a preference
+    /// file at all.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Read(ReadOnlyMemory<byte> bytes, out List<string> dropped)
     {
         if (bytes.Span.StartsWith("\uFEFF"u8))
             bytes = bytes[3..];
@@ -50,23 +55,52 @@ internal static class PreferenceFile
             throw new InvalidDataException($"the top level is a JSON {root.ValueKind}, not an object");
 
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        dropped = [];
         foreach (var section in root.EnumerateObject())
         {
-            int index = Array.FindIndex(_sections, s => s.Name == section.Name);
+            string? sectionKey = TryGetName(section);
+            int index = sectionKey is null ? -1 : Array.FindIndex(_sections, s => s.Name == sectionKey);
             if (index < 0)
                 continue; // a section a later version added; this one has nothing to put there
+            string sectionName = _sections[index].Name;
             if (section.Value.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"'{section.Name}' is a JSON {section.Value.ValueKind}, not an object");
+            {
+                dropped.Add($"'{sectionName}' (a JSON {section.Value.ValueKind}, not an object)");
+                continue;
+            }
 
             var kind = _sections[index].Kind;
+            int position = 0;
             foreach (var entry in section.Value.EnumerateObject())
             {
-                values[entry.Name] = ReadValue(kind, entry.Value)
-                    ?? throw new InvalidDataException($"'{section.Name}.{entry.Name}' holds {entry.Value.GetRawText()}, which is not a {kind}");
+                position++;
+                // A key or a text with a lone surrogate or broken UTF-8 cannot become a .NET string.
+                string? key = TryGetName(entry);
+                PreferenceValue? value = key is null ? null : ReadValue(kind, entry.Value);
+                if (key is not null && value is { } read)
+                    values[key] = read;
+                else
+                    dropped.Add(key is null
+                        ? $"entry {position} of '{sectionName}' (its key is not valid text)"
+                        : $"'{sectionName}.{Shorten(key)}' (not a {kind})");
             }
         }
         return values;
     }
+
+    private static string? TryGetName(JsonProperty entry)
+    {
+        try
+        {
+            return entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string Shorten(string key) => key.Length <= 60 ? key : key[..60] + "...";
 
     private static void WriteValue(Utf8JsonWriter writer, string key, PreferenceValue value)
     {
@@ -93,8 +127,20 @@ internal static class PreferenceFile
         (PreferenceKind.Int, JsonValueKind.Number) when element.TryGetInt32(out int i) => PreferenceValue.Of(i),
         (PreferenceKind.Float, JsonValueKind.Number) when element.TryGetSingle(out float f) => PreferenceValue.Of(f),
         (PreferenceKind.Float, JsonValueKind.String)
-            when float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) => PreferenceValue.Of(f),
-        (PreferenceKind.String, JsonValueKind.String) => PreferenceValue.Of(element.GetString()!),
+            when float.TryParse(TryGetString(element), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) => PreferenceValue.Of(f),
+        (PreferenceKind.String, JsonValueKind.String) when TryGetString(element) is { } text => PreferenceValue.Of(text),
         _ => null,
     };
+
+    private static string? TryGetString(JsonElement element)
+    {
+        try
+        {
+            return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 }

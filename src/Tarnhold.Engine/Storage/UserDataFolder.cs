@@ -10,19 +10,65 @@ public static class UserDataFolder
 
     /// <summary>
     /// The folder to use, created if missing: <paramref name="overrideDir"/> when given (the <c>--data-dir</c> option),
-    /// else <c>TARNHOLD_DATA_DIR</c>, else the platform's per-user data folder.
-    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be created.
+    /// else <c>TARNHOLD_DATA_DIR</c>, else the platform's per-user data folder. On Unix a folder made here is
+    /// readable by the user only. Throws <see cref="UserDataFolderException"/>, naming the folder, when it cannot be
+    /// created or written to (a file in its place, a path under a file, no rights, a path too long).
     /// </summary>
     public static string Resolve(string? overrideDir = null)
     {
-        string folder = Locate(
-            overrideDir,
-            Environment.GetEnvironmentVariable,
-            CurrentPlatform(),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
-        Directory.CreateDirectory(folder);
+        string? named = overrideDir ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
+        string folder;
+        try
+        {
+            folder = Locate(
+                overrideDir,
+                Environment.GetEnvironmentVariable,
+                CurrentPlatform(),
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+                Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UserDataFolderException(named ?? "", e);
+        }
+
+        try
+        {
+            Create(folder);
+            ProveWritable(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UserDataFolderException(folder, e);
+        }
         return folder;
+    }
+
+    /// <summary>Creates <paramref name="folder"/> and its missing parents, on Unix readable by the user only.</summary>
+    public static void Create(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>Options for writing a file of the user's: on Unix a file they create is readable by the user only.</summary>
+    public static FileStreamOptions PrivateFileOptions(FileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
+    }
+
+    private static void ProveWritable(string folder)
+    {
+        // An existing folder without write rights would only fail at the first save, after the player has played.
+        string probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        {
+        }
     }
 
     internal static string Locate(

@@ -63,6 +63,21 @@ public sealed class GameData
     public static GameData Load(string dataFolder)
     {
         var data = Read(dataFolder);
+        try
+        {
+            Link(data, dataFolder);
+        }
+        catch (Exception e) when (DataAssets.IsBadValue(e))
+        {
+            throw new DataAssetException(dataFolder, [$"the data assets do not fit together ({e.GetType().Name}: {e.Message})"], e);
+        }
+
+        return data;
+    }
+
+    // The checks across assets: the links between stages, floors, biomes and skins, and every name one asset gives another.
+    private static void Link(GameData data, string dataFolder)
+    {
         BiomeLinks.Link(data.LevelContainer, data.FloorsContainer, data.BiomeSkinsContainer, data.BlockersSettingsContainer, data.FieldSettings);
         data.ProductItemsContainer.ValidateSkins(data.SkinsDataContainer, Path.Combine(dataFolder, DataAssets.FileName<ProductItemsContainer>()));
         data.DailyRewardsContainer.ValidateReferences(data.SkinsDataContainer, data.ProductItemsContainer,
@@ -70,7 +85,6 @@ public sealed class GameData
         TutorialDataChecks.Validate(data.ScenariosContainer, data.ComicsDataContainer, data.DialoguesSettings, data.FieldSettings.Width,
             Path.Combine(dataFolder, DataAssets.FileName<ScenariosContainer>()));
         data.GameOverData.ValidateStages(data.LevelContainer, Path.Combine(dataFolder, DataAssets.FileName<GameOverData>()));
-        return data;
     }
 
     private static GameData Read(string dataFolder) => new()

@@ -32,6 +32,7 @@ public static class GameMenusBuilder
         main.DailyRewardMenu = small.DailyRewards;
         main.DailyRewardsPanel = small.DailyRewards.SceneObject;
         settings.SettinsMenuMobile!.CreditsMenu = small.Credits;
+        small.Credits.DeleteAllBackendData = DataService.DeleteAllOfUser;
         // Overlays come first: a screen shown later in the same switch (the main menu) may open one of them.
         manager.SetMenus(settings, small.Credits, small.DailyRewards, small.RateUs, main, pause, game, gameover, small.Resurrection,
             small.AboutGame);

@@ -110,14 +110,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{\"ints\": {\"coins\": 12")]
     [InlineData("not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": [1, 2]}")]
-    [InlineData("{\"ints\": {\"coins\": \"twelve\"}}")]
-    [InlineData("{\"ints\": {\"coins\": 1.5}}")]
-    [InlineData("{\"ints\": {\"coins\": 99999999999}}")]
-    [InlineData("{\"floats\": {\"volume\": true}}")]
-    [InlineData("{\"floats\": {\"volume\": \"loud\"}}")]
-    [InlineData("{\"strings\": {\"name\": 3}}")]
-    [InlineData("{\"strings\": {\"name\": null}}")]
     public void UnreadableFileIsSetAsideAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -136,6 +128,50 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetInt("coins", 1);
         store.Save();
         Assert.Equal(1, new FilePreferenceStore(PrefsPath).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("\"ints\": [1, 2]", "'ints'")]
+    [InlineData("\"ints\": {\"Money\": \"x\"}", "ints.Money")]
+    [InlineData("\"ints\": {\"Money\": 1.5}", "ints.Money")]
+    [InlineData("\"ints\": {\"Money\": 99999999999}", "ints.Money")]
+    [InlineData("\"floats\": {\"volume\": true}", "floats.volume")]
+    [InlineData("\"floats\": {\"volume\": \"loud\"}", "floats.volume")]
+    [InlineData("\"strings\": {\"name\": 3}", "strings.name")]
+    [InlineData("\"strings\": {\"name\": null}", "strings.name")]
+    [InlineData("\"strings\": {\"name\": \"\\ud800\"}", "strings.name")]
+    [InlineData("\"strings\": {\"na\\udc00me\": \"Ann\"}", "its key is not valid text")]
+    public void UnreadableEntryIsDroppedAndEveryOtherEntryKept(string badSection, string named)
+    {
+        string content = "{" + badSection + ", " + "\"ints\": {\"coins\": 12}, \"strings\": {\"title\": \"Knight\"}, \"floats\": {\"speed\": 1.5}}";
+        // A section that repeats keeps the entries of both copies, so the good ones follow the bad one here.
+        File.WriteAllText(PrefsPath, content);
+        using var capture = Log.Capture();
+
+        var store = new FilePreferenceStore(PrefsPath);
+
+        Assert.Equal((12, "Knight", 1.5f), (store.GetInt("coins"), store.GetString("title"), store.GetFloat("speed")));
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var line = Assert.Single(capture.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(named, line.Message);
+        Assert.Contains(Path.GetFileName(aside), line.Message);
+        // What was kept is on disk at once, and reads cleanly from now on.
+        Assert.Equal(12, new FilePreferenceStore(PrefsPath).GetInt("coins"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void InvalidUtf8IsDroppedNotFatal()
+    {
+        byte[] bytes = [.. "{\"ints\": {\"coins\": 7}, \"strings\": {\"name\": \"A"u8, 0xC3, 0x28, .. "\"}}"u8];
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        var store = new FilePreferenceStore(PrefsPath);
+
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.False(store.HasKey("name"));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"))));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tarnhold.Engine.Logging;
 using System.Runtime.InteropServices;
 using Tarnhold.Engine.Storage;
 
@@ -46,5 +47,27 @@ public class UserDataFolderTests
 
         Assert.Equal(wanted, folder);
         Assert.True(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void OnUnixTheFolderThePreferencesAndTheLogAreTheUsersAlone()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // the profile folder's own rights keep other users out there
+        using var temp = new TempFolder();
+        string folder = UserDataFolder.Resolve(Path.Combine(temp.Path, "data"));
+        var prefs = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
+        prefs.SetString("token", "secret");
+        prefs.Save();
+        prefs.Save();
+        using (new FileLogSink(folder))
+        {
+        }
+
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(folder) & others);
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(prefs.FilePath) & others);
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(Path.Combine(folder, FileLogSink.FileName)) & others);
     }
 }

@@ -61,6 +61,15 @@ public class TextTests
         Assert.Single(label.Runs);
     }
 
+    [Theory]
+    [InlineData("Level Name - Cave<br>Level Id - 3")]
+    [InlineData("Level Name - Cave<BR/>Level Id - 3")]
+    [InlineData("Level Name - Cave<br />Level Id - 3")]
+    public void A_br_tag_breaks_the_line(string source)
+    {
+        Assert.Equal(["Level Name - Cave", "Level Id - 3"], Lines(Label(source)));
+    }
+
     [Fact]
     public void Wrapping_breaks_between_words_and_drops_the_trailing_spaces_from_the_width()
     {

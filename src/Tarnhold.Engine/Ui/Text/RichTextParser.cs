@@ -6,7 +6,8 @@ namespace Tarnhold.Engine.Ui;
 /// <summary>
 /// Turns marked-up text into visible characters and runs. Understands <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c>,
 /// <c>&lt;color=#RRGGBB&gt;</c> (also #RGB, #RRGGBBAA and names like red), <c>&lt;size=N&gt;</c> and
-/// <c>&lt;size=N%&gt;</c>, each closed by its <c>&lt;/tag&gt;</c>. Tags nest; one left open lasts to the end.
+/// <c>&lt;size=N%&gt;</c>, each closed by its <c>&lt;/tag&gt;</c>, and <c>&lt;br&gt;</c> for a line break. Tags
+/// nest; one left open lasts to the end.
 /// Anything else in angle brackets — unknown tags, bad values, a close without an open — stays as text.
 /// One parser per label keeps its stacks, so parsing again allocates only when the text grows.
 /// </summary>
@@ -71,6 +72,13 @@ internal sealed class RichTextParser
             if (richText && c == '<')
             {
                 int close = source.IndexOf('>', i + 1);
+                if (close > i + 1 && IsLineBreak(source.AsSpan(i + 1, close - i - 1)))
+                {
+                    Append('\n', runs);
+                    i = close + 1;
+                    continue;
+                }
+
                 if (close > i + 1 && ApplyTag(source.AsSpan(i + 1, close - i - 1)))
                 {
                     i = close + 1;
@@ -82,6 +90,14 @@ internal sealed class RichTextParser
                 continue;
             Append(c, runs);
         }
+    }
+
+    private static bool IsLineBreak(ReadOnlySpan<char> tag)
+    {
+        tag = tag.Trim();
+        if (tag.EndsWith("/"))
+            tag = tag[..^1].TrimEnd();
+        return Is(tag, "br");
     }
 
     private void Append(char c, List<TextRun> runs)

@@ -9,6 +9,7 @@ using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 using Tarnhold.Ui;
@@ -33,6 +34,7 @@ public static class GameSceneBuilder
         BlockViewTemplate.Register(host.Templates);
         BallViewTemplates.Register(host.Templates);
         MonsterViewTemplates.Register(host.Templates);
+        BlockerViewTemplates.Register(host.Templates, services.Data.BlockersSettingsContainer.Settings);
         EffectViewTemplates.Register(host.Templates);
         AimGuide.Register(host.Templates);
         host.Scenes.Register(SceneName, scene => Build(scene, services), Prepare);
@@ -73,6 +75,8 @@ public static class GameSceneBuilder
 
         var controllers = scene.CreateObject("Controllers");
         var menus = GameMenusBuilder.Build(scene);
+        if (AccountOptions.For(services, BuildSettings.Instance) is { } account)
+            PlaceLoginPanel(scene, services, account, menus.SettingsMenu.SettinsMenuMobile!);
         var upgradeShop = UpgradeShopBuilder.Build(scene, menus.InputController, services.Prefs);
         menus.InterfaceManager.SetMenus([.. menus.InterfaceManager.Menus, upgradeShop]);
 
@@ -103,6 +107,9 @@ public static class GameSceneBuilder
         root._watchAdsForEnergy = EnergyPanelsBuilder.BuildWatchAdsForEnergy(scene, menus.InputController, root._rewardAd, services.Prefs);
         root._restoreEnergyPanel = EnergyPanelsBuilder.BuildRestoreEnergyPanel(scene, menus.InputController);
         root._dbStorageSaveController = controllers.AddComponent<DbStorageSaveController>();
+        root._vkRequest = controllers.AddComponent<VKRequest>();
+        root._vkRequest.Web = services.Web;
+        root._vkRequest.ServerUrl = BackendEndpoints.Resolve(BuildSettings.Instance.BackendUrl, BackendEndpoints.VkSecureScript);
         root._appFocusStateController = controllers.AddComponent<AppFocusStateController>();
         controllers.AddComponent<GlobalEventsController>();
         controllers.AddComponent<Logging.EventLoggerInstaller>();
@@ -178,9 +185,24 @@ public static class GameSceneBuilder
         menus.PauseMenu.SaveCycleController = root._battle.SaveCycleController;
         root._gameOverController = GameOverScreenBuilder.Build(controllers, menus.GameoverMenu, root._battle.Gate,
             services.Data.GameOverData, services.Localization);
-        root._rewardController = controllers.AddComponent<RewardController>();
+        // The stage's chests fill the main menu's middle where no stage preview stands (the dungeon build).
+        root._rewardController = RewardTrack.Build(menus.MainMenu, RewardTrack.DefaultChests);
+        RectTransform.Of(root._rewardController.SceneObject).AnchoredPosition = new Vector2(0f, 180f);
+        menus.MainMenu.RewardTrack = root._rewardController.SceneObject;
         root._combo = controllers.AddComponent<BallsComboHitController>();
         root._combo.FinishDetector = root._battle.FinishDetector;
+        root._combo.ComboPanel = menus.GameMenu.ComboPanel;
+        root._combo.Counter = menus.GameMenu.ComboCounter;
+        root._combo.YHidePosition = menus.GameMenu.ComboHiddenY;
+        root._combo.YShowPositionPortrait = root._combo.YShowPositionHorizontal = menus.GameMenu.ComboShownY;
+        var speedUp = controllers.AddComponent<BallsSpeedByTimeUpper>();
+        speedUp.ShootController = shoot;
+        speedUp.BallsController = balls;
+        speedUp.FinishDetector = root._battle.FinishDetector;
+        root._battle.TurnManager.TimeElapsed = menus.GameMenu.TimeElapsedLabel;
+        // One label names where the run is: the stage in stage mode, the floor, biome and room in the dungeon.
+        root._battle.TurnManager.CurrentDungeonDataText = menus.GameMenu.StageLabel;
+        root._battle.DungeonStructureGenerator.DebugLabel = menus.GameMenu.StageLabel;
         menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._selectStageMenu = StageMenuBuilder.Build(scene, menus.InputController, root._battle.TooltipsSystem);
         menus.InterfaceManager.AddMenu(root._selectStageMenu);
@@ -199,7 +221,11 @@ public static class GameSceneBuilder
         root._itemsInfoContainer = services.Data.ItemsInfoContainer;
         root._inventory = InventoryObjects.Create(scene, global::Inventory.UI.InventoryScreenBuilder.Build(scene, menus.InputController));
         WireMenus(root, menus, services);
-        BuildHud(scene, root);
+        BuildHud(scene, root, services);
+        // Losing focus pauses a run only while its pause button shows, and not under a boss introduction or a room change.
+        root._appFocusStateController.PauseButton = menus.GameMenu.PauseButton?.SceneObject;
+        root._appFocusStateController.PauseBlockers =
+            [.. new[] { menus.GameMenu.CoreBossPopUp?.SceneObject, root._battle.RoomTransitionController.CoverImage?.SceneObject }.OfType<SceneObject>()];
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
         FollowTheWindowsShape(scene, root, menus);
@@ -296,7 +322,7 @@ public static class GameSceneBuilder
     }
 
     // The announcements over the battle: a new monster kind or a taken skill along the top, and the boss warning.
-    private static void BuildHud(Scene scene, Initializer root)
+    private static void BuildHud(Scene scene, Initializer root, GameServices services)
     {
         var canvas = UiLook.CreateCanvas(scene, "HudCanvas", sortingOrder: 30);
         var column = UiLook.CreateColumn(canvas);
@@ -306,5 +332,25 @@ public static class GameSceneBuilder
         turns.HudTopPopUpShow += (title, text, sprite) => top.Show(title, text, sprite);
         turns.BossComingPopupShow += boss.Show;
         root._skillMenu.ShowTopPopUp = (title, text, sprite) => top.Show(title, text, sprite);
+        // Only the store on disk can fail to save; the in-memory one of a test never does.
+        if (services.Prefs is FilePreferenceStore file)
+        {
+            var notice = canvas.SceneObject.AddComponent<SaveFailureNotice>();
+            notice.PopUp = top;
+            notice.Watch(file);
+        }
+    }
+
+    /// <summary>The login panel over the settings, where a guest signs in from the account button.</summary>
+    private static void PlaceLoginPanel(Scene scene, GameServices services, AccountOptions account, SettinsMenuMobile settings)
+    {
+        var canvas = UiLook.CreateCanvas(scene, "LoginCanvas", sortingOrder: 30);
+        var holder = UiBuilder.CreatePanel(canvas, "LoginHolder", Color.Clear);
+        // The holder is only the panel's parent; the game under it must still take clicks.
+        holder.RaycastTarget = false;
+        var login = LoginPanelBuilder.Build(holder, services.Prefs, account.Web, services.Localization, account.Tokens,
+            BackendEndpoints.Resolve(account.BackendUrl, account.AccountPath));
+        settings.DatabaseAuthPanel = login.DbAuthPanel;
+        settings.DatabaseAuthController = login;
     }
 }

@@ -57,6 +57,7 @@ public sealed class Initializer : Component, IInstaller
     internal DailyRewardsContainer _dailyRewardsContainer = null!;
     internal BossesPoolContainer _bossesPoolContainer = null!;
     internal DbStorageSaveController _dbStorageSaveController = null!;
+    internal VKRequest _vkRequest = null!;
     internal AppFocusStateController? _appFocusStateController;
     internal Ads.Banner.BannerAd? _bannerAd;
     internal InterfaceManager _interfaceManager = null!;
@@ -127,6 +128,7 @@ public sealed class Initializer : Component, IInstaller
         var currencies = GetCurrencies();
 
         container.Bind<Spawner>().AsSingle().NonLazy();
+        container.Bind<IBlockerPlacer>().FromMethod(c => c.Resolve<Spawner>(), cached: true);
         container.Bind<Mover>().AsSingle().NonLazy();
         container.Bind<IMonstersFactory>().To<MonstersFactory>().AsSingle().NonLazy();
         container.Bind<GlobalModifiers>().AsSingle().NonLazy();
@@ -157,6 +159,7 @@ public sealed class Initializer : Component, IInstaller
             container.BindInstance(_bannerAd);
         container.BindInstance(_bossesPoolContainer);
         container.BindInstance(_dbStorageSaveController);
+        container.BindInstance(_vkRequest);
         container.BindSequence<Currency>(currencies);
         container.BindInstance(_inputController);
         container.BindInstance(_interfaceManager);
@@ -213,6 +216,13 @@ public sealed class Initializer : Component, IInstaller
             container.BindInstance(_cheats.InventoryCheats);
         container.BindInstance(_battle.BonusSpawner);
         container.BindInstance(_battle.Gate);
+        container.BindInstance(_battle.PlayerMover);
+        container.BindInstance(_battle.MoneySpawner);
+        container.BindInstance(_battle.HpSpawner);
+        container.Bind<BlockerSpawner>().FromInstance(_battle.BlockerSpawner);
+        container.Bind<IBlockerViewSpawner>().FromInstance(_battle.BlockerSpawner);
+        if (_skillMenu.ScrollBonusContainer is { } scrolls)
+            container.BindInstance(scrolls);
         _tutorial?.Bind(container);
         _playerView.Initialize(player);
         _donateStoreController.Initialize(_productItemsContainer, player);                              // (10)

@@ -39,6 +39,13 @@ public static class DataAssets
         return Parse<T>(json, path);
     }
 
+    /// <summary>
+    /// The errors a check or a link step meets on a value it did not foresee (a wrong kind, a missing entry, a
+    /// number out of range); a fault in the game's own code is none of them only by luck, so they name the file too.
+    /// </summary>
+    internal static bool IsBadValue(Exception e) => e is NullReferenceException or InvalidOperationException or InvalidCastException
+        or ArgumentException or IndexOutOfRangeException or KeyNotFoundException or FormatException or OverflowException;
+
     /// <summary>Reads and checks <typeparamref name="T"/> from JSON text; <paramref name="file"/> names it in the message.</summary>
     public static T Parse<T>(string json, string file)
         where T : class, IDataAsset
@@ -59,9 +66,25 @@ public static class DataAssets
         {
             throw new DataAssetException(file, [$"{name}: {e.Message}"], e);
         }
+        catch (Exception e) when (IsBadValue(e))
+        {
+            throw new DataAssetException(file, [$"{name}: holds a value the game can not read ({e.GetType().Name}: {e.Message})"], e);
+        }
 
         var problems = new DataAssetProblems(name);
-        asset.Validate(problems);
+        DataAssetNulls.Find(asset, problems);
+        if (problems.Any)
+            throw new DataAssetException(file, problems.Lines);
+        try
+        {
+            asset.Validate(problems);
+        }
+        catch (Exception e) when (IsBadValue(e))
+        {
+            // A value of a kind the checks did not foresee must still stop start-up with the file's name, not a trace.
+            throw new DataAssetException(file, [.. problems.Lines, $"{name}: holds a value the game can not read ({e.GetType().Name}: {e.Message})"], e);
+        }
+
         if (problems.Any)
             throw new DataAssetException(file, problems.Lines);
         return asset;

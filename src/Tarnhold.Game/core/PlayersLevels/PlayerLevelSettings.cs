@@ -28,6 +28,9 @@ public sealed class PlayerLevelSettings : IDataAsset
     /// Every level from 1 to the top has exactly one entry (a reached level without one could grant nothing), each
     /// level past the first needs some experience, and every upgrade is a known kind with a positive value.
     /// </summary>
+    /// <summary>The highest level a table may name; the gaps below the top level are looked for one by one.</summary>
+    public const int MaxLevelNumber = 10_000;
+
     public void Validate(DataAssetProblems problems)
     {
         var asset = new DataAssetEntry(problems, null);
@@ -51,6 +54,8 @@ public sealed class PlayerLevelSettings : IDataAsset
             var entry = new DataAssetEntry(problems, "level " + setting.ForLevel.ToString(CultureInfo.InvariantCulture));
             if (setting.ForLevel < 1)
                 entry.Problem(nameof(SettingOnLevel._forLevel), $"must be 1 or more (it is {setting.ForLevel})");
+            else if (setting.ForLevel > MaxLevelNumber)
+                entry.Problem(nameof(SettingOnLevel._forLevel), $"must be at most {MaxLevelNumber} (it is {setting.ForLevel})");
             else if (!levels.Add(setting.ForLevel))
                 entry.Problem(nameof(SettingOnLevel._forLevel), "is given twice");
 

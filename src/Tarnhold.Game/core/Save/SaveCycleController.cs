@@ -26,6 +26,7 @@ public sealed class SaveCycleController : Component
     private Player? _player;
     private IMonstersContainer? _monstersContainer;
     private IPreferenceStore? _prefs;
+    private Field? _field;
 
     /// <summary>The pickups on the field, saved by kind; the run's bonus controller.</summary>
     public BonusController? BonusController { get; set; }
@@ -36,7 +37,7 @@ public sealed class SaveCycleController : Component
     /// <summary><paramref name="gameMoney"/> is the run's money wallet.</summary>
     [Inject]
     public void Construct(GameState gameState, Currency gameMoney, Player player, IMonstersContainer monstersContainer,
-        IPreferenceStore prefs)
+        IPreferenceStore prefs, Field? field = null)
     {
         ArgumentNullException.ThrowIfNull(gameState);
         ArgumentNullException.ThrowIfNull(gameMoney);
@@ -48,6 +49,7 @@ public sealed class SaveCycleController : Component
         _player = player;
         _monstersContainer = monstersContainer;
         _prefs = prefs;
+        _field = field;
     }
 
     /// <summary>Stores the run as it stands, with the gate's health and the stage's preview kinds from the caller.</summary>
@@ -92,26 +94,50 @@ public sealed class SaveCycleController : Component
     }
 
     /// <summary>
-    /// The stored run (keys it lacks keep their defaults); an invalid-operation error when there is none. A text
-    /// that does not parse is logged and moved to <see cref="BrokenSaveKey"/>, and an invalid-data error says so:
-    /// the rest of the player's progress is untouched, and the next start offers no continue that can only fail.
+    /// The stored run (keys it lacks keep their defaults), checked and brought within bounds before anything of it is
+    /// used; an invalid-operation error when there is none. A text that does not parse or holds what the game never
+    /// writes (a missing entry, an unknown kind, a cell off the field) is logged and moved to <see cref="BrokenSaveKey"/>,
+    /// and an invalid-data error says so: the rest of the player's progress is untouched, and the next start offers
+    /// no continue that can only fail.
     /// </summary>
     public Save GetSave()
     {
         if (_prefs == null || !_prefs.HasKey(SAVE))
             throw new InvalidOperationException("Don't have save.");
         string text = _prefs.GetString(SAVE, "");
+        Save save;
         try
         {
-            return EngineJson.FromJson<Save>(text) ?? throw new JsonException("the save holds no record");
+            save = EngineJson.FromJson<Save>(text) ?? throw new JsonException("the save holds no record");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            Log.Error($"SaveCycleController: the saved run can not be read ({e.Message}); it is kept under '{BrokenSaveKey}' and the run is not continued.");
-            _prefs.SetString(BrokenSaveKey, text);
-            _prefs.DeleteKey(SAVE);
-            throw new InvalidDataException("The saved run can not be read.", e);
+            throw SetAside(e.Message, e);
         }
+
+        var problems = MidRunSaveCheck.Problems(save, _field?.Width ?? 0, _field?.Height ?? 0);
+        if (problems.Count > 0)
+            throw SetAside(string.Join("; ", problems.Take(5)), null);
+        var bounded = MidRunSaveCheck.Bound(save);
+        if (bounded.Count > 0)
+            Log.Warning($"SaveCycleController: the saved run holds values no run reaches; restoring them bounded: {string.Join(", ", bounded)}.");
+        return save;
+    }
+
+    /// <summary>
+    /// Moves the stored run to <see cref="BrokenSaveKey"/> with a log line, so it is neither lost nor offered again;
+    /// the error returned is the one a failed restore reports.
+    /// </summary>
+    public InvalidDataException SetAside(string reason, Exception? cause)
+    {
+        if (_prefs != null && _prefs.HasKey(SAVE))
+        {
+            Log.Error($"SaveCycleController: the saved run can not be read ({reason}); it is kept under '{BrokenSaveKey}' and the run is not continued.");
+            _prefs.SetString(BrokenSaveKey, _prefs.GetString(SAVE, ""));
+            _prefs.DeleteKey(SAVE);
+        }
+
+        return new InvalidDataException("The saved run can not be read.", cause);
     }
 
     public bool HasSave() => _prefs?.HasKey(SAVE) ?? false;

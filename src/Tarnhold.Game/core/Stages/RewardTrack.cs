@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnhold.Assets.Art;
+using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
 
@@ -25,13 +26,17 @@ public static class RewardTrack
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(chests);
-        var root = UiBuilder.CreateRect(parent, "RewardTrack", new Vector2(900f, 300f));
+        var card = UiBuilder.CreateImage(parent, "RewardTrack", new Vector2(940f, 330f), Palette.Night.WithAlpha(0.7f));
+        card.CornerRadius = 24f;
+        card.RaycastTarget = false;
+        var root = card.RectTransform;
         var controller = root.AddComponent<RewardController>();
-        controller._levelLabel = UiBuilder.CreateText(root, "Level", "", size: new Vector2(300f, 60f));
-        controller._levelLabel.RectTransform.AnchoredPosition = new Vector2(0f, 110f);
-        controller._progressSlider = UiBuilder.CreateSlider(root, "Progress", size: new Vector2(860f, 40f));
+        controller._levelLabel = UiBuilder.CreateText(root, "Level", "", 40f, Alignment.MiddleCenter, Palette.Cream, new Vector2(300f, 60f));
+        controller._levelLabel.Style = FontStyle.Bold;
+        controller._levelLabel.RectTransform.AnchoredPosition = new Vector2(0f, 125f);
+        controller._progressSlider = UiBuilder.CreateSlider(root, "Progress", size: new Vector2(860f, 36f));
         controller._progressSlider.Interactable = false;
-        RectTransform.Of(controller._progressSlider.SceneObject).AnchoredPosition = new Vector2(0f, 60f);
+        RectTransform.Of(controller._progressSlider.SceneObject).AnchoredPosition = new Vector2(0f, 70f);
 
         var row = UiBuilder.CreateRect(root, "Chests", new Vector2(900f, 180f));
         row.AnchoredPosition = new Vector2(0f, -50f);
@@ -53,7 +58,7 @@ public static class RewardTrack
         view._openedChest = UiBuilder.CreateImage(slot, "Opened", new Vector2(110f, 110f), spriteName: RewardArt.ChestOpened);
         view._openChest = view._openedChest.AddComponent<Button>();
         view._openChest.TargetGraphic = view._openedChest;
-        view._rewardLabel = UiBuilder.CreateText(slot, "Label", "", fontSize: 28f, size: new Vector2(120f, 40f));
+        view._rewardLabel = UiBuilder.CreateText(slot, "Label", "", 28f, Alignment.MiddleCenter, Palette.Cream, new Vector2(120f, 40f));
         view._rewardLabel.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
         return view;
     }

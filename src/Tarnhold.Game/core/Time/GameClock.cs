@@ -98,7 +98,44 @@ public sealed class GameClock
         }
 
         Debug.Log("GetTimeFromServerAsync Received responseJson from server: " + result.Text);
+        if (!TryReadServerTime(result.Text, out _, out string problem))
+        {
+            IsTimeGettedFromServer = false;
+            Debug.Log("GetTimeFromServerAsync Parse DateTime Error: " + problem);
+            return;
+        }
+
         IsTimeGettedFromServer = true;
+    }
+
+    /// <summary>Reads the backend's time answer, <c>{"time":"2026-01-31T12:00:00.0000000Z"}</c> (UTC, round-trip form).</summary>
+    public static bool TryReadServerTime(string body, out DateTime utc, out string problem)
+    {
+        utc = default;
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(body);
+            if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("time", out var time) || time.ValueKind != System.Text.Json.JsonValueKind.String)
+            {
+                problem = "the answer has no \"time\" text";
+                return false;
+            }
+
+            if (!DateTime.TryParseExact(time.GetString(), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out utc) || utc.Kind != DateTimeKind.Utc)
+            {
+                problem = "\"time\" is not a UTC date and time";
+                return false;
+            }
+
+            problem = "";
+            return true;
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            problem = "the answer is not JSON: " + e.Message;
+            return false;
+        }
     }
 
     /// <summary>

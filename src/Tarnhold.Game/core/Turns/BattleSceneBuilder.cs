@@ -98,8 +98,8 @@ public static class BattleSceneBuilder
 
         var tooltips = controllers.AddComponent<TooltipsSystem>();
         var monsters = controllers.AddComponent<MonstersController>();
-        // The special balls' effects stand on the views of the monsters they hit.
-        laser.MonsterViews = death.MonsterViews = lighting.MonsterViews = monsters;
+        // The special balls' effects stand on the views of the monsters they hit; rockets fly to them.
+        launcher.MonsterViews = laser.MonsterViews = death.MonsterViews = lighting.MonsterViews = monsters;
         var (monsterViews, blockerViews) = BuildMonsterViews(scene, root, controllers, layout, parts, monsters);
         var save = controllers.AddComponent<SaveCycleController>();
         save.BonusController = parts.Bonus;
@@ -214,6 +214,9 @@ public static class BattleSceneBuilder
         var dungeon = controllers.AddComponent<DungeonStructureGenerator>();
         if (parts.Floors != null)
             dungeon.Floors = parts.Floors;
+        // Each room's blockers and its extra skill bonuses; both act only on the dungeon's room messages.
+        controllers.AddComponent<BlockersController>();
+        controllers.AddComponent<DungeonBonusController>()._gateView = gate;
         return (design, dungeon, transition);
     }
 

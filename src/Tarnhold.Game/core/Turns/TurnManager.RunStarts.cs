@@ -1,6 +1,5 @@
 using Dungeon.Signals;
 using System.Globalization;
-using System.Text.Json;
 using R3;
 using Tarnhold.Assets.Art;
 using Tarnhold.Engine.Graphics;
@@ -63,9 +62,14 @@ public sealed partial class TurnManager
         foreach (var ball in _ballContainer!.Balls)
             ball.AddBonusPercentDamage = 0f;
 
-        // The dungeon's rooms bring their own biome and start the waves themselves.
+        // The dungeon's rooms bring their own biome and start the waves themselves; the run's clock starts here,
+        // or the result screen would measure the run from the clock's zero and show the time of day.
         if (!IsStageMode)
+        {
+            TimeService.LevelStartTime = TimeService.GetCurrentTime();
             return;
+        }
+
         if (ActiveStage() is not { } stage)
             return;
         _currentStage = stage;
@@ -100,13 +104,19 @@ public sealed partial class TurnManager
     /// </summary>
     private async Task Restore()
     {
+        int stage = _gameState!.CurrentStage.Value, cycle = _gameState.CurrentCycle.Value;
         try
         {
-            if (!RestoreRun())
-                return;
+            RestoreRun();
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or JsonException or InvalidDataException)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
+            // Whatever part of the save failed, half a restored run is worse than none: the save goes aside and the
+            // stage and wave go back to what they were, so the main menu shows the player's own progress.
+            if (e is not InvalidDataException)
+                SaveCycleController?.SetAside($"{e.GetType().Name}: {e.Message}", e);
+            _gameState.CurrentStage.Value = stage;
+            _gameState.CurrentCycle.Value = cycle;
             AbandonRestore(e.Message);
             return;
         }
@@ -115,16 +125,13 @@ public sealed partial class TurnManager
         StartPlayerTurn();
     }
 
-    private bool RestoreRun()
+    private void RestoreRun()
     {
         var save = (SaveCycleController ?? throw new InvalidOperationException("Don't have save.")).GetSave();
         _gameState!.CurrentStage.Value = save.Stage;
         _gameState.CurrentCycle.Value = save.Cycle;
         if (ActiveStage() is not { } stage)
-        {
-            AbandonRestore("no stage is active");
-            return false;
-        }
+            throw new InvalidOperationException($"no stage is active for the saved stage {save.Stage}");
 
         _currentStage = stage;
         _biomeData = stage.BiomeSettings;
@@ -146,7 +153,7 @@ public sealed partial class TurnManager
         _player!.Restore();
         BonusController?.Restore(skills, save.Bonuses, save.SkillBonuses, save.CollectedExtraBalls, save.CollectedSkillBonusCount);
         _skillMenu?.AddObtainedSkillsByType(skills);
-        _player.SetHP(save.HPPlayer);
+        _player.SetHP(Math.Min(save.HPPlayer, _player.MaxHealth));
         _spawner?.SpawnMonsters(save.Monsters ?? []);
         PlayerMover?.SetFreezePlayer(false);
 
@@ -154,7 +161,6 @@ public sealed partial class TurnManager
         TimeService.LevelStartTime = TimeService.GetCurrentTime();
         _shownElapsedSeconds = -1;
         _currentRoomCycle.Value = save.Cycle;
-        return true;
     }
 
     // The menus already show the battle: without this the player would face a field where no turn ever comes.

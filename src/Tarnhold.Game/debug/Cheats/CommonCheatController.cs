@@ -59,7 +59,7 @@ public sealed class CommonCheatController
 
     /// <summary>
     /// Deletes every local preference on the second press within <see cref="ClearConfirmSeconds"/>, since the wipe
-    /// can not be undone. The backend copy stays: this build has no data service to ask.
+    /// can not be undone. In a build that signs users in, the user's backend copy is deleted as well.
     /// </summary>
     public void ClearData()
     {
@@ -77,6 +77,8 @@ public sealed class CommonCheatController
         if (label != null)
             label.Value = "Clear all data";
         SaveControllerProvider.WipeLocalProgress(_prefs!);
+        if (BuildSettings.Instance.DatabaseAuth)
+            DataService.DeleteAllOfUser(SaveControllerProvider.UserID);
         Log.Warning("[CommonCheatController] Every saved preference was deleted; restart the game to start from nothing.");
     }
 

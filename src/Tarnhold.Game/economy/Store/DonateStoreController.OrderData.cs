@@ -13,7 +13,7 @@ public partial class DonateStoreController
         [JsonPropertyName("order_id")]
         public string? order_id { get; set; }
 
-        /// <summary>The product the order was opened for, when the platform echoes it; otherwise the open order's.</summary>
+        /// <summary>The product the order was opened for, when the platform echoes it; it must be the open order's.</summary>
         [JsonPropertyName("product_id")]
         public string? product_id { get; set; }
     }

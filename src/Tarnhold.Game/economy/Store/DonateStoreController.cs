@@ -31,7 +31,7 @@ public partial class DonateStoreController : Component
     /// <summary>The product whose real-money order is open, kept over a restart so a late answer still grants it.</summary>
     public const string PendingOrderKey = "DonateStore_PendingOrder";
 
-    /// <summary>The order ids already granted, one per line, so a repeated answer grants nothing.</summary>
+    /// <summary>The order ids already granted (see <see cref="GrantedOrders"/>), so a repeated answer grants nothing.</summary>
     public const string GrantedOrdersKey = "DonateStore_GrantedOrders";
 
     /// <summary>Stem of the flag that a one-time product has been granted: the stem + its id.</summary>
@@ -143,24 +143,54 @@ public partial class DonateStoreController : Component
             return;
         }
 
-        var product = PendingProduct(order);
+        if (!GrantedOrders.TryNormalize(order.order_id, out string orderId))
+        {
+            Log.Warning($"[DonateStoreController] A paid order has no usable id (\"{LogText.Excerpt(order.order_id, 60)}\"); nothing was granted.");
+            return;
+        }
+
+        // Only the order this game opened and kept counts; a result never names what it grants.
+        var product = PendingProduct();
         if (product == null)
         {
             Log.Warning("[DonateStoreController] A paid order matches no open order; nothing was granted.");
             return;
         }
 
-        if (string.IsNullOrEmpty(order.order_id) || IsGranted(order.order_id))
+        if (!string.IsNullOrEmpty(order.product_id) && !string.Equals(order.product_id, product.ProductId, StringComparison.Ordinal))
         {
-            Log.Warning($"[DonateStoreController] Order '{order.order_id}' has no id or was granted already; nothing was granted.");
+            Log.Warning($"[DonateStoreController] A paid order names '{LogText.Excerpt(order.product_id, 60)}', not the open order's '{product.ProductId}'; nothing was granted.");
             return;
         }
 
-        MarkGranted(order.order_id);
+        var granted = GrantedOrders.Read(_prefs);
+        if (granted.Contains(orderId))
+        {
+            Log.Warning($"[DonateStoreController] Order '{orderId}' was granted already; nothing was granted.");
+            return;
+        }
+
+        // The mark goes in before the grant, and both reach the disk in the one save below, so a kill in between
+        // loses neither the paid product nor its mark.
+        granted.Add(orderId);
+        GrantedOrders.Write(_prefs, granted);
         _prefs?.DeleteKey(PendingOrderKey);
-        Grant(product);
+        try
+        {
+            Grant(product);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            granted.Remove(orderId);
+            GrantedOrders.Write(_prefs, granted);
+            _prefs?.SetString(PendingOrderKey, product.ProductId);
+            Log.Error($"[DonateStoreController] Granting the paid '{product.ProductId}' failed; the order stays open: {e.Message}");
+            return;
+        }
+
         if (_prefs != null && !_prefs.HasKey(FirstBuyDonateKey))
             _prefs.SetInt(FirstBuyDonateKey, 1);
+        _prefs?.Save();
         ShowResult(IAPResultNotification.SuccessKey);
         OnPurchase?.Invoke(product);
         SaveControllerProvider.Save();
@@ -348,22 +378,11 @@ public partial class DonateStoreController : Component
         Log.Info($"[DonateStoreController] Granted '{product.ProductId}'.");
     }
 
-    private ProductItem? PendingProduct(OrderData order)
+    private ProductItem? PendingProduct()
     {
-        string? id = !string.IsNullOrEmpty(order.product_id) ? order.product_id : _prefs?.GetString(PendingOrderKey, "");
-        var product = string.IsNullOrEmpty(id) ? null : _productItemsContainer?.GetProduct(id);
+        string id = _prefs?.GetString(PendingOrderKey, "") ?? "";
+        var product = id.Length == 0 ? null : _productItemsContainer?.GetProduct(id);
         return product is { PriceType: ProductItemPriceType.Real } ? product : null;
-    }
-
-    private bool IsGranted(string orderId) =>
-        _prefs != null && _prefs.GetString(GrantedOrdersKey, "").Split('\n').Contains(orderId, StringComparer.Ordinal);
-
-    private void MarkGranted(string orderId)
-    {
-        if (_prefs == null)
-            return;
-        string granted = _prefs.GetString(GrantedOrdersKey, "");
-        _prefs.SetString(GrantedOrdersKey, granted.Length == 0 ? orderId : granted + "\n" + orderId);
     }
 
     private void CountAdWatch(ProductItem product)

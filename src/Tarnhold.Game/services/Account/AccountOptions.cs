@@ -12,6 +12,10 @@ public sealed class AccountOptions
     /// <summary>The backend host, e.g. "https://backend.example".</summary>
     public required string BackendUrl { get; init; }
 
+    public string AccountPath { get; init; } = BackendEndpoints.AccountScript;
+
+    public string DataPath { get; init; } = BackendEndpoints.DataScript;
+
     public required ISessionTokenStore Tokens { get; init; }
 
     public required LevelContainer Levels { get; init; }
@@ -27,6 +31,8 @@ public sealed class AccountOptions
         {
             Web = services.Web,
             BackendUrl = settings.BackendUrl,
+            AccountPath = settings.BackendAccountPath,
+            DataPath = settings.BackendDataPath,
             Tokens = string.IsNullOrEmpty(services.DataFolder) ? new MemorySessionTokenStore() : new FileSessionTokenStore(services.DataFolder),
             Levels = services.Data.LevelContainer,
         };

@@ -15,6 +15,7 @@ public static class AuthErrorKeys
     public const string WrongPassword = "Auth.WrongPasswordError";
     public const string ReservedName = "Auth.ReservedNameError";
     public const string NameRules = "Auth.NameRulesError";
+    public const string PasswordRules = "Auth.PasswordRulesError";
     public const string TooManyAttempts = "Auth.TooManyAttemptsError";
     public const string Server = "Auth.ServerError";
     public const string Connection = "Auth.ConnectionError";
@@ -22,7 +23,7 @@ public static class AuthErrorKeys
     public const string SessionExpired = "Auth.SessionExpiredError";
     public const string Unknown = "Auth.UnknownError";
 
-    private static readonly HashSet<string> FromBackend = new([WrongPassword, ReservedName, NameRules, TooManyAttempts, Server], StringComparer.Ordinal);
+    private static readonly HashSet<string> FromBackend = new([WrongPassword, ReservedName, NameRules, PasswordRules, TooManyAttempts, Server], StringComparer.Ordinal);
 
     /// <summary>The key to show for a backend's error answer: the answer itself when it is a known key, else the generic one.</summary>
     public static string ForAnswer(string body) => FromBackend.Contains(body) ? body : Unknown;

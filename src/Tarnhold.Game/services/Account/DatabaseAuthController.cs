@@ -105,6 +105,23 @@ public sealed class DatabaseAuthController : Component, ILoginController
 
     public void CloseLoginPanel() => DbAuthPanel?.SetActive(false);
 
+    /// <summary>Shows the panel ready for a name and a password (the settings' sign-in for a guest).</summary>
+    public void ShowLoginPanel()
+    {
+        LoginInput?.SetTextWithoutNotify("");
+        PasswordInput?.SetTextWithoutNotify("");
+        SetStatus(ErrorColor, "");
+        ShowPanel();
+    }
+
+    /// <summary>Leaving the account: the kept session is forgotten here and in the data service, so nothing more is sent for that user.</summary>
+    public void SignOut()
+    {
+        _tokens?.Clear();
+        HandTokenToDataService("");
+        DataService.Instance?.ForgetLoadedUser();
+    }
+
     public void OnGuestButton()
     {
         _login = GameConstants.AUTH_GUEST_NAME;
@@ -245,6 +262,9 @@ public sealed class DatabaseAuthController : Component, ILoginController
         if (result.Result != WebResultKind.Success)
         {
             Log.Warning("[DatabaseAuthController] " + result.Error);
+            // A refusal that names a known reason (too many attempts, the server failing) shows it; others change nothing.
+            if (result.Result == WebResultKind.ProtocolError && AuthErrorKeys.ForAnswer(result.Text) != AuthErrorKeys.Unknown)
+                SetStatus(ErrorColor, Text(result.Text));
             SetInteractableInterface(true);
             return;
         }

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tarnhold.Engine.Logging;
+using Tarnhold.Engine.Storage;
 
 namespace Tarnhold.Services;
 
@@ -49,7 +50,7 @@ public sealed class FileSessionTokenStore(string folder) : ISessionTokenStore
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            UserDataFolder.Create(folder);
             byte[] key = File.Exists(KeyPath) ? File.ReadAllBytes(KeyPath) : [];
             if (key.Length != 32)
             {
@@ -85,10 +86,9 @@ public sealed class FileSessionTokenStore(string folder) : ISessionTokenStore
     private static void WritePrivate(string path, byte[] bytes)
     {
         string temp = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temp, options))
+        // A left-over temporary file would keep its old rights; a new one gets the user's alone.
+        File.Delete(temp);
+        using (var stream = new FileStream(temp, UserDataFolder.PrivateFileOptions(FileMode.CreateNew)))
             stream.Write(bytes);
         File.Move(temp, path, overwrite: true);
     }

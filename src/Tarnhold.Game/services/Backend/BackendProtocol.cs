@@ -76,7 +76,7 @@ public static class BackendProtocol
             {
                 if (pair.Value.ValueKind != JsonValueKind.String)
                 {
-                    problem = $"the value of \"{pair.Name}\" is not a text";
+                    problem = $"the value of \"{Tarnhold.Engine.Logging.LogText.Excerpt(pair.Name, 60)}\" is not a text";
                     return false;
                 }
 
@@ -90,6 +90,12 @@ public static class BackendProtocol
         catch (JsonException e)
         {
             problem = "the answer is not JSON: " + e.Message;
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            // A key or value with a lone surrogate escape can not become a .NET string.
+            problem = "the answer holds text that is not valid Unicode";
             return false;
         }
     }

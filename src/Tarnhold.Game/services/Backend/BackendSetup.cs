@@ -10,12 +10,13 @@ namespace Tarnhold.Services;
 public static class BackendSetup
 {
     public static (DataService Service, DbStorageDataLoader Loader) Place(
-        Scene scene, IWebRequests web, string backendUrl, IPreferenceStore prefs, SkinsDataContainer skins, LevelContainer levels)
+        Scene scene, IWebRequests web, string backendUrl, IPreferenceStore prefs, SkinsDataContainer skins, LevelContainer levels,
+        string dataPath = BackendEndpoints.DataScript)
     {
         var root = scene.CreateObject("Backend");
         var service = root.AddComponent<DataService>();
         service.Web = web;
-        service.ServerUrl = BackendEndpoints.Resolve(backendUrl, BackendEndpoints.DataScript);
+        service.ServerUrl = BackendEndpoints.Resolve(backendUrl, dataPath);
         var loader = root.AddComponent<DbStorageDataLoader>();
         loader.SkinsContainer = skins;
         loader.LevelContainer = levels;

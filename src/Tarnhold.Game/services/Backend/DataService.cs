@@ -36,7 +36,8 @@ public sealed class DataService : ProcessSingleton<DataService>
     public void SaveData(string userId, IReadOnlyList<KeyValuePair<string, string>> record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        Log.Info("SaveData keys to save: (" + string.Join(", ", record.Select(p => $"[{p.Key}, {p.Value}]")) + ").");
+        // The record is the player's whole progress; writing it out at every save would fill the disk with the log.
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "SaveData: {0} keys to save.", record.Count));
         if (string.IsNullOrEmpty(userId) || userId != LoadedUserId)
         {
             Log.Warning(string.IsNullOrEmpty(userId)
@@ -66,7 +67,7 @@ public sealed class DataService : ProcessSingleton<DataService>
         {
             if (!BackendProtocol.TryReadLoadAnswer(body, out var pairs, out string problem))
             {
-                Log.Error("Data request error: " + problem);
+                Log.Error("Data request error: " + LogText.Excerpt(problem));
                 failed?.Invoke(DataRequestError.Malformed);
                 return;
             }
@@ -85,11 +86,28 @@ public sealed class DataService : ProcessSingleton<DataService>
         Start("delete", userId, [new(BackendProtocol.KeysField, BackendProtocol.WriteKeys(keys))], null, null);
     }
 
+    /// <summary>
+    /// Deletes everything the backend keeps for <paramref name="userId"/>. Saves for that user stop until the user's
+    /// progress is loaded again, so what is still in memory after a wipe can not bring the copy back.
+    /// </summary>
     public void DeleteAllData(string userId)
     {
+        if (userId == LoadedUserId)
+            ForgetLoadedUser();
         Log.Info("DeleteAllData for userId: " + userId);
         Log.Info("Sending POST request to " + ServerUrl + " for deleteAll with user_id: " + userId);
         Start("deleteAll", userId, [], null, null, "DeleteAll");
+    }
+
+    /// <summary>The backend half of a data wipe: the signed-in user's copy goes too, when this build has a data service.</summary>
+    public static void DeleteAllOfUser(string userId)
+    {
+        if (Instance is not { } service)
+            Log.Info("[DataService] No data service; nothing is deleted on the backend.");
+        else if (string.IsNullOrEmpty(userId) || userId == GameConstants.AUTH_GUEST_NAME)
+            Log.Info("[DataService] No user is signed in; nothing is deleted on the backend.");
+        else
+            service.DeleteAllData(userId);
     }
 
     private void Start(
@@ -141,12 +159,12 @@ public sealed class DataService : ProcessSingleton<DataService>
         Log.Info($"{logName} request result: {result.Result}");
         if (result.Result != WebResultKind.Success)
         {
-            Log.Error($"{logName} request error: " + result.Error);
+            Log.Error($"{logName} request error: " + LogText.Excerpt(result.Error));
             onFailure?.Invoke(result.ResponseCode is 401 or 403 ? DataRequestError.Unauthorized : DataRequestError.Transport);
             return;
         }
 
-        Log.Info($"{logName} request response: " + result.Text);
+        Log.Info($"{logName} request response: " + LogText.Excerpt(result.Text));
         onSuccess?.Invoke(result.Text);
     }
 }

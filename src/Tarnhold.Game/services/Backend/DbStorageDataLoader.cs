@@ -18,6 +18,15 @@ public sealed class DbStorageDataLoader : ProcessSingleton<DbStorageDataLoader>
     private const string PlayerLevelKey = "playerLevel";
     private const string PlayerExpKey = "playerExp";
 
+    /// <summary>Far more energy than a player can hold: regeneration stops at 30, and the store sells it in tens.</summary>
+    public const int MaxEnergy = 100_000;
+
+    public const int MaxPlayerLevel = 10_000;
+
+    public const int MaxStage = 100_000;
+
+    public const int MaxDays = 100_000;
+
     /// <summary>The user's snapshot is in <see cref="SaveControllerProvider.LoadedData"/> (null: nothing stored yet).</summary>
     public event Action? DataLoaded;
 
@@ -89,21 +98,21 @@ public sealed class DbStorageDataLoader : ProcessSingleton<DbStorageDataLoader>
             SkinTemporaryTypes = [],
         };
 
-        data.Money = Int(answer, "money", nameof(CurrencyType.Money), 0);
-        data.Crystals = Int(answer, "crystals", nameof(CurrencyType.Crystals), 0);
-        data.Energy = Int(answer, "energy", nameof(CurrencyType.Energy), 30);
-        data.StageMaxLevel = Int(answer, "stageMaxLevel", SaveKeys.MaxLevel, 0);
-        data.AppFirstStart = Int(answer, "appFirstStart", GameConstants.PLAYER_FIRST_APP_START, 1);
-        data.TodayPlayerTakedReward = Int(answer, "todayPlayerTakedReward", GameConstants.TODAY_PLAYER_TAKED_REWARD, 0);
-        data.CanPlayerTodayTakeReward = Int(answer, "canPlayerTodayTakeReward", GameConstants.CAN_PLAYER_TODAY_TAKE_REWARD, 1);
-        data.DaysPlayerLogged = Int(answer, "daysPlayerLogged", GameConstants.DAYS_PLAYER_LOGGED, 1);
-        data.CollectStagePrefs = Int(answer, "collectStagePrefs", SaveKeys.CollectedStage, 0);
-        data.OpenedStage = Int(answer, "openedStage", SaveKeys.OpenStage, 0);
-        data.OpenedCycle = Int(answer, "openedCycle", SaveKeys.OpenCycle, 0);
-        data.TotalPlayedTime = Int(answer, "totalPlayedTime", GameConstants.TOTAL_PLAYED_TIME, 0);
-        data.PlayerLevel = Int(answer, PlayerLevelKey, SaveKeys.PlayerLevelValue, 1);
-        data.PlayerExp = Int(answer, PlayerExpKey, SaveKeys.PlayerExpValue, 0);
-        data.LastLoggedDateTime = answer.GetValueOrDefault("lastLoggedDateTime");
+        data.Money = Int(answer, "money", nameof(CurrencyType.Money), 0, 0, int.MaxValue);
+        data.Crystals = Int(answer, "crystals", nameof(CurrencyType.Crystals), 0, 0, int.MaxValue);
+        data.Energy = Int(answer, "energy", nameof(CurrencyType.Energy), 30, 0, MaxEnergy);
+        data.StageMaxLevel = Int(answer, "stageMaxLevel", SaveKeys.MaxLevel, 0, 0, MaxStage);
+        data.AppFirstStart = Int(answer, "appFirstStart", GameConstants.PLAYER_FIRST_APP_START, 1, 0, 1);
+        data.TodayPlayerTakedReward = Int(answer, "todayPlayerTakedReward", GameConstants.TODAY_PLAYER_TAKED_REWARD, 0, 0, 1);
+        data.CanPlayerTodayTakeReward = Int(answer, "canPlayerTodayTakeReward", GameConstants.CAN_PLAYER_TODAY_TAKE_REWARD, 1, 0, 1);
+        data.DaysPlayerLogged = Int(answer, "daysPlayerLogged", GameConstants.DAYS_PLAYER_LOGGED, 1, 0, MaxDays);
+        data.CollectStagePrefs = Int(answer, "collectStagePrefs", SaveKeys.CollectedStage, 0, 0, MaxStage);
+        data.OpenedStage = Int(answer, "openedStage", SaveKeys.OpenStage, 0, 0, MaxStage);
+        data.OpenedCycle = Int(answer, "openedCycle", SaveKeys.OpenCycle, 0, 0, int.MaxValue);
+        data.TotalPlayedTime = Int(answer, "totalPlayedTime", GameConstants.TOTAL_PLAYED_TIME, 0, 0, int.MaxValue);
+        data.PlayerLevel = Int(answer, PlayerLevelKey, SaveKeys.PlayerLevelValue, 1, 1, MaxPlayerLevel);
+        data.PlayerExp = Int(answer, PlayerExpKey, SaveKeys.PlayerExpValue, 0, 0, int.MaxValue);
+        data.LastLoggedDateTime = Moment(answer, "lastLoggedDateTime", GameConstants.LAST_LOGGED_DATE_TIME);
         data.CollectedCycles = answer.GetValueOrDefault("collectedCycles");
         data.StoreValues = answer.GetValueOrDefault(GameConstants.STORE_VALUES_RECORD_KEY);
         data.InventoryEntities = answer.TryGetValue("inventoryEntities", out var items)
@@ -118,12 +127,13 @@ public sealed class DbStorageDataLoader : ProcessSingleton<DbStorageDataLoader>
                 if (value == "1")
                     data.HasPrefs.Add(key);
             }
+            // A value that is no count is left out, so the local one stays.
             else if (GameConstants.IsSavedSkillsUpgradeKey(key))
-                data.SkillsUpgradesPrefs[key] = TryIntParse(value);
+                AddCount(data.SkillsUpgradesPrefs, key, key, value);
             else if (key.EndsWith(SkinData.ChargeSuffix, StringComparison.Ordinal))
-                data.SkinCharges[key[..^SkinData.ChargeSuffix.Length]] = TryIntParse(value);
+                AddCount(data.SkinCharges, key[..^SkinData.ChargeSuffix.Length], key, value);
             else if (key.EndsWith(SkinData.TemporaryTypeSuffix, StringComparison.Ordinal))
-                data.SkinTemporaryTypes[key[..^SkinData.TemporaryTypeSuffix.Length]] = TryIntParse(value);
+                AddCount(data.SkinTemporaryTypes, key[..^SkinData.TemporaryTypeSuffix.Length], key, value);
         }
 
         return data;
@@ -147,8 +157,40 @@ public sealed class DbStorageDataLoader : ProcessSingleton<DbStorageDataLoader>
         return pairs;
     }
 
-    private int Int(Dictionary<string, string> answer, string key, string localKey, int localDefault) =>
-        answer.TryGetValue(key, out var text) ? TryIntParse(text) : Prefs?.GetInt(localKey, localDefault) ?? localDefault;
+    // A value that does not read, or reads beyond what the game can reach, is not believed: the local one stays.
+    private int Int(Dictionary<string, string> answer, string key, string localKey, int localDefault, int min, int max)
+    {
+        int local = Prefs?.GetInt(localKey, localDefault) ?? localDefault;
+        if (!answer.TryGetValue(key, out var text))
+            return local;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
+            return value;
+        Refuse(key, text, $"a whole number from {min} to {max}");
+        return local;
+    }
+
+    private string? Moment(Dictionary<string, string> answer, string key, string localKey)
+    {
+        string? local = Prefs is { } prefs && prefs.HasKey(localKey) ? prefs.GetString(localKey, "") : null;
+        if (!answer.TryGetValue(key, out var text))
+            return local;
+        // A moment from before the game or more than a day ahead of this machine's clock is a broken record.
+        if (GameClock.TryParseMoment(text, out var moment) && moment.Year >= 2000 && moment <= DateTime.UtcNow.AddDays(1))
+            return text;
+        Refuse(key, text, "a moment in the past");
+        return local;
+    }
+
+    private static void AddCount(Dictionary<string, int> counts, string name, string key, string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= 0)
+            counts[name] = value;
+        else
+            Refuse(key, text, "a count");
+    }
+
+    private static void Refuse(string key, string text, string expected) =>
+        Log.Warning($"[DbStorageDataLoader] The backend's \"{LogText.Excerpt(key, 60)}\" is \"{LogText.Excerpt(text, 60)}\", not {expected}; the value on this device is kept.");
 
     private void Fail(DataRequestError error) => DataLoadFailed?.Invoke(error);
 }

@@ -112,6 +112,11 @@ public static class CloudSaveFormat
         {
             throw new InvalidDataException("The snapshot is cut short.");
         }
+        catch (Exception e) when (e is FormatException or IOException)
+        {
+            // A text's length that is no 7-bit number, or a negative one.
+            throw new InvalidDataException($"The snapshot holds a text that can not be read: {e.Message}", e);
+        }
     }
 
     private static void Text(BinaryWriter w, string? text)

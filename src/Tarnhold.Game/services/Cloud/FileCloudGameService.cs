@@ -80,10 +80,20 @@ public sealed partial class FileCloudGameService(string dataFolder) : ICloudGame
             return false;
         }
 
+        // On Windows "con.bin" or "NUL.bin" opens a device, not a file, wherever it is.
+        if (DeviceName().IsMatch(slot))
+        {
+            Log.Error($"[FileCloudGameService] '{slot}' is not a slot name: Windows keeps it for a device.");
+            return false;
+        }
+
         path = Path.Combine(Folder, slot + ".bin");
         return true;
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
     private static partial Regex SlotName();
+
+    [GeneratedRegex("^(CON|PRN|AUX|NUL|CONIN\\$|CONOUT\\$|COM[0-9]|LPT[0-9])$", RegexOptions.IgnoreCase)]
+    private static partial Regex DeviceName();
 }

@@ -105,9 +105,9 @@ public static class LoadingSceneBuilder
 
     private static void AddAccount(Scene scene, Image background, IPreferenceStore prefs, Localization localization, AccountOptions account, TermsShower gate)
     {
-        BackendSetup.Place(scene, account.Web, account.BackendUrl, prefs, account.Skins, account.Levels);
+        BackendSetup.Place(scene, account.Web, account.BackendUrl, prefs, account.Skins, account.Levels, account.DataPath);
         var login = LoginPanelBuilder.Build(background, prefs, account.Web, localization, account.Tokens,
-            BackendEndpoints.Resolve(account.BackendUrl, BackendEndpoints.AccountScript));
+            BackendEndpoints.Resolve(account.BackendUrl, account.AccountPath));
         gate.DatabaseAuthController = login;
         gate.LoginPanel = login.DbAuthPanel;
     }

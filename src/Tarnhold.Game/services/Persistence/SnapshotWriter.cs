@@ -71,7 +71,7 @@ internal sealed class SnapshotWriter(
         }
 
         if (_refused.Count > 0)
-            Log.Warning($"[SaveController] The loaded snapshot carried {_refused.Count} entries the game does not keep; they were not written: {string.Join(", ", _refused)}.");
+            Log.Warning($"[SaveController] The loaded snapshot carried {_refused.Count} entries the game does not keep; they were not written: {string.Join(", ", _refused.Take(20).Select(r => LogText.Excerpt(r, 80)))}{(_refused.Count > 20 ? ", ..." : "")}.");
     }
 
     private bool IsAheadOfStoredLevel(int level, int exp)

@@ -35,7 +35,8 @@ public static class VkPreloaderSceneBuilder
         var bridge = scene.CreateObject("VkBridge").AddComponent<VkBridgeController>();
         var backend = string.IsNullOrEmpty(BuildSettings.Instance.BackendUrl)
             ? null
-            : BackendSetup.Place(scene, services.Web, BuildSettings.Instance.BackendUrl, services.Prefs, new(), services.Data.LevelContainer).Loader;
+            : BackendSetup.Place(scene, services.Web, BuildSettings.Instance.BackendUrl, services.Prefs, new(), services.Data.LevelContainer,
+                BuildSettings.Instance.BackendDataPath).Loader;
 
         var root = scene.CreateObject("Preloader");
         var preloader = root.AddComponent<AsyncScenePreloader>();

@@ -51,6 +51,12 @@ public sealed class BuildSettings
     /// <summary>The backend host every backend request goes to, e.g. "http://127.0.0.1:5080"; empty when there is none.</summary>
     public string BackendUrl { get; init; } = "";
 
+    /// <summary>The account script's path on <see cref="BackendUrl"/>.</summary>
+    public string BackendAccountPath { get; init; } = BackendEndpoints.AccountScript;
+
+    /// <summary>The data script's path on <see cref="BackendUrl"/>.</summary>
+    public string BackendDataPath { get; init; } = BackendEndpoints.DataScript;
+
     public string AdsAppId { get; init; } = "";
 
     /// <summary>A secret from <see cref="AdsAppKeyVariable"/>; never logged, never shown by <see cref="ToString"/>.</summary>
@@ -105,6 +111,7 @@ public sealed class BuildSettings
         $"{nameof(NeedHardDefaultLanguage)} {NeedHardDefaultLanguage}, {nameof(HardDefaultLanguage)} {HardDefaultLanguage}, " +
         $"{nameof(GameMode)} {GameMode}, {nameof(IsBuildWithCheats)} {IsBuildWithCheats}, " +
         $"{nameof(TermsInLoadScene)} {TermsInLoadScene}, {nameof(GoldEarnType)} {GoldEarnType}, " +
-        $"{nameof(BackendUrl)} '{BackendUrl}', {nameof(AdsAppId)} '{AdsAppId}', " +
+        $"{nameof(BackendUrl)} '{BackendUrl}', {nameof(BackendAccountPath)} '{BackendAccountPath}', " +
+        $"{nameof(BackendDataPath)} '{BackendDataPath}', {nameof(AdsAppId)} '{AdsAppId}', " +
         $"{nameof(AdsAppKey)} {(AdsAppKey.Length > 0 ? "(set)" : "(not set)")}";
 }

@@ -26,7 +26,7 @@ internal static class BuildSettingsReader
 
     private static readonly string[] Optional =
     [
-        nameof(BuildSettings.BackendUrl), nameof(BuildSettings.AdsAppId),
+        nameof(BuildSettings.BackendUrl), nameof(BuildSettings.BackendAccountPath), nameof(BuildSettings.BackendDataPath), nameof(BuildSettings.AdsAppId),
         nameof(BuildSettings.RewardedAdPlacement), nameof(BuildSettings.InterstitialAdPlacement),
     ];
 
@@ -70,6 +70,8 @@ internal static class BuildSettingsReader
             var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var property in root.EnumerateObject())
             {
+                if (!HasReadableName(property))
+                    throw new BuildSettingsException(file, null, "names a field with text that is not valid Unicode (a lone surrogate escape).");
                 if (!Required.Contains(property.Name) && !Optional.Contains(property.Name))
                 {
                     string hint = property.Name == nameof(BuildSettings.AdsAppKey)
@@ -104,11 +106,26 @@ internal static class BuildSettingsReader
                 TermsInLoadScene = reader.Bool(nameof(BuildSettings.TermsInLoadScene)),
                 GoldEarnType = reader.Enum<GoldEarnType>(nameof(BuildSettings.GoldEarnType)),
                 BackendUrl = reader.Url(nameof(BuildSettings.BackendUrl)),
+                BackendAccountPath = reader.Path(nameof(BuildSettings.BackendAccountPath), BackendEndpoints.AccountScript),
+                BackendDataPath = reader.Path(nameof(BuildSettings.BackendDataPath), BackendEndpoints.DataScript),
                 AdsAppId = reader.String(nameof(BuildSettings.AdsAppId)),
                 AdsAppKey = ReadAdsAppKey(file, adsAppKey),
                 RewardedAdPlacement = reader.String(nameof(BuildSettings.RewardedAdPlacement)),
                 InterstitialAdPlacement = reader.String(nameof(BuildSettings.InterstitialAdPlacement)),
             };
+        }
+    }
+
+    private static bool HasReadableName(JsonProperty property)
+    {
+        try
+        {
+            _ = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -154,9 +171,27 @@ internal static class BuildSettingsReader
         {
             if (!fields.TryGetValue(name, out var value))
                 return "";
-            return value.ValueKind == JsonValueKind.String
-                ? value.GetString()!
-                : throw new BuildSettingsException(file, name, $"must be a text, not {value.GetRawText()}.");
+            if (value.ValueKind != JsonValueKind.String)
+                throw new BuildSettingsException(file, name, $"must be a text, not {value.GetRawText()}.");
+            try
+            {
+                return value.GetString()!;
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new BuildSettingsException(file, name, "holds text that is not valid Unicode (a lone surrogate escape).", e);
+            }
+        }
+
+        /// <summary>A script's path on the backend host: "/" first, no query, no "..", or <paramref name="fallback"/> when left out.</summary>
+        public string Path(string name, string fallback)
+        {
+            if (!fields.ContainsKey(name))
+                return fallback;
+            string text = String(name);
+            if (text.StartsWith('/') && !text.Contains('?') && !text.Contains('#') && !text.Contains("..", StringComparison.Ordinal) && !text.Any(char.IsWhiteSpace))
+                return text;
+            throw new BuildSettingsException(file, name, $"must be a path on the backend host starting with '/' (no query, no '..'), not '{text}'.");
         }
 
         public string Url(string name)

@@ -88,7 +88,8 @@ public sealed class ScenariosContainer : IDataAsset
                 entry.Problem($"{field}._missWithSkillMenuBlock", "must be set when _needIgnoreWave is");
         }
 
-        bool consumable = scenario._startRules.Any(r => r.TryGetProperty("$type", out var t) && t.GetString() == nameof(StageStartedRule));
+        bool consumable = scenario._startRules.Any(r => r.ValueKind == JsonValueKind.Object
+            && r.TryGetProperty("$type", out var t) && t.ValueKind == JsonValueKind.String && t.GetString() == nameof(StageStartedRule));
         if (scenario._repeated && !consumable)
             Log.Warning($"[ScenariosContainer] '{scenario.name}' repeats without a stage-start rule, so it restarts every frame its rules hold.");
         if (scenario._autoReset && GameConstants.IsHasPrefsKey(scenario._key))

@@ -51,6 +51,21 @@ public sealed class GameMenu : NavigationBaseMenu
 
     public BossIntroPanel? CoreBossPopUp { get; set; }
 
+    /// <summary>The combo counter's panel and its count, driven by the volley's hit counter.</summary>
+    public RectTransform? ComboPanel { get; set; }
+
+    public Text? ComboCounter { get; set; }
+
+    /// <summary>The combo panel's anchored y while hidden above the screen and while shown.</summary>
+    public float ComboHiddenY { get; set; }
+
+    public float ComboShownY { get; set; }
+
+    /// <summary>The run's clock (stage mode) and the stage's name and id, written by the turn loop.</summary>
+    public Text? TimeElapsedLabel { get; set; }
+
+    public Text? StageLabel { get; set; }
+
     /// <summary>The colour of the numbers in the goal text.</summary>
     public Color CountColor { get; set; } = Color.White;
 

@@ -38,6 +38,8 @@ public static class GameMenuBuilder
         RectTransform.Of(pause.SceneObject).AnchoredPosition = new Vector2(-445f, 860f);
         menu.PauseButton = pause;
 
+        // Made before the gold counter, so it slides out from behind it.
+        BuildComboPanel(column, menu);
         var gold = UiLook.Sliced(UiBuilder.CreateImage(column, "Gold", new Vector2(300f, 110f)), SpriteNames.PanelDark, Palette.Slate);
         gold.RaycastTarget = false;
         gold.RectTransform.AnchoredPosition = new Vector2(380f, 860f);
@@ -54,6 +56,8 @@ public static class GameMenuBuilder
         menu.CurrentWaveLabel.Wrapping = true;
         menu.CurrentWaveLabel.RectTransform.AnchoredPosition = new Vector2(-290f, -800f);
         menu.LevelWaveProgressSlider = BuildWaveBar(column);
+
+        BuildRunLabels(column, menu);
 
         menu.CoreBossPopUp = BuildBossIntro(root);
         // Over everything, clear unless a room change darkens it; it never takes clicks.
@@ -89,6 +93,45 @@ public static class GameMenuBuilder
         RectTransform.Of(menu.ContinueButton.SceneObject).AnchoredPosition = new Vector2(0f, -330f);
         MenuControls.FitButtonLabels(root.SceneObject);
         return menu;
+    }
+
+    // Under the gold counter, slid down from above the screen once a volley's hits pass the threshold.
+    private static void BuildComboPanel(RectTransform column, GameMenu menu)
+    {
+        const float ShownY = 740f, HiddenY = 1100f;
+        var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "ComboPanel", new Vector2(300f, 120f)), SpriteNames.PanelDark, Palette.Slate);
+        panel.RaycastTarget = false;
+        panel.RectTransform.AnchoredPosition = new Vector2(380f, HiddenY);
+        var counter = UiBuilder.CreateText(panel, "Counter", "x<size=150%>0", 40f, Alignment.MiddleCenter, Palette.Gold, new Vector2(280f, 110f));
+        counter.Style = FontStyle.Bold;
+        counter.Wrapping = false;
+        menu.ComboPanel = panel.RectTransform;
+        menu.ComboCounter = counter;
+        menu.ComboShownY = ShownY;
+        menu.ComboHiddenY = HiddenY;
+    }
+
+    // A small dark card under the pause button, left of the gate: the run's clock (stage mode) over the stage's
+    // name and id, or the dungeon's floor, biome and room.
+    private static void BuildRunLabels(RectTransform column, GameMenu menu)
+    {
+        var card = UiBuilder.CreateImage(column, "RunInfo", new Vector2(320f, 124f), Palette.Night.WithAlpha(0.6f));
+        card.CornerRadius = 14f;
+        card.RaycastTarget = false;
+        card.RectTransform.AnchoredPosition = new Vector2(-375f, 738f);
+        menu.TimeElapsedLabel = RunLabel(card, "TimeElapsed", 26f, Alignment.TopLeft, Palette.Gold);
+        menu.TimeElapsedLabel.Style = FontStyle.Bold;
+        menu.StageLabel = RunLabel(card, "CurrentDungeonData", 24f, Alignment.BottomLeft, UiLook.Light);
+    }
+
+    private static Text RunLabel(Image card, string name, float size, Alignment alignment, Color color)
+    {
+        var label = UiBuilder.CreateText(card, name, "", size, alignment, color, new Vector2(296f, 108f));
+        label.Wrapping = false;
+        label.AutoSize = true;
+        label.FontSizeMin = size * 0.6f;
+        label.FontSizeMax = size;
+        return label;
     }
 
     private static WaveProgressBar BuildWaveBar(RectTransform column)

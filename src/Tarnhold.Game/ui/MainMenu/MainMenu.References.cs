@@ -28,6 +28,9 @@ public sealed partial class MainMenu
 
     public SceneObject? PreviewPanel { get; set; }
 
+    /// <summary>The stage reward track's chests, shown in the middle where no stage preview stands.</summary>
+    public SceneObject? RewardTrack { get; set; }
+
     public Image? LevelPreviewBackground { get; set; }
 
     public Image? LevelPreviewMenuBackground { get; set; }

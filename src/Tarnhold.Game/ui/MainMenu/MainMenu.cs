@@ -119,6 +119,7 @@ public sealed partial class MainMenu : NavigationBaseMenu
             GameCompletedPanel.SceneObject.SetActive(true);
         OfferRateUs();
         PreviewPanel?.SetActive(BuildSettings.Instance.GameMode == GameModeType.LevelsStages);
+        RewardTrack?.SetActive(BuildSettings.Instance.GameMode != GameModeType.LevelsStages);
         UpdateDailyRewardsAccess?.Invoke();
         UpdateKnowledgeBaseMark?.Invoke();
         BottomTraderButtonMark?.SetActive(IsEnoughMoneyToAnyUpgrade?.Invoke() ?? false);

@@ -35,6 +35,9 @@ public sealed partial class SettinsMenuMobile
     /// <summary>The login panel shown when a guest presses the account button.</summary>
     public SceneObject? DatabaseAuthPanel { get; set; }
 
+    /// <summary>The login panel's controller, whose sign-in (or guest choice) brings the settings back.</summary>
+    public DatabaseAuthController? DatabaseAuthController { get; set; }
+
     public LocalizationInitializer? LocalizationInitializer { get; set; }
 
     public BaseMenu? CreditsMenu { get; set; }

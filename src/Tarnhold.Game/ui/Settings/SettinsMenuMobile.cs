@@ -88,6 +88,7 @@ public sealed partial class SettinsMenuMobile : Component
         _listened.RemoveAll();
         if (DialogView != null)
             DialogView.SuccessResult -= OnAcceptExitFromAccount;
+        UnsubscribeLogin();
     }
 
     /// <summary>Shrinks the panel, then fades the dimming, then hides the settings overlay.</summary>
@@ -139,7 +140,18 @@ public sealed partial class SettinsMenuMobile : Component
             }
 
             MainPanel?.SceneObject.SetActive(false);
-            DatabaseAuthPanel.SetActive(true);
+            if (DatabaseAuthController != null)
+            {
+                UnsubscribeLogin();
+                DatabaseAuthController.GuestAuthenticated += OnLoginAccount;
+                DatabaseAuthController.DataLoaded += OnLoginAccount;
+                DatabaseAuthController.ShowLoginPanel();
+            }
+            else
+            {
+                DatabaseAuthPanel.SetActive(true);
+            }
+
             return;
         }
 
@@ -153,6 +165,7 @@ public sealed partial class SettinsMenuMobile : Component
     /// <summary>The login panel's end (a guest, or a named player's loaded progress): applies a loaded snapshot and comes back.</summary>
     public void OnLoginAccount()
     {
+        UnsubscribeLogin();
         if (SaveControllerProvider.LoadedData is { } data)
             SaveControllerProvider.Load(data);
         DatabaseAuthPanel?.SetActive(false);
@@ -166,7 +179,16 @@ public sealed partial class SettinsMenuMobile : Component
             DialogView.SuccessResult -= OnAcceptExitFromAccount;
         _prefs?.DeleteKey(GameConstants.DB_LOGGED_PLAYER_PREFS_USERNAME);
         SaveControllerProvider.UserID = GameConstants.AUTH_GUEST_NAME;
+        DatabaseAuthController?.SignOut();
         DialogView?.SceneObject.SetActive(false);
+    }
+
+    private void UnsubscribeLogin()
+    {
+        if (DatabaseAuthController == null)
+            return;
+        DatabaseAuthController.GuestAuthenticated -= OnLoginAccount;
+        DatabaseAuthController.DataLoaded -= OnLoginAccount;
     }
 
     /// <summary>Counts clicks on the version; the click after <see cref="AppVersionClicksCountForToggleFpsViewer"/> flips the readout.</summary>

@@ -18,7 +18,7 @@ public sealed class MonstersFactoryTests : IDisposable
     public void TheRegistryServesEveryKindOnceThenTheBlockers()
     {
         Assert.Equal([.. MonstersFactory.KindTypes, .. MonstersFactory.BlockerTypes], _lab.Factory.Factories.Select(f => f.Type));
-        Assert.Equal(59 + 4, _lab.Factory.Factories.Select(f => f.Type).Distinct().Count());
+        Assert.Equal(59 + 5, _lab.Factory.Factories.Select(f => f.Type).Distinct().Count());
     }
 
     [Theory]
@@ -79,7 +79,6 @@ public sealed class MonstersFactoryTests : IDisposable
     [InlineData(MonsterType.Type3)]
     [InlineData(MonsterType.BossSliding)]
     [InlineData(MonsterType.BossPlagueDoctor)]
-    [InlineData(MonsterType.BlockerAbyss)]
     public void AKindNothingBuildsIsAnInvalidOperation(MonsterType type)
     {
         Assert.Throws<InvalidOperationException>(() => _lab.Factory.Generate(new GenerationParametres { Type = type }));
@@ -173,6 +172,18 @@ public sealed class MonstersFactoryTests : IDisposable
         Assert.True(blocker.NotHpDrop);
         Assert.Equal(0, events);
         Assert.Throws<InvalidOperationException>(() => lab.Factory.Generate(new GenerationParametres { Type = MonsterType.BlockerStopBlockCube }));
+    }
+
+    [Fact]
+    public void TheAbyssEveryRoomMayDrawIsBuiltAsABlocker()
+    {
+        var blockers = new BlockersSettingsContainer { Settings = [new BlockerSettings { MonsterType = MonsterType.BlockerAbyss, Size = 1 }] };
+        using var lab = new MonsterLab(blockers: blockers);
+
+        var abyss = lab.Factory.Generate(new GenerationParametres { Type = MonsterType.BlockerAbyss, X = 2, Y = 5 });
+
+        Assert.IsType<Blocker>(abyss);
+        Assert.Equal((MonsterType.BlockerAbyss, 2, 5, true), (abyss.Type, abyss.X, abyss.Y, abyss.IsInvincible));
     }
 
     [Fact]

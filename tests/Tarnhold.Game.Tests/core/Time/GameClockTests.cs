@@ -116,12 +116,32 @@ public class GameClockTests
         using var log = Log.Capture();
 
         var probe = clock.GetTimeFromServerAsync();
-        web.Answer(0, new WebResult(WebResultKind.Success, "1999-01-01 00:00:00", "", 200));
+        web.Answer(0, new WebResult(WebResultKind.Success, """{"time":"1999-01-01T00:00:00.0000000Z"}""", "", 200));
         await probe;
 
         Assert.True(clock.IsTimeGettedFromServer);
-        Assert.Contains(log.Entries, e => e.Message == "GetTimeFromServerAsync Received responseJson from server: 1999-01-01 00:00:00");
+        Assert.Contains(log.Entries, e => e.Message == """GetTimeFromServerAsync Received responseJson from server: {"time":"1999-01-01T00:00:00.0000000Z"}""");
         Assert.Equal(Start, clock.GetCurrentTime());
+    }
+
+    [Theory]
+    [InlineData("1999-01-01 00:00:00")]
+    [InlineData("""{"time":"yesterday"}""")]
+    [InlineData("""{"time":"1999-01-01T00:00:00.0000000"}""")]
+    [InlineData("""{"time":1}""")]
+    [InlineData("[]")]
+    public async Task AnAnswerThatIsNoServerTimeLeavesTheFlagDown(string body)
+    {
+        var web = new ScriptedWeb();
+        var clock = new GameClock(_realTime, Start, _prefs, web, "http://127.0.0.1:5080");
+        using var log = Log.Capture();
+
+        var probe = clock.GetTimeFromServerAsync();
+        web.Answer(0, new WebResult(WebResultKind.Success, body, "", 200));
+        await probe;
+
+        Assert.False(clock.IsTimeGettedFromServer);
+        Assert.Contains(log.Entries, e => e.Message.StartsWith("GetTimeFromServerAsync Parse DateTime Error: ", StringComparison.Ordinal));
     }
 
     [Fact]

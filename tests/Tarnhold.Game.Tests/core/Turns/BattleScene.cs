@@ -150,7 +150,7 @@ internal sealed class BattleScene : IDisposable
         }
 
         Battle.MonstersController.Construct(Player, Mover, Monsters, MonsterViews);
-        Battle.SaveCycleController.Construct(GameState, RunMoney, Player, Monsters, Prefs);
+        Battle.SaveCycleController.Construct(GameState, RunMoney, Player, Monsters, Prefs, Field);
         Battle.Gate.Construct(GameState);
         Battle.PlayerMover.Construct(GameState);
         Battle.BallsReturner.Construct(Battle.TooltipsSystem);

@@ -94,6 +94,59 @@ public sealed class RestoreAndRoomTests
         Assert.Equal(500, battle.Prefs.GetInt("Money", 0));
     }
 
+    [Theory]
+    [InlineData("Skills", "[999]", "Skills[0] 999 is no skill")]
+    [InlineData("Bonuses", "[null]", "Bonuses[0] is null")]
+    [InlineData("SkillBonuses", "[{ \"X\": 99, \"Y\": 1 }]", "off the field")]
+    [InlineData("Monsters", "[null]", "Monsters[0] is null")]
+    [InlineData("Monsters", "[{ \"Type\": 77777, \"X\": 1, \"Y\": 5, \"HPMax\": 5, \"HP\": 5 }]", "no monster kind")]
+    [InlineData("Monsters", "[{ \"Type\": 2, \"X\": -1, \"Y\": 5, \"HPMax\": 5, \"HP\": 5 }]", "off the field")]
+    [InlineData("Stage", "-1", "Stage is -1")]
+    public void AHostileSaveIsRefusedWholeBeforeAnyOfItIsApplied(string field, string value, string reason)
+    {
+        using var battle = new BattleScene(withSpawner: true);
+        var record = System.Text.Json.Nodes.JsonNode.Parse(SavedRun)!.AsObject();
+        record[field] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        string stored = record.ToJsonString();
+        battle.Prefs.SetString(SaveCycleController.SAVE, stored);
+        battle.Prefs.SetInt("Money", 500);
+        using var log = Log.Capture();
+
+        battle.Act(battle.GameState.Restore);
+        battle.Run(0.3f);
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(reason, StringComparison.Ordinal));
+        Assert.Equal((MenuName.Main, true, false), (battle.GameState.CurrentTab.Value, battle.GameState.IsGameOver.Value, battle.Shoot.IsActivated));
+        // Nothing of the save reached the run, and the save itself is kept aside, not lost.
+        Assert.Equal((0f, 0, 0), (battle.RunMoney.Value, battle.GameState.CurrentCycle.Value, battle.GameState.CurrentStage.Value));
+        Assert.Empty(battle.Monsters.Monsters);
+        Assert.False(battle.Prefs.HasKey(SaveCycleController.SAVE));
+        Assert.Equal(stored, battle.Prefs.GetString(SaveCycleController.BrokenSaveKey, ""));
+        Assert.Equal(500, battle.Prefs.GetInt("Money", 0));
+    }
+
+    [Fact]
+    public void RestoredNumbersBeyondAnyRunAreBounded()
+    {
+        using var battle = new BattleScene(withSpawner: true);
+        battle.Prefs.SetString(SaveCycleController.SAVE, SavedRun
+            .Replace("\"CollectedExtraBalls\": 0", "\"CollectedExtraBalls\": 100000", StringComparison.Ordinal)
+            .Replace("\"HPPlayer\": 40", "\"HPPlayer\": 2000000000", StringComparison.Ordinal)
+            .Replace("\"Money\": 37.9", "\"Money\": -5", StringComparison.Ordinal)
+            .Replace("\"Cycle\": 6", "\"Cycle\": 2147483647", StringComparison.Ordinal));
+        using var log = Log.Capture();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        battle.Act(battle.GameState.Restore);
+        battle.RunUntilShooting(maxSeconds: 0.2f);
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"the restore took {clock.Elapsed}");
+        Assert.Equal(MidRunSaveCheck.MaxExtraBalls, battle.Player.CollectedExtraBalls);
+        Assert.Equal((0f, MidRunSaveCheck.MaxCycle), (battle.RunMoney.Value, battle.GameState.CurrentCycle.Value));
+        Assert.Equal(battle.Player.MaxHealth, battle.Player.Health);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("CollectedExtraBalls 100000 -> 500", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ADungeonRoomStandsItsGateUpCountsItsOwnWavesAndTakesItsLookFromTheViewMessage()
     {

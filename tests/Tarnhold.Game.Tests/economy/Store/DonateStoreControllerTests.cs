@@ -121,6 +121,70 @@ public sealed class DonateStoreControllerTests : IDisposable
         Assert.Equal(["coins_for_crystals"], _store.Purchases);
     }
 
+    [Theory]
+    [InlineData("""{"success": true, "order_id": "F2"}""")]
+    [InlineData("""{"success": true, "order_id": "F2", "product_id": "coins_real"}""")]
+    [InlineData("""{"success": true, "order_id": "f1 "}""")]
+    [InlineData("""{"success": true, "order_id": " F1"}""")]
+    public void A_paid_result_without_its_own_open_order_grants_nothing_again(string second)
+    {
+        Controller.BuyProduct("coins_real", 1);
+        Controller.VKProductCallback("""{"success": true, "order_id": "F1"}""");
+
+        // The order is closed: neither a new id, nor the same id in another case or with spaces, grants again.
+        Controller.VKProductCallback(second);
+
+        Assert.Equal(500f, Money);
+        Assert.Equal(["coins_real"], _store.Purchases);
+    }
+
+    [Fact]
+    public void A_paid_result_naming_another_product_than_the_open_order_grants_nothing()
+    {
+        Controller.BuyProduct("coins_real", 1);
+
+        Controller.VKProductCallback("""{"success": true, "order_id": "G1", "product_id": "starter"}""");
+
+        Assert.Equal((0f, 25f), (Money, _store.Scene.Crystals.Value));
+        Assert.Empty(_store.Purchases);
+        Assert.Equal("coins_real", _store.Scene.Prefs.GetString(DonateStoreController.PendingOrderKey, ""));
+    }
+
+    [Theory]
+    [InlineData("H1\nH2")]
+    [InlineData("H1\u0000")]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void An_order_id_with_control_characters_or_none_is_refused(string orderId)
+    {
+        Controller.BuyProduct("coins_real", 1);
+
+        Controller.VKProductCallback(System.Text.Json.JsonSerializer.Serialize(new { success = true, order_id = orderId }));
+
+        Assert.Equal(0f, Money);
+        Assert.Equal("coins_real", _store.Scene.Prefs.GetString(DonateStoreController.PendingOrderKey, ""));
+    }
+
+    [Fact]
+    public void Granted_orders_are_kept_whole_and_bounded()
+    {
+        // An id list from an earlier version, one per line, still counts.
+        _store.Scene.Prefs.SetString(DonateStoreController.GrantedOrdersKey, "OLD1\nOLD2");
+        for (int i = 0; i < GrantedOrders.MaxKept + 5; i++)
+        {
+            Controller.BuyProduct("coins_real", 1);
+            Controller.VKProductCallback($$"""{"success": true, "order_id": "K{{i}}"}""");
+        }
+
+        Controller.BuyProduct("coins_real", 1);
+        Controller.VKProductCallback("""{"success": true, "order_id": "K204"}""");
+
+        string[] kept = System.Text.Json.JsonSerializer.Deserialize<string[]>(_store.Scene.Prefs.GetString(DonateStoreController.GrantedOrdersKey, ""))!;
+        Assert.Equal(GrantedOrders.MaxKept, kept.Length);
+        Assert.Equal("K204", kept[^1]);
+        Assert.Equal((GrantedOrders.MaxKept + 5) * 500f, Money);
+    }
+
     [Fact]
     public void An_order_opened_before_a_restart_is_granted_by_its_late_answer()
     {

@@ -1,5 +1,6 @@
 using Tarnhold.Core;
 using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Net;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Services.Backend;
@@ -19,12 +20,14 @@ internal sealed class LoginScene : IDisposable
         BuildSettings.Use(new BuildSettings { DatabaseAuth = true }),
     ];
 
-    public LoginScene(string backendUrl = FakeBackend.Host)
+    /// <param name="web">The way out; the fake backend unless a test talks to a real host.</param>
+    public LoginScene(string backendUrl = FakeBackend.Host, IWebRequests? web = null)
     {
         Texts = new Localization(LocalizationTable.LoadFolder(Path.GetDirectoryName(RepositoryFiles.Asset(Path.Combine("localization", "account.csv")))!));
-        (Service, Loader) = BackendSetup.Place(Test.Scene, Backend, backendUrl, Prefs, new(), new LevelContainer());
+        web ??= Backend;
+        (Service, Loader) = BackendSetup.Place(Test.Scene, web, backendUrl, Prefs, new(), new LevelContainer());
         var background = UiBuilder.CreatePanel(UiLook.CreateCanvas(Test.Scene, "Canvas"), "Background");
-        Auth = LoginPanelBuilder.Build(background, Prefs, Backend, Texts, Tokens, BackendEndpoints.Resolve(backendUrl, BackendEndpoints.AccountScript));
+        Auth = LoginPanelBuilder.Build(background, Prefs, web, Texts, Tokens, BackendEndpoints.Resolve(backendUrl, BackendEndpoints.AccountScript));
         Auth.GuestAuthenticated += () => Outcomes.Add("guest");
         Auth.DataLoaded += () => Outcomes.Add("data");
     }

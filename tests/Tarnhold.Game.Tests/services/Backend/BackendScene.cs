@@ -1,6 +1,7 @@
 using Controllers.Skins;
 using Tarnhold.Combat;
 using Tarnhold.Core;
+using Tarnhold.Engine.Net;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Game.Tests.Services.Support;
@@ -54,12 +55,12 @@ internal sealed class BackendScene : IDisposable
     public DbStorageDataLoader? Loader { get; private set; }
 
     /// <summary>Places the two singletons, as the first scene does, and lets them wake.</summary>
-    public BackendScene WithService()
+    public BackendScene WithService(IWebRequests? web = null, string dataUrl = "")
     {
         var root = Test.Scene.CreateObject("Backend");
         Service = root.AddComponent<DataService>();
-        Service.ServerUrl = FakeBackend.DataUrl;
-        Service.Web = Backend;
+        Service.ServerUrl = web is null ? FakeBackend.DataUrl : dataUrl;
+        Service.Web = web ?? Backend;
         Loader = root.AddComponent<DbStorageDataLoader>();
         Loader.SkinsContainer = Skins;
         Loader.LevelContainer = Levels;
@@ -75,7 +76,7 @@ internal sealed class BackendScene : IDisposable
     }
 
     /// <summary>Loads the user's progress and waits for the outcome.</summary>
-    public (bool Loaded, DataRequestError? Error) Load(string user)
+    public (bool Loaded, DataRequestError? Error) Load(string user, bool realTime = false)
     {
         bool loaded = false;
         DataRequestError? error = null;
@@ -84,13 +85,19 @@ internal sealed class BackendScene : IDisposable
         Loader!.DataLoaded += OnLoaded;
         Loader.DataLoadFailed += OnFailed;
         Loader.LoadDataFromDatabase(user);
-        Test.StepUntil(() => loaded || error is not null, maxFrames: 20);
+        if (realTime)
+            Test.StepUntilAnswered(() => loaded || error is not null);
+        else
+            Test.StepUntil(() => loaded || error is not null, maxFrames: 20);
         Loader.DataLoaded -= OnLoaded;
         Loader.DataLoadFailed -= OnFailed;
         return (loaded, error);
     }
 
     public void SettleRequests() => Test.StepUntil(() => Service!.PendingRequests == 0, maxFrames: 20);
+
+    /// <summary>Waits for the requests to a real host.</summary>
+    public void SettleRealRequests() => Test.StepUntilAnswered(() => Service!.PendingRequests == 0);
 
     public Dictionary<string, string> Record() => SaveBridge.BuildProgressRecord().ToDictionary(p => p.Key, p => p.Value);
 

@@ -23,7 +23,8 @@ public sealed class DataLoaderTests
         var data = SaveControllerProvider.LoadedData!;
         Assert.True(loaded);
         Assert.Equal("alice", SaveControllerProvider.UserID);
-        Assert.Equal((150, 0, 0, 4), (data.Money, data.Crystals, data.Energy, data.PlayerLevel));
+        // "150.5" and "" are no counts: this device's values (none kept, so the defaults) stay.
+        Assert.Equal((150, 0, 30, 4), (data.Money, data.Crystals, data.Energy, data.PlayerLevel));
         Assert.Equal(["Tutorial.Core"], data.HasPrefs!);
         Assert.Equal(2, data.SkillsUpgradesPrefs!["Upgrade-Fire"]);
         Assert.Equal((2, 1), (data.SkinCharges!["Skin.Knight"], data.SkinTemporaryTypes!["Skin.Knight"]));
@@ -46,6 +47,55 @@ public sealed class DataLoaderTests
         var data = SaveControllerProvider.LoadedData!;
         Assert.Equal((5, 40, 12, "[items]"), (data.Money, data.Crystals, data.StageMaxLevel, data.InventoryEntities));
         Assert.Equal((1, 1, 1), (data.AppFirstStart, data.CanPlayerTodayTakeReward, data.DaysPlayerLogged));
+    }
+
+    [Theory]
+    [InlineData("money", "abc", "Money")]
+    [InlineData("money", "", "Money")]
+    [InlineData("money", "-1", "Money")]
+    [InlineData("money", "99999999999", "Money")]
+    [InlineData("crystals", "1\nERROR forged line", "Crystals")]
+    [InlineData("energy", "1000000", "Energy")]
+    [InlineData("playerLevel", "0", "PlayerLevelValue")]
+    [InlineData("playerLevel", "2000000", "PlayerLevelValue")]
+    [InlineData("daysPlayerLogged", "-5", "DAYS_PLAYER_LOGGED")]
+    public void AValueThatDoesNotReadOrIsOutOfRangeKeepsTheValueOfThisDevice(string key, string value, string localKey)
+    {
+        using var scene = new BackendScene().WithService();
+        scene.SignIn("alice");
+        scene.Prefs.SetInt(localKey, 7);
+        scene.Backend.Records["alice"] = new() { [key] = value };
+        using var log = Tarnhold.Engine.Logging.Log.Capture();
+
+        scene.Load("alice");
+
+        var data = SaveControllerProvider.LoadedData!;
+        int read = key switch
+        {
+            "money" => data.Money, "crystals" => data.Crystals, "energy" => data.Energy,
+            "playerLevel" => data.PlayerLevel, _ => data.DaysPlayerLogged,
+        };
+        Assert.Equal(7, read);
+        var line = Assert.Single(log.Entries, e => e.Message.Contains("the value on this device is kept", StringComparison.Ordinal));
+        Assert.DoesNotContain('\n', line.Message);
+    }
+
+    [Theory]
+    [InlineData("3000-01-01T00:00:00")]
+    [InlineData("1900-01-01T00:00:00")]
+    [InlineData("yesterday")]
+    public void ALoggedMomentThatIsNoPastMomentKeepsTheOneOfThisDevice(string moment)
+    {
+        using var scene = new BackendScene().WithService();
+        scene.SignIn("alice");
+        scene.Prefs.SetString(GameConstants.LAST_LOGGED_DATE_TIME, "2026-12-01T00:00:00");
+        scene.Backend.Records["alice"] = new() { ["lastLoggedDateTime"] = moment, ["Upgrade-Fire"] = "x" };
+
+        scene.Load("alice");
+
+        var data = SaveControllerProvider.LoadedData!;
+        Assert.Equal("2026-12-01T00:00:00", data.LastLoggedDateTime);
+        Assert.False(data.SkillsUpgradesPrefs!.ContainsKey("Upgrade-Fire"));
     }
 
     [Fact]

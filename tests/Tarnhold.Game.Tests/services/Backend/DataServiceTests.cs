@@ -64,6 +64,42 @@ public sealed class DataServiceTests
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains(token, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ASaveLogsHowManyKeysItSendsNotTheProgressItself()
+    {
+        using var scene = new BackendScene().WithService();
+        scene.SignIn("alice");
+        scene.Load("alice");
+        using var log = Log.Capture();
+
+        scene.Service!.SaveData("alice", [new("money", "123456789"), new("inventoryEntities", "[{\"Item\":\"sword\"}]")]);
+        scene.SettleRequests();
+
+        Assert.Contains(log.Entries, e => e.Message.Contains("2 keys to save", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("123456789", StringComparison.Ordinal) || e.Message.Contains("sword", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"found\":true,\"data\":{\"money\":\"\\ud800\"}}")]
+    [InlineData("{\"found\":true,\"data\":{\"mo\\udc00ney\":\"1\"}}")]
+    [InlineData("{\"found\":true,\"data\":{\"money\\n[Error] forged\":1}}")]
+    [InlineData("not json\n[Error] forged line")]
+    public void AnAnswerThatIsNoLoadAnswerIsRefusedAndItsTextLoggedOnOneShortLine(string body)
+    {
+        using var scene = new BackendScene().WithService();
+        scene.SignIn("alice");
+        scene.Prefs.SetInt("Money", 500);
+        scene.Backend.Next = FakeBackend.Ok(body + new string('x', 5000));
+        using var log = Log.Capture();
+
+        var (loaded, error) = scene.Load("alice");
+
+        Assert.Equal((false, DataRequestError.Malformed), (loaded, error));
+        Assert.Equal(500, scene.Prefs.GetInt("Money", 0));
+        Assert.Contains(log.Entries, e => e.Message.Contains("more characters", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains('\n') || e.Message.Contains(new string('x', 300), StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("http://backend.example/php_game_scripts/data.php", false)]
     [InlineData("http://127.0.0.1:5080/php_game_scripts/data.php", true)]

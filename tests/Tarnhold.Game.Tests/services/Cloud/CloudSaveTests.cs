@@ -95,6 +95,11 @@ public sealed class CloudSaveTests : IDisposable
         BitConverter.GetBytes(int.MaxValue).CopyTo(hugeCount, 6 + (5 * 4));
         byte[] otherVersion = (byte[])good.Clone();
         otherVersion[4] = 9;
+        // The first text's length follows the list's count: five bytes that never end a 7-bit number, then -1.
+        byte[] badLength = (byte[])good.Clone();
+        new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF }.CopyTo(badLength, 6 + (6 * 4));
+        byte[] negativeLength = (byte[])good.Clone();
+        new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x0F }.CopyTo(negativeLength, 6 + (6 * 4));
         return new()
         {
             { "not a snapshot", "{\"Money\":1}"u8.ToArray() },
@@ -102,6 +107,8 @@ public sealed class CloudSaveTests : IDisposable
             { "trailing bytes", [.. good, 0] },
             { "a count beyond the bytes", hugeCount },
             { "another format", otherVersion },
+            { "a text length that is no number", badLength },
+            { "a negative text length", negativeLength },
         };
     }
 
@@ -124,6 +131,26 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Null(_manager.DeserializeSaveData([]));
         Assert.Null(_manager.DeserializeSaveData(null));
         Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("con")]
+    [InlineData("NUL")]
+    [InlineData("Com1")]
+    [InlineData("lpt9")]
+    [InlineData("../save_0")]
+    [InlineData("")]
+    public void ASlotThatIsNoPlainFileNameIsRefused(string slot)
+    {
+        var service = new FileCloudGameService(_folder);
+        bool? written = null;
+        using var log = Log.Capture();
+
+        service.Write(slot, [1, 2, 3], ok => written = ok);
+
+        Assert.False(written);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not a slot name", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(service.Folder));
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("build-settings/dungeon.json", GameModeType.RoguelikeDungeon, false)]
     [InlineData("build-settings/cheats.json", GameModeType.LevelsStages, true)]
     [InlineData("build-settings/stages.json", GameModeType.LevelsStages, false)]
+    [InlineData("build-settings/online.json", GameModeType.RoguelikeDungeon, false)]
     public void TheAlternativeRecordsLoadAndDifferOnlyWhereNamed(string file, GameModeType mode, bool cheats)
     {
         var record = BuildSettings.LoadFrom(RepositoryFiles.Asset(file));
@@ -46,6 +47,31 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(mode, record.GameMode);
         Assert.Equal(cheats, record.IsBuildWithCheats);
         Assert.True(record.TermsInLoadScene);
+    }
+
+    [Fact]
+    public void TheOnlineRecordSignsUsersInAgainstTheHostsDefaultAddress()
+    {
+        var online = BuildSettings.LoadFrom(RepositoryFiles.Asset("build-settings/online.json"));
+
+        Assert.True(online.DatabaseAuth);
+        Assert.Equal(Tarnhold.Backend.ListenAddresses.Default, online.BackendUrl);
+        Assert.Equal("http://127.0.0.1:5080/php_game_scripts/account.php", BackendEndpoints.Resolve(online.BackendUrl, online.BackendAccountPath));
+        Assert.Equal("http://127.0.0.1:5080/php_game_scripts/data.php", BackendEndpoints.Resolve(online.BackendUrl, online.BackendDataPath));
+    }
+
+    [Theory]
+    [InlineData("data.php")]
+    [InlineData("/data.php?user_id=ann")]
+    [InlineData("/scripts/../admin")]
+    [InlineData("/data php")]
+    public void AScriptPathThatIsNoPathOnTheHostIsRefused(string path)
+    {
+        string record = ValidRecord.TrimEnd().TrimEnd('}') + $",\n  \"BackendDataPath\": \"{path}\"\n}}";
+
+        var error = Assert.Throws<BuildSettingsException>(() => BuildSettingsReader.Parse(record, "online.json", adsAppKey: null));
+
+        Assert.Contains("BackendDataPath", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -94,6 +120,7 @@ public sealed class BuildSettingsTests : IDisposable
         { """ "AdsOn": false, """, """ "AdsOn": false, "AdsOn": true, """, "'AdsOn' is given twice" },
         { """ "AdsOn": false, """, """ "AdsOn": false, "BackendUrl": "file:///etc/passwd", """, "'BackendUrl' must be an absolute http or https address" },
         { """ "AdsOn": false, """, """ "AdsOn": false, "AdsAppKey": "x", """, "'AdsAppKey' must not be in the file" },
+        { """ "AdsOn": false, """, """ "AdsOn": false, "AdsAppId": "\ud800", """, "'AdsAppId' holds text that is not valid Unicode" },
     };
 
     [Theory]
@@ -114,6 +141,7 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("{ \"AdsOn\": ", "is not valid JSON")]
     [InlineData("[1, 2]", "holds no record")]
     [InlineData("", "is not valid JSON")]
+    [InlineData("{ \"Ads\\udc00On\": false }", "is not valid Unicode")]
     public void AMissingOrUnreadableRecordNamesTheFile(string? content, string expected)
     {
         string path = content is null ? Path.Combine(_folder, "absent.json") : Write(content);

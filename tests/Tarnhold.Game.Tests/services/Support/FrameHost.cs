@@ -38,5 +38,18 @@ internal sealed class FrameHost : IDisposable
         Assert.True(done(), $"Condition not met within {maxFrames} frames.");
     }
 
+    /// <summary>Steps frames until <paramref name="done"/>, for answers that come from outside (a real server) in real time.</summary>
+    public void StepUntilAnswered(Func<bool> done, double withinSeconds = 30)
+    {
+        var until = DateTime.UtcNow.AddSeconds(withinSeconds);
+        while (!done() && DateTime.UtcNow < until)
+        {
+            Step();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(done(), $"No answer within {withinSeconds} s.");
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -34,7 +34,7 @@ public sealed class MonstersFactory : IMonstersFactory
     /// <summary>The blocker kinds, built from blocker settings; they follow the monster kinds in the registry.</summary>
     public static readonly IReadOnlyList<MonsterType> BlockerTypes =
     [
-        MonsterType.BlockerStopBlockCube, MonsterType.BlockerStopBlockRectangleHorizontal,
+        MonsterType.BlockerAbyss, MonsterType.BlockerStopBlockCube, MonsterType.BlockerStopBlockRectangleHorizontal,
         MonsterType.BlockerStopBlockRectangleVertical, MonsterType.BlockerStopBlockCorner,
     ];
 
@@ -126,6 +126,7 @@ public sealed class MonstersFactory : IMonstersFactory
 
         _factories.AddRange(
         [
+            new BlockerAbyssFactory(mover, blockersSettingsContainer),
             new BlockerStopBlockCubeFactory(mover, blockersSettingsContainer),
             new BlockerStopBlockRectangleHorizontalFactory(mover, blockersSettingsContainer),
             new BlockerStopBlockRectangleVerticalFactory(mover, blockersSettingsContainer),
