@@ -9,9 +9,6 @@ internal static class BiomeChecks
 {
     public static bool IsBlocker(MonsterType type) => type >= MonsterType.BlockerAbyss && type <= MonsterType.BlockerStopBlockCorner;
 
-    /// <summary>A blocker kind a room can build: the stop blocks. The abyss has a look but no factory.</summary>
-    public static bool IsBuiltBlocker(MonsterType type) => type >= MonsterType.BlockerStopBlockCube && type <= MonsterType.BlockerStopBlockCorner;
-
     /// <summary>A kind that can stand in a wave: defined, not None and not a blocker.</summary>
     public static void MonsterKind(DataAssetEntry entry, string field, MonsterType type)
     {

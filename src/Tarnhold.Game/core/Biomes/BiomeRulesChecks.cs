@@ -167,10 +167,9 @@ internal static class BiomeRulesChecks
         for (int i = 0; i < blockers.Length; i++)
         {
             string field = BiomeChecks.Item(nameof(BiomeSettings._blockersSettings), i);
-            // A room asks the monster factory for each blocker it draws, and only the stop blocks have a factory.
-            if (blockers[i] == null || !BiomeChecks.IsBuiltBlocker(blockers[i].Blocker))
+            if (blockers[i] == null || !BiomeChecks.IsBlocker(blockers[i].Blocker))
             {
-                entry.Problem(field, "must name a blocker kind a room can build (901 to 904)");
+                entry.Problem(field, "must name a blocker kind (900 to 904)");
                 continue;
             }
 

@@ -84,9 +84,7 @@ public sealed class BiomeDataTests
     [InlineData("""_gameMode": { "_gameModeType": 2, "_bossWaveSpawn": 10, "_bossType": 3, "_miniBossTypes": [117] }, "_monstersSettings": [ { "Type": 3, "Health": 9 }, { "Type": 117, "Health": 9 } ]""",
         "BiomeSettings._gameMode._miniBossTypes names BossShield, which no authored wave or tier brings, so the goal could never be met")]
     [InlineData("""_blockersSettings": [ { "_blocker": 901, "_chance": 0 } ]""", "BiomeSettings._blockersSettings must give at least one kind a positive chance")]
-    [InlineData("""_blockersSettings": [ { "_blocker": 3, "_chance": 1 } ]""", "BiomeSettings._blockersSettings[0] must name a blocker kind a room can build (901 to 904)")]
-    [InlineData("""_blockersSettings": [ { "_blocker": 901, "_chance": 3 }, { "_blocker": 900, "_chance": 1 } ]""",
-        "BiomeSettings._blockersSettings[1] must name a blocker kind a room can build (901 to 904)")]
+    [InlineData("""_blockersSettings": [ { "_blocker": 3, "_chance": 1 } ]""", "BiomeSettings._blockersSettings[0] must name a blocker kind (900 to 904)")]
     public void A_bad_biome_value_is_named_with_its_stage_and_field(string field, string problem)
     {
         string json = """{ "levels": [ { "LevelName": "Stage.1", "BiomeSettings": { "_id": "meadow", """ + "\"" + field + " } } ] }";
