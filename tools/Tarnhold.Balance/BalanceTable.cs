@@ -148,7 +148,7 @@ public static class BalanceTable
         text.AppendLine();
         text.AppendLine("    dotnet run -c Release --project tools/Tarnhold.Balance -- --out docs/balance.md");
         text.AppendLine();
-        text.AppendLine(c, $"Each row is {runs} seeded runs (seed {seed}) played in the real game scene by the harness's bot: it aims at the monster nearest the hero (on a gate stage at the gate while none stands within {BotPlayer.ThreatRows} rows), takes the leftmost ball card at a skill choice, and never pays for a reroll or a revival.");
+        text.AppendLine(c, $"Each row is {runs} seeded runs (seed {seed}) played in the real game scene by the harness's bot: it aims at the monster nearest the hero (on a gate stage at the gate while none stands within {BotPlayer.ThreatRows} rows), past a dungeon room's blockers where a straight line clears them, takes the leftmost ball card at a skill choice, and never pays for a reroll or a revival.");
         text.AppendLine();
         text.AppendLine("Assumed strength: a player reaching a stage has won every earlier stage once. They own the experience of those wins (their hero level) and have spent their first-win gold on the cheapest next rung over all upgrade ladders. No items, no farming. Stages 1 to 5 are played by a new player: level 1, no rungs. The dungeon's strength per floor is told with its table.");
         text.AppendLine();
