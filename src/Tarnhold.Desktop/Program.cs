@@ -56,9 +56,19 @@ public static class Program
             return 4;
         }
 
-        return options.Headless
-            ? HeadlessRunner.Run(options, services)
-            : WindowRunner.Run(options, services);
+        try
+        {
+            return options.Headless
+                ? HeadlessRunner.Run(options, services)
+                : WindowRunner.Run(options, services);
+        }
+        catch (DataAssetException e)
+        {
+            // The tutorial's names are checked against the game scene when it is composed.
+            Log.Error($"[Program] {e.Message}");
+            Console.Error.WriteLine($"Tarnhold can not start: {e.Message}");
+            return 4;
+        }
     }
 
     private static FileLogSink? OpenFileLog(string folder)

@@ -41,6 +41,9 @@ public sealed class Localization
         LanguageChanged?.Invoke(language);
     }
 
+    /// <summary>Whether the key has a text of its own in the language (no fallback).</summary>
+    public bool HasText(string key, string language) => _table.TryGet(key, language, out _);
+
     public string Get(string key)
     {
         if (_table.TryGet(key, CurrentLanguage, out string? text) || _table.TryGet(key, LocalizationTable.DefaultLanguage, out text))

@@ -1,6 +1,7 @@
 using Comics;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Logging;
+using Tarnhold.Engine.Ui;
 
 namespace Tarnhold.Game.Tests.Tutorial;
 
@@ -33,6 +34,14 @@ public class ComicsTests
         Assert.False(turner.NextButton.Interactable);
         Assert.True(turner.SkipButton.SceneObject.ActiveSelf);
         Assert.Equal("The gate", turner.PageText.Value);
+        // The finishing button takes the dead next button's place and leaves the back button whole.
+        Assert.False(turner.NextButton.SceneObject.ActiveSelf);
+        var back = RectTransform.Of(turner.BackButton.SceneObject).ScreenRect;
+        var finish = RectTransform.Of(turner.SkipButton.SceneObject).ScreenRect;
+        Assert.True(back.Right <= finish.X, $"Back {back} and Begin! {finish} overlap.");
+
+        turner.BackButton.OnClick.Invoke();
+        Assert.True(turner.NextButton.SceneObject.ActiveSelf);
     }
 
     [Fact]

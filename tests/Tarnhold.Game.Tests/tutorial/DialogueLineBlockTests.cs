@@ -29,4 +29,25 @@ public class DialogueLineBlockTests
         v.Views.Dialogue.ContinueHandler();
         Assert.True(line.IsCompleted);
     }
+
+    [Fact]
+    public void ALineThatGoesOnAtOnceOffersNoTapAndLetsPressesThroughToTheField()
+    {
+        using var v = new TutorialViewsScene();
+        var line = v.Scene.Add<ShowDialogueTextExecutableBlock>(v.Views.Canvas, "Hint");
+        line._viewTextId = "Line.One";
+        line._continueImmediately = true;
+        line.Construct(v.Views.Dialogue, v.Localization, v.Dialogues);
+
+        line.StartExecute();
+        v.Views.Dialogue.TextTypewriterByCharacter.SkipTypewriter();
+        v.Scene.Step(30);
+
+        var box = v.Views.Dialogue;
+        Assert.True(line.IsCompleted);
+        Assert.False(box.TapText.SceneObject.ActiveSelf);
+        Assert.False(box.NextPhraseIconTip.ActiveSelf);
+        Assert.False(box.DialogueBlockGroup.BlocksRaycasts);
+        Assert.False(box.ScreenTrigger.SceneObject.ActiveSelf);
+    }
 }

@@ -44,3 +44,52 @@ public class ScenarioDataTests
         Assert.Contains(e.Problems, line => line.Contains("'S/A'") && line.Contains(problem));
     }
 }
+
+/// <summary>The tutorial's names checked against the composed game scene and the shipped texts.</summary>
+public sealed class ScenarioSceneCheckTests : IDisposable
+{
+    private readonly Tarnhold.Game.Tests.Core.Composition.GameScene _game = new(Tarnhold.Game.Tests.Core.Composition.GameScene.ReturningPlayer());
+
+    public void Dispose() => _game.Dispose();
+
+    private void Check(ScenariosContainer scenarios, LockableButtonsSettings? buttons = null)
+    {
+        var data = _game.Services.Data;
+        TutorialDataChecks.ValidateScene(_game.Scene, scenarios, data.ComicsDataContainer, buttons ?? data.LockableButtonsSettings, data.DialoguesSettings,
+            data.ProductItemsContainer, _game.Services.Localization, "data");
+    }
+
+    [Fact]
+    public void TheShippedScenariosNameOnlyWhatTheSceneAndTheTextsHave()
+    {
+        Check(_game.Services.Data.ScenariosContainer);
+    }
+
+    [Theory]
+    [InlineData("{\"$type\":\"HighlightExecutableBlock\",\"name\":\"A\",\"_target\":\"MainMenuCanvas/Nope\"}", "_target 'MainMenuCanvas/Nope' finds nothing in the game scene")]
+    [InlineData("{\"$type\":\"HighlightExecutableBlock\",\"name\":\"A\",\"_target\":\"MainMenuCanvas/MainMenu/Column\",\"_waitForClick\":true}", "is no button, so the click it waits for can not come")]
+    [InlineData("{\"$type\":\"ShowDialogueTextExecutableBlock\",\"name\":\"A\",\"_viewTextId\":\"No.Such.Line\"}", "'No.Such.Line' has no Russian text")]
+    [InlineData("{\"$type\":\"ToggleLockableButtonExecutableBlock\",\"name\":\"A\",\"_targetButton\":\"MainMenuCanvas/MainMenu/Column/StartButton\"}", "is no lockable button of the settings")]
+    [InlineData("{\"$type\":\"GiveLootBoxExecutableBlock\",\"name\":\"A\",\"_lootBoxData\":\"coins_small\"}", "'coins_small' is no chest product")]
+    [InlineData("{\"$type\":\"ActivateComponentExecutableBlock\",\"name\":\"A\",\"_components\":[\"MainMenuCanvas/MainMenu#NoSuchType\"]}", "finds no NoSuchType on that object")]
+    public void ABadNameStopsTheStartNamingScenarioBlockAndPath(string block, string problem)
+    {
+        var scenarios = DataAssets.Parse<ScenariosContainer>("{\"_scenarios\":[{\"name\":\"S\",\"_blocks\":[" + block + "]}]}", "ScenariosContainer.json");
+
+        var e = Assert.Throws<DataAssetException>(() => Check(scenarios));
+
+        Assert.EndsWith("ScenariosContainer.json", e.File);
+        Assert.Contains(e.Problems, line => line.StartsWith("ScenariosContainer 'S/A':") && line.Contains(problem));
+    }
+
+    [Fact]
+    public void ALockableButtonThatIsNotInTheSceneStopsTheStart()
+    {
+        var buttons = DataAssets.Parse<LockableButtonsSettings>(
+            "{\"_buttons\":[{\"_buttonPath\":\"MainMenuCanvas/Gone\",\"_lockPrefsKey\":\"ShopButtonLock\",\"_toolTipKey\":\"Lock.Shop\"}]}", "LockableButtonsSettings.json");
+
+        var e = Assert.Throws<DataAssetException>(() => Check(new ScenariosContainer(), buttons));
+
+        Assert.Contains(e.Problems, line => line.Contains("'ShopButtonLock'") && line.Contains("'MainMenuCanvas/Gone' finds no button"));
+    }
+}

@@ -18,6 +18,10 @@ internal static class TutorialArt
     public const string ComicTutorial3 = "comic_tutorial_3";
     public const string ComicStage1 = "comic_stage1_1";
     public const string ComicStage2 = "comic_stage1_2";
+    public const string ComicGateFallen = "comic_stage2_1";
+    public const string ComicOldMap = "comic_stage2_2";
+    public const string ComicSmokeOverHills = "comic_stage3_1";
+    public const string ComicWingsOverMoon = "comic_stage3_2";
 
     private const int PageW = 256;
     private const int PageH = 192;
@@ -33,6 +37,10 @@ internal static class TutorialArt
         new(ComicTutorial3, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawArcherOnTheWall)) { IsOpaque = true },
         new(ComicStage1, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawForestPath)) { IsOpaque = true },
         new(ComicStage2, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawChestInTheRuins)) { IsOpaque = true },
+        new(ComicGateFallen, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawGateFallen)) { IsOpaque = true },
+        new(ComicOldMap, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawOldMap)) { IsOpaque = true },
+        new(ComicSmokeOverHills, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawSmokeOverHills)) { IsOpaque = true },
+        new(ComicWingsOverMoon, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawWingsOverMoon)) { IsOpaque = true },
     ];
 
     private static void DrawRing(PixelCanvas c)
@@ -246,5 +254,56 @@ internal static class TutorialArt
         }, 2f);
         c.FillCircle(new Vector2(128f, 100f), 30f, Paint.Radial(new Vector2(128f, 100f), 30f, Palette.Yellow.WithAlpha(0.7f), Palette.Yellow.WithAlpha(0f)));
         Archer(c, new Vector2(66f, 170f), 1.1f, aiming: false);
+    }
+
+    private static void DrawGateFallen(PixelCanvas c)
+    {
+        Sky(c, Palette.Sky, Palette.Yellow);
+        Hills(c, 44f, Palette.Darker(Palette.Green, 0.25f));
+        // The gate's stones lie scattered where the dark hole was.
+        c.FillEllipse(new Vector2(128f, 154f), new Vector2(50f, 20f), Palette.Darker(Palette.Green, 0.45f));
+        for (int i = 0; i < 9; i++)
+            c.FillRoundedRect(new Rect(72f + (i * 37) % 110, 132f + (i * 13) % 26, 16f, 11f), 3f, i % 2 == 0 ? Palette.Stone : Palette.Grey);
+        Archer(c, new Vector2(60f, 176f), 1.2f, aiming: false);
+        Stars(c, 3);
+        Hills(c, 14f, Palette.Green);
+    }
+
+    private static void DrawOldMap(PixelCanvas c)
+    {
+        c.Fill(Palette.Bone);
+        c.FillRoundedRect(new Rect(18f, 16f, PageW - 36f, PageH - 32f), 10f, Palette.Cream);
+        // A dotted road from the keep past three gates, the last one marked red.
+        var road = Curves.Quadratic(new Vector2(40f, 150f), new Vector2(120f, 20f), new Vector2(220f, 120f), 16);
+        for (int i = 0; i < road.Length; i++)
+            c.FillCircle(road[i], 2.2f, Palette.WoodDark);
+        Keep(c, 28f, 168f, 0.45f, lit: true);
+        c.FillEllipse(new Vector2(96f, 78f), new Vector2(12f, 9f), Palette.Charcoal);
+        c.FillEllipse(new Vector2(160f, 66f), new Vector2(12f, 9f), Palette.Charcoal);
+        c.FillEllipse(new Vector2(220f, 120f), new Vector2(14f, 10f), Palette.Red);
+        c.DrawLine(new Vector2(88f, 70f), new Vector2(104f, 86f), 3f, Palette.Red);
+        c.DrawLine(new Vector2(104f, 70f), new Vector2(88f, 86f), 3f, Palette.Red);
+    }
+
+    private static void DrawSmokeOverHills(PixelCanvas c)
+    {
+        Sky(c, Palette.Slate, Palette.Orange);
+        for (int i = 0; i < 6; i++)
+            c.FillCircle(new Vector2(150f + i * 9f, 110f - i * 16f), 14f + i * 3f, Palette.Grey.WithAlpha(0.75f));
+        Hills(c, 56f, Palette.Darker(Palette.Violet, 0.35f));
+        Hills(c, 30f, Palette.Darker(Palette.Green, 0.4f));
+        Keep(c, 30f, 170f, 0.6f, lit: true);
+    }
+
+    private static void DrawWingsOverMoon(PixelCanvas c)
+    {
+        Sky(c, Palette.Void, Palette.Indigo);
+        Stars(c, 14);
+        c.FillCircle(new Vector2(128f, 80f), 46f, Palette.Yellow);
+        // The shadow of two great wings across the moon.
+        c.FillPolygon([new(128f, 92f), new(40f, 40f), new(72f, 82f), new(30f, 96f), new(118f, 104f)], Palette.Outline);
+        c.FillPolygon([new(128f, 92f), new(216f, 40f), new(184f, 82f), new(226f, 96f), new(138f, 104f)], Palette.Outline);
+        c.FillEllipse(new Vector2(128f, 98f), new Vector2(14f, 10f), Palette.Outline);
+        Hills(c, 28f, Palette.Darker(Palette.Violet, 0.5f));
     }
 }

@@ -231,7 +231,7 @@ public static class GameSceneBuilder
         FollowTheWindowsShape(scene, root, menus);
 
         // Last, so the scenarios and the button locks find every screen made above.
-        root._tutorial = TutorialObjects.Create(scene, services.Data);
+        root._tutorial = TutorialObjects.Create(scene, services);
         new SceneContext(scene, root).Run();
         return root;
     }

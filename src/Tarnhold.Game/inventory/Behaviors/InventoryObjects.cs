@@ -53,6 +53,7 @@ public sealed class InventoryObjects
         container.BindInstance(Actions);
         container.BindInstance(SaveController);
         container.BindInstance(LootBoxes);
+        container.Bind<global::Scriptables.Products.ILootBoxOpener>().FromInstance(new ProductLootBoxOpener(LootBoxes));
         container.BindInstance(LootBoxOpenPanel);
         container.Bind<ILootBoxView>().FromInstance(LootBoxOpenPanel);
         container.BindInstance(Merge);

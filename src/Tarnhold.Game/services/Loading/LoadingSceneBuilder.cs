@@ -22,8 +22,8 @@ public static class LoadingSceneBuilder
     public const string SceneName = "loading";
     public const string GameSceneName = "game";
 
-    /// <summary>Where the terms of use are published until the build settings name the page.</summary>
-    public const string DefaultTermsUrl = "https://example.com/tarnhold/terms";
+    /// <summary>Where the terms of use are published when the build settings name no page.</summary>
+    public const string DefaultTermsUrl = BuildSettings.DefaultTermsUrl;
 
     public const string TitleKey = "Loading.Title";
     public const string SubtitleKey = "Loading.Subtitle";
@@ -32,6 +32,9 @@ public static class LoadingSceneBuilder
     public const string TermsTextKey = "Loading.Terms.Text";
     public const string TermsReadKey = "Loading.Terms.Read";
     public const string TermsAcceptKey = "Loading.Terms.Accept";
+    public const string TermsFullKey = "Loading.Terms.Full";
+    public const string TermsOpenFailedKey = "Loading.Terms.OpenFailed";
+    public const string TermsBackKey = "Loading.Terms.Back";
 
     public static IReadOnlyList<string> TipKeys { get; } =
     [
@@ -41,7 +44,7 @@ public static class LoadingSceneBuilder
 
     /// <summary>Every text key the scene shows.</summary>
     public static IReadOnlyList<string> TextKeys { get; } =
-        [TitleKey, SubtitleKey, ServiceKey, TermsTitleKey, TermsTextKey, TermsReadKey, TermsAcceptKey, .. TipKeys];
+        [TitleKey, SubtitleKey, ServiceKey, TermsTitleKey, TermsTextKey, TermsReadKey, TermsAcceptKey, TermsFullKey, TermsOpenFailedKey, TermsBackKey, .. TipKeys];
 
     /// <summary>Registers the scene under <see cref="SceneName"/> with the game's shared services.</summary>
     public static void Register(GameHost host, GameServices services, LoadingSceneOptions? options = null)
@@ -93,6 +96,9 @@ public static class LoadingSceneBuilder
         gate.ReadTermsButton = read;
         gate.AcceptTermsButton = accept;
         gate.TermsUrl = options.TermsUrl;
+        var (page, back) = BuildTermsPage(terms, options.TermsUrl);
+        gate.TermsPage = page;
+        gate.TermsPageBackButton = back;
         gate.DatabaseAuthController = options.Login;
         gate.CloudSave = options.CloudSave;
         root.AddComponent<InitializeEngineServices>();
@@ -200,5 +206,24 @@ public static class LoadingSceneBuilder
         RectTransform.Of(accept.SceneObject).AnchoredPosition = new Vector2(205f, -290f);
         dim.SceneObject.SetActive(false);
         return (dim.SceneObject, window.SceneObject, dim, read, accept);
+    }
+
+    // The terms as they ship with the game, shown when their page can not be opened: a note saying so with the
+    // address, the full text, and a way back to the gate.
+    private static (SceneObject Page, Button Back) BuildTermsPage(SceneObject terms, string url)
+    {
+        var page = UiLook.Sliced(UiBuilder.CreateImage(RectTransform.Of(terms), "TermsPage", new Vector2(980f, 1700f)), SpriteNames.Panel, Palette.Cream);
+        var note = UiLook.CreateLabel(page, "OpenFailed", TermsOpenFailedKey, 36f, Palette.Red, new Vector2(880f, 130f), Alignment.MiddleCenter);
+        note.Wrapping = true;
+        note.RectTransform.AnchoredPosition = new Vector2(0f, 740f);
+        var address = UiBuilder.CreateText(page, "Address", url, 32f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(880f, 50f));
+        address.RectTransform.AnchoredPosition = new Vector2(0f, 650f);
+        var text = UiLook.CreateLabel(page, "Text", TermsFullKey, 32f, UiLook.Ink, new Vector2(880f, 1280f), Alignment.TopLeft);
+        text.Wrapping = true;
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
+        var back = UiLook.CreateButton(page, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, TermsBackKey, new Vector2(380f, 140f));
+        RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(0f, -740f);
+        page.SceneObject.SetActive(false);
+        return (page.SceneObject, back);
     }
 }

@@ -17,7 +17,7 @@ public sealed class LoadingSceneOptions
     public ICloudSaveEvents? CloudSave { get; init; }
 
     /// <summary>The page the terms gate's read button opens.</summary>
-    public string TermsUrl { get; init; } = LoadingSceneBuilder.DefaultTermsUrl;
+    public string TermsUrl { get; init; } = BuildSettings.Instance.TermsUrl;
 
     /// <summary>The scene loaded behind the progress bar.</summary>
     public string GameSceneName { get; init; } = LoadingSceneBuilder.GameSceneName;

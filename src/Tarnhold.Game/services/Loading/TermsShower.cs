@@ -51,6 +51,11 @@ public sealed class TermsShower : Component
 
     public string TermsUrl { get; set; } = "";
 
+    /// <summary>The terms as they ship with the game, shown when their page can not be opened.</summary>
+    public SceneObject? TermsPage { get; set; }
+
+    public Button? TermsPageBackButton { get; set; }
+
     public SceneObject? LoginPanel { get; set; }
 
     /// <summary>The account login; absent in builds without it.</summary>
@@ -96,6 +101,7 @@ public sealed class TermsShower : Component
         {
             ReadTermsButton?.OnClick.AddListener(ShowTerms);
             AcceptTermsButton?.OnClick.AddListener(AcceptTerms);
+            TermsPageBackButton?.OnClick.AddListener(CloseTermsPage);
             _buttonsBound = true;
         }
     }
@@ -111,12 +117,20 @@ public sealed class TermsShower : Component
         AfterTerms();
     }
 
-    /// <summary>Opens the terms page in the system's browser.</summary>
+    /// <summary>
+    /// Opens the terms page in the system's browser; when it can not be opened, the player is told so and reads the
+    /// terms that ship with the game instead.
+    /// </summary>
     public void ShowTerms()
     {
-        if (_device == null || !_device.OpenUrl(TermsUrl))
-            Log.Warning($"[TermsShower] The terms page '{TermsUrl}' could not be opened.");
+        if (_device != null && _device.OpenUrl(TermsUrl))
+            return;
+        Log.Warning($"[TermsShower] The terms page '{TermsUrl}' could not be opened; the shipped text is shown.");
+        TermsPage?.SetActive(true);
     }
+
+    /// <summary>Back from the shipped terms to the gate's buttons.</summary>
+    public void CloseTermsPage() => TermsPage?.SetActive(false);
 
     /// <summary>The login finished, as a guest or with the user's data: the game scene loads.</summary>
     public void OnUserDataLoadedAndReadyForScene()
@@ -182,6 +196,7 @@ public sealed class TermsShower : Component
             return;
         ReadTermsButton?.OnClick.RemoveListener(ShowTerms);
         AcceptTermsButton?.OnClick.RemoveListener(AcceptTerms);
+        TermsPageBackButton?.OnClick.RemoveListener(CloseTermsPage);
     }
 
     private void AfterTerms()

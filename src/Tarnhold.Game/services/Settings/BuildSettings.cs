@@ -57,6 +57,12 @@ public sealed class BuildSettings
     /// <summary>The data script's path on <see cref="BackendUrl"/>.</summary>
     public string BackendDataPath { get; init; } = BackendEndpoints.DataScript;
 
+    /// <summary>Where the terms of use are published; the terms gate's page offers to open it.</summary>
+    public string TermsUrl { get; init; } = DefaultTermsUrl;
+
+    /// <summary>The terms address of a build that names none.</summary>
+    public const string DefaultTermsUrl = "https://example.com/tarnhold/terms";
+
     public string AdsAppId { get; init; } = "";
 
     /// <summary>A secret from <see cref="AdsAppKeyVariable"/>; never logged, never shown by <see cref="ToString"/>.</summary>
@@ -112,6 +118,6 @@ public sealed class BuildSettings
         $"{nameof(GameMode)} {GameMode}, {nameof(IsBuildWithCheats)} {IsBuildWithCheats}, " +
         $"{nameof(TermsInLoadScene)} {TermsInLoadScene}, {nameof(GoldEarnType)} {GoldEarnType}, " +
         $"{nameof(BackendUrl)} '{BackendUrl}', {nameof(BackendAccountPath)} '{BackendAccountPath}', " +
-        $"{nameof(BackendDataPath)} '{BackendDataPath}', {nameof(AdsAppId)} '{AdsAppId}', " +
+        $"{nameof(BackendDataPath)} '{BackendDataPath}', {nameof(TermsUrl)} '{TermsUrl}', {nameof(AdsAppId)} '{AdsAppId}', " +
         $"{nameof(AdsAppKey)} {(AdsAppKey.Length > 0 ? "(set)" : "(not set)")}";
 }

@@ -27,7 +27,7 @@ internal static class BuildSettingsReader
     private static readonly string[] Optional =
     [
         nameof(BuildSettings.BackendUrl), nameof(BuildSettings.BackendAccountPath), nameof(BuildSettings.BackendDataPath), nameof(BuildSettings.AdsAppId),
-        nameof(BuildSettings.RewardedAdPlacement), nameof(BuildSettings.InterstitialAdPlacement),
+        nameof(BuildSettings.RewardedAdPlacement), nameof(BuildSettings.InterstitialAdPlacement), nameof(BuildSettings.TermsUrl),
     ];
 
     public static BuildSettings Read(string path, string? adsAppKey)
@@ -112,6 +112,7 @@ internal static class BuildSettingsReader
                 AdsAppKey = ReadAdsAppKey(file, adsAppKey),
                 RewardedAdPlacement = reader.String(nameof(BuildSettings.RewardedAdPlacement)),
                 InterstitialAdPlacement = reader.String(nameof(BuildSettings.InterstitialAdPlacement)),
+                TermsUrl = reader.Url(nameof(BuildSettings.TermsUrl)) is { Length: > 0 } terms ? terms : BuildSettings.DefaultTermsUrl,
             };
         }
     }

@@ -71,6 +71,8 @@ public sealed class PageTurner : Component
         SetButton(BackButton, _currentPageIndex > 0);
         bool last = _currentPageIndex == _comicData.Pages.Count - 1;
         SetButton(NextButton, !last);
+        // On the last page the finishing button takes the place of the dead next button.
+        NextButton.SceneObject.SetActive(!last);
         if (last)
             SkipButton.SceneObject.SetActive(true);
     }

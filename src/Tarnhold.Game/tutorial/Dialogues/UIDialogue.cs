@@ -19,6 +19,7 @@ public sealed class UIDialogue : Component
     private Vector2 _defaultOffset;
     private bool _handlerAttached;
     private bool _isShow;
+    private bool _passThrough;
     private Tween? _shadeTween;
     private Tween? _showTween;
 
@@ -84,6 +85,9 @@ public sealed class UIDialogue : Component
         Image.SceneObject.SetActive(!string.IsNullOrEmpty(icon));
         ScreenTrigger.SceneObject.SetActive(screenBlocker);
         TapTrigger.SetActive(true);
+        // Without the blocker nobody waits for a tap on the line: presses go through the box to what lies under
+        // it, so the player can aim through a hint that sits over the field.
+        _passThrough = !screenBlocker;
         NamePanelTop.Color = gradient?.Top ?? NeutralPanel;
         NamePanelBottom.Color = gradient?.Bottom ?? NeutralPanel;
         SetShow(true);
@@ -138,8 +142,8 @@ public sealed class UIDialogue : Component
     {
         _isShow = show;
         _showTween?.Kill();
-        DialogueBlockGroup.Interactable = show;
-        DialogueBlockGroup.BlocksRaycasts = show;
+        DialogueBlockGroup.Interactable = show && !_passThrough;
+        DialogueBlockGroup.BlocksRaycasts = show && !_passThrough;
         _showTween = Tween.Fade(DialogueBlockGroup, show ? 1f : 0f, 0.25f).SetUpdate(true).SetLink(this);
         if (show && DialogueBlockGroup.Alpha < 0.01f)
         {

@@ -50,11 +50,12 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
         var text = Localize(_viewTextId);
         var icon = string.IsNullOrEmpty(_icon) ? null : _icon;
         var character = string.IsNullOrEmpty(_dialogueCharacter) ? null : _dialogues?.GetCharacter(_dialogueCharacter);
+        // A line that goes on at once waits for no tap, so it never offers "Tap to continue".
         if (character == null)
-            _uiDialogue.ShowText(text, Localize(_characterNameId), icon, !_continueImmediately, null, false, false);
+            _uiDialogue.ShowText(text, Localize(_characterNameId), icon, !_continueImmediately, null, false, _continueImmediately);
         else
             _uiDialogue.ShowText(text, Localize(character.CharacterNameKey), icon ?? character.AvatarFor(AvatarsEmotionTypes.Default),
-                !_continueImmediately, character.NamePanelGradient, _enableShadow, _disableTapTip);
+                !_continueImmediately, character.NamePanelGradient, _enableShadow, _disableTapTip || _continueImmediately);
 
         if (_continueImmediately)
         {

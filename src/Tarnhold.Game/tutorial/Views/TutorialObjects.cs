@@ -32,12 +32,17 @@ public sealed class TutorialObjects
 
     public GameData Data { get; }
 
-    /// <summary>Builds the widgets and the scenarios, and puts the locks on the buttons that are in the scene.</summary>
-    public static TutorialObjects Create(Scene scene, GameData data)
+    /// <summary>
+    /// Builds the widgets and the scenarios and puts the locks on the buttons, then checks every name the tutorial's
+    /// data uses against the composed scene and the texts; a bad one throws <see cref="Tarnhold.Core.Data.DataAssetException"/>.
+    /// </summary>
+    public static TutorialObjects Create(Scene scene, GameServices services)
     {
+        var data = services.Data;
         var views = TutorialViewsBuilder.Build(scene);
         var scenarios = ScenariosBuilder.Build(scene, data.ScenariosContainer);
         var buttons = LockableButtonsAttacher.Attach(scene, data.LockableButtonsSettings);
+        TutorialDataChecks.ValidateScene(scene, data, services.Localization, Path.Combine(services.AssetsFolder, "data"));
         return new TutorialObjects(views, scenarios, buttons, data);
     }
 

@@ -33,8 +33,10 @@ public static class TutorialViewsBuilder
         ArgumentNullException.ThrowIfNull(scene);
         using var _ = scene.BeginBuild();
         var canvas = UiLook.CreateCanvas(scene, CanvasName, SortingOrder);
-        var dialogue = BuildDialogue(canvas);
+        // The dim of a highlight lies under the dialogue box, so the line that explains it stays readable and
+        // tappable.
         var overlay = BuildOverlay(canvas);
+        var dialogue = BuildDialogue(canvas);
         var blackout = BuildBlackout(canvas);
         var controller = BuildDialogueViews(canvas);
         var story = BuildStoryView(canvas);
@@ -249,7 +251,7 @@ public static class TutorialViewsBuilder
 
         turner.BackButton = ComicButton(root, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, ComicBackKey, new Vector2(-300f, -720f));
         turner.NextButton = ComicButton(root, "NextButton", SpriteNames.ButtonBlue, Palette.Blue, ComicNextKey, new Vector2(300f, -720f));
-        turner.SkipButton = ComicButton(root, "SkipButton", SpriteNames.ButtonGreen, Palette.Green, ComicFinishKey, new Vector2(0f, -720f));
+        turner.SkipButton = ComicButton(root, "SkipButton", SpriteNames.ButtonGreen, Palette.Green, ComicFinishKey, new Vector2(300f, -720f));
         turner.SkipButton.SceneObject.SetActive(false);
         return comics;
     }

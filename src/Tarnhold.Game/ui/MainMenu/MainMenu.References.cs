@@ -53,6 +53,9 @@ public sealed partial class MainMenu
 
     public Button? DonateStoreButton { get; set; }
 
+    /// <summary>The plus icon beside the crystals: opens the store as the store button does.</summary>
+    public Button? CurrencyPlusButton { get; set; }
+
     public Button? CancelButton { get; set; }
 
     public Button? ExitButton { get; set; }

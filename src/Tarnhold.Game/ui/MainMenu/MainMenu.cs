@@ -93,6 +93,7 @@ public sealed partial class MainMenu : NavigationBaseMenu
         Listen(ExitButton, QuitGame);
         Listen(ShopButton, OpenShop);
         Listen(DonateStoreButton, OpenDonateStore);
+        Listen(CurrencyPlusButton, OpenDonateStore);
         Listen(DailyRewardButton, OpenDailyRewardMenu);
         Listen(SkinsButton, OpenSkinsMenu);
         Listen(InventoryButton, OpenInventoryMenu);

@@ -80,13 +80,28 @@ public static class MainMenuBuilder
         row.ChildControlWidth = true;
         row.ChildForceExpandWidth = true;
         AddWallet(wallets, CurrencyType.Money, SpriteNames.IconMoney);
-        AddWallet(wallets, CurrencyType.Crystals, SpriteNames.IconCrystals);
+        var crystals = AddWallet(wallets, CurrencyType.Crystals, SpriteNames.IconCrystals);
         AddWallet(wallets, CurrencyType.Energy, SpriteNames.IconEnergy);
+        menu.CurrencyPlusButton = AddPlusButton(crystals);
         menu.SettingsButton = UiLook.CreateButton(column, "SettingsButton", SpriteNames.ButtonBlue, Palette.Blue, SettingsKey, new Vector2(200f, 130f), 38f);
         Place(menu.SettingsButton, 420f, 850f);
     }
 
-    private static void AddWallet(Image row, CurrencyType type, string iconSprite)
+    // The plus icon beside a wallet: a short way into the store.
+    private static Button AddPlusButton(RectTransform cell)
+    {
+        var plus = UiBuilder.CreateButton(cell, "PlusButton", "+", new Vector2(64f, 64f));
+        UiLook.Sliced((Image)plus.TargetGraphic!, SpriteNames.ButtonGreen, Palette.Green);
+        var label = plus.SceneObject.Find("Label")!.GetComponent<Text>()!;
+        label.FontSize = 52f;
+        label.Style = FontStyle.Bold;
+        var rect = RectTransform.Of(plus.SceneObject);
+        rect.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        rect.Pivot = new Vector2(1f, 0.5f);
+        return plus;
+    }
+
+    private static RectTransform AddWallet(Image row, CurrencyType type, string iconSprite)
     {
         var cell = UiBuilder.CreateRect(row, type.ToString());
         var icon = UiLook.CreatePicture(cell, "Icon", new Vector2(80f, 80f), iconSprite, Palette.Gold);
@@ -98,6 +113,7 @@ public static class MainMenuBuilder
         var view = cell.AddComponent<PlaceholderWalletView>();
         view.Type = type;
         view.ValueLabel = value;
+        return cell;
     }
 
     private static void BuildPreview(RectTransform column, MainMenu menu)

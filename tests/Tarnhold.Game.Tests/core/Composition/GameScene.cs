@@ -55,8 +55,17 @@ internal sealed class GameScene : IDisposable
         prefs.SetInt("Comics_Tutorial_WasRead", 1);
         prefs.SetInt("Tutorial.Core", 1);
         prefs.SetInt("Scenario.MenuAfterTutorialLevel", 1);
+        // The first meetings of the screens and of a run's end are behind them too; the store's unlocks are not.
+        foreach (var key in FirstMeetingKeys)
+            prefs.SetInt(key, 1);
         return prefs;
     }
+
+    private static readonly string[] FirstMeetingKeys =
+    [
+        "Scenario.CoreSkillScenario", "Scenario.PlansChange", "Scenario.FirstCoreWinScenario", "Scenario.ComicsStage.1", "Scenario.ComicsStage.2",
+        "Scenario.ComicsStage.7", "Scenario.Larry", "Scenario.CharmsLootBox", "Scenario.PermanentLootBox", "Scenario.DailyRewards", "Scenario.KnowledgeBase",
+    ];
 
     public ManualClock Clock { get; } = new();
 

@@ -109,12 +109,15 @@ internal sealed class LoadingScene : IDisposable
 
         public List<string> Opened { get; } = [];
 
+        /// <summary>Whether the system can open an address (a machine without a browser can not).</summary>
+        public bool CanOpen { get; set; } = true;
+
         public void SetKeepAwake(bool keepAwake) => KeptAwake = keepAwake;
 
         public bool OpenUrl(string url)
         {
             Opened.Add(url);
-            return true;
+            return CanOpen;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Tarnhold.Engine.Logging;
+using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 
 namespace Tarnhold.Game.Tests.Services.Loading;
@@ -71,6 +72,26 @@ public class TermsGateTests
 
         Assert.Equal(["https://example.com/terms"], scene.Device.Opened);
         Assert.True(scene.Screen.Terms.ActiveInHierarchy);
+        Assert.False(scene.Prefs.HasKey(TermsShower.TERMS_CONFIRMED));
+    }
+
+    [Fact]
+    public void WhenTheTermsPageCanNotBeOpenedThePlayerIsToldSoAndReadsTheShippedTerms()
+    {
+        using var scene = new LoadingScene().Open();
+        scene.Device.CanOpen = false;
+
+        scene.Click(scene.Screen.ReadTermsButton);
+
+        var page = scene.Screen.Terms.Find("TermsPage")!;
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Contains("could not be opened", page.Find("OpenFailed")!.GetComponent<Text>()!.Value);
+        Assert.Equal("https://example.com/terms", page.Find("Address")!.GetComponent<Text>()!.Value);
+        Assert.StartsWith("Terms of use of Tarnhold", page.Find("Text")!.GetComponent<Text>()!.Value);
+
+        scene.Click(page.Find("BackButton")!.GetComponent<Button>()!);
+        Assert.False(page.ActiveInHierarchy);
+        Assert.True(scene.Screen.AcceptTermsButton.SceneObject.ActiveInHierarchy);
         Assert.False(scene.Prefs.HasKey(TermsShower.TERMS_CONFIRMED));
     }
 

@@ -12,7 +12,7 @@ namespace Inventory.UI;
 /// and changes to the other when the window changes its shape (<see cref="UseArrangement"/>); it opens on the
 /// Items tab each time and answers the back key with the main menu.
 /// </summary>
-public sealed class InventoryMenu : NavigationBaseMenu
+public sealed class InventoryMenu : NavigationBaseMenu, Tutorials.ExecutableBlocks.IInventorySections
 {
     private InventoryView? _inventoryView;
     private BaseInventoryOrientationMenu? _currentMenu;
@@ -91,6 +91,9 @@ public sealed class InventoryMenu : NavigationBaseMenu
         if (type is SectionType.Items or SectionType.Charms or SectionType.Merge)
             CurrentLayout.ChoiceSection(type);
     }
+
+    /// <summary>The tutorial's tab step names the section by its number.</summary>
+    void Tutorials.ExecutableBlocks.IInventorySections.ChoiceSection(int sectionType) => ChoiceSection((SectionType)sectionType);
 
     public void OnItemSectionButton() => CurrentLayout.ChoiceSection(SectionType.Items);
 
