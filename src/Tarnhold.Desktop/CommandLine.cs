@@ -6,7 +6,7 @@ namespace Tarnhold.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "Usage: Tarnhold [--frames N] [--screenshot FILE] [--scene NAME] [--data-dir DIR] [--build-settings FILE] [--headless] [--help]";
+        "Usage: Tarnhold [--frames N] [--screenshot FILE] [--scene NAME] [--data-dir DIR] [--build-settings FILE] [--headless] [--battle-shots DIR] [--help]";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -23,6 +23,9 @@ public sealed record CommandLine
 
     /// <summary>The usage was asked for (<c>--help</c> or <c>-h</c>): print it and do nothing else.</summary>
     public bool Help { get; init; }
+
+    /// <summary>A folder to write the scripted battle screenshots to (see <see cref="BattleShots"/>); null plays normally.</summary>
+    public string? BattleShotsFolder { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
     {
@@ -55,6 +58,7 @@ public sealed record CommandLine
                     "--build-settings" => result with { BuildSettingsPath = Value() },
                     "--headless" => result with { Headless = true },
                     "--help" or "-h" => result with { Help = true },
+                    "--battle-shots" => result with { BattleShotsFolder = Value() },
                     _ => throw new FormatException($"Unknown option '{name}'."),
                 };
             }

@@ -16,6 +16,17 @@ public static class Program
             return 2;
         }
 
+        // The battle screenshots are taken in stage mode by a returning player of their own, never in the player's data.
+        if (options.BattleShotsFolder != null)
+        {
+            options = options with
+            {
+                DataDirectory = BattleShots.PrepareDataFolder(options.DataDirectory),
+                BuildSettingsPath = options.BuildSettingsPath ?? Path.Combine(GameStartup.AssetsFolder, "build-settings", "stages.json"),
+                Scene = options.Scene ?? Tarnhold.Core.GameSceneBuilder.SceneName,
+            };
+        }
+
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);

@@ -25,9 +25,10 @@ internal static class WindowRunner
         using (var audio = new RaylibAudio())
         {
             var renderer = new RaylibRenderer(window, new RaylibRendererOptions { ExtraCodepoints = services.Localization.UsedCodepoints() });
+            var shots = options.BattleShotsFolder is { } folder ? new BattleShots(folder) : null;
             try
             {
-                using var host = new GameHost(new HostOptions { Renderer = renderer, Input = new RaylibInput(), Audio = audio });
+                using var host = new GameHost(new HostOptions { Renderer = renderer, Input = shots?.Input ?? new RaylibInput(), Audio = audio });
                 window.FocusChanged += focused =>
                 {
                     host.NotifyFocus(focused);
@@ -36,10 +37,10 @@ internal static class WindowRunner
 
                 StartupTimes.Watch(host);
                 GameStartup.Configure(host, services, options);
-                RunLoop(host, window, renderer, options);
+                RunLoop(host, window, renderer, options, shots);
                 host.NotifyQuit();
                 GameStartup.FinishBackendRequests(host);
-                return ReportScreenshot(renderer, options);
+                return shots != null ? ReportBattleShots(shots) : ReportScreenshot(renderer, options);
             }
             finally
             {
@@ -49,7 +50,7 @@ internal static class WindowRunner
         }
     }
 
-    private static void RunLoop(GameHost host, RaylibWindow window, RaylibRenderer renderer, CommandLine options)
+    private static void RunLoop(GameHost host, RaylibWindow window, RaylibRenderer renderer, CommandLine options, BattleShots? shots)
     {
         var frame = 0;
         while (!window.ShouldClose && !host.QuitRequested)
@@ -60,6 +61,8 @@ internal static class WindowRunner
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.ScreenshotPath != null)
                 renderer.TakeScreenshot(options.ScreenshotPath);
+            if (shots != null && !shots.BeforeFrame(host, renderer))
+                last = true;
             window.Poll();
             host.RunFrame();
             if (frame == 1)
@@ -67,6 +70,19 @@ internal static class WindowRunner
             if (last)
                 break;
         }
+    }
+
+    private static int ReportBattleShots(BattleShots shots)
+    {
+        var missing = shots.Saved.Where(path => !File.Exists(path)).ToList();
+        if (shots.Saved.Count == 0 || missing.Count > 0)
+        {
+            Log.Error($"[WindowRunner] The battle screenshots were not all written: {(missing.Count > 0 ? string.Join(", ", missing) : "the script never started")}.");
+            return 1;
+        }
+
+        Log.Info($"[WindowRunner] Battle screenshots written: {string.Join(", ", shots.Saved)}.");
+        return 0;
     }
 
     private static int ReportScreenshot(RaylibRenderer renderer, CommandLine options)

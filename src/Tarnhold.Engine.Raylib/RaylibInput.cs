@@ -7,6 +7,7 @@ namespace Tarnhold.Engine.Raylib;
 public sealed class RaylibInput : InputDevice
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
 
     protected override void Poll()
     {
@@ -16,6 +17,13 @@ public sealed class RaylibInput : InputDevice
 
         foreach (var (key, raylibKey) in KeyMap)
             SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylibKey));
+        // A key pressed and released between two polls is up again by now; raylib's queue of pressed keys still
+        // has it (0 means the queue is empty), so a quick tap of Escape is never lost on a slow frame.
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            if (KeyOfRaylib.TryGetValue((KeyboardKey)code, out var key))
+                SetKeyWentDown(key);
+        }
 
         // Raylib queues typed characters as code points; 0 means the queue is empty.
         for (int codePoint = Raylib_cs.Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib_cs.Raylib.GetCharPressed())

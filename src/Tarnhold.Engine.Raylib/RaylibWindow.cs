@@ -48,6 +48,9 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsFullScreen => _fullScreen;
 
+    private System.Numerics.Vector2 _restorePosition;
+    private (int Width, int Height)? _restoreSize;
+
     /// <summary>Raised from <see cref="Poll"/> when the window gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
 
@@ -149,8 +152,23 @@ public sealed class RaylibWindow : IDisposable
         if (Screen.FullScreen == _fullScreen)
             return;
         // A borderless window over the whole monitor: no video mode switch, so leaving it is instant and safe.
+        // The window's own size and place are kept on the way in and given back on the way out, so it never
+        // comes back monitor-sized and half off the screen.
+        bool entering = Screen.FullScreen;
+        if (entering)
+        {
+            _restorePosition = Rl.GetWindowPosition();
+            _restoreSize = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        }
+
         Rl.ToggleBorderlessWindowed();
         _fullScreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!entering && !_fullScreen && _restoreSize is var (width, height) && width > 0 && height > 0)
+        {
+            Rl.SetWindowSize(width, height);
+            Rl.SetWindowPosition((int)_restorePosition.X, (int)_restorePosition.Y);
+        }
+
         if (_fullScreen != Screen.FullScreen)
         {
             Log.Warning($"The window could not {(Screen.FullScreen ? "go full screen" : "leave full screen")}");

@@ -166,14 +166,14 @@ public class VolleyWindowTests
     private static bool IsLight(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
 
     // The message is made only on failure: stopping the game to read its output must not happen on success.
-    private static void Check(bool condition, DesktopProgram.RunningProgram game, string message)
+    internal static void Check(bool condition, DesktopProgram.RunningProgram game, string message)
     {
         if (!condition)
             Assert.Fail($"{message}\n{game.Stop()}");
     }
 
     // The main menu's Play button: the widest band of button green in the lower half, under the stage preview.
-    private static (int X, int Y)? PlayButton(PixelCanvas frame)
+    internal static (int X, int Y)? PlayButton(PixelCanvas frame)
     {
         int bandStart = -1, bestStart = -1, bestLength = 0;
         for (var y = frame.Height / 2 + 60; y < frame.Height - 100; y++)
@@ -192,7 +192,7 @@ public class VolleyWindowTests
         return bestLength >= 30 ? (frame.Width / 2, bestStart + (bestLength / 2)) : null;
     }
 
-    private static int Green(PixelCanvas frame, int left, int top, int right, int bottom)
+    internal static int Green(PixelCanvas frame, int left, int top, int right, int bottom)
     {
         var count = 0;
         for (var y = top; y < Math.Min(bottom, frame.Height); y++)

@@ -41,6 +41,16 @@ public abstract class InputDevice : IInput
             _held[(int)key] = held;
     }
 
+    /// <summary>
+    /// Reports a key that went down since the last poll, even when it came up again before this one: a quick tap
+    /// that fell between two frames still counts as pressed for one frame. Call it after <see cref="SetKey"/>.
+    /// </summary>
+    protected void SetKeyWentDown(Key key)
+    {
+        if ((uint)key < (uint)KeyCount && !_wasHeld[(int)key])
+            _held[(int)key] = true;
+    }
+
     protected bool IsKeyHeld(Key key) => (uint)key < (uint)KeyCount && _held[(int)key];
 
     protected void SetPointerHeld(bool held) => _pointerHeld = held;

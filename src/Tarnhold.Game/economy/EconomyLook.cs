@@ -48,6 +48,10 @@ internal static class EconomyLook
         var value = UiBuilder.CreateText(cell, "Value", "0", fontSize, Alignment.MiddleLeft, color);
         value.Style = FontStyle.Bold;
         value.Wrapping = false;
+        // A long amount shrinks a little rather than run past its box.
+        value.AutoSize = true;
+        value.FontSizeMin = fontSize * 0.7f;
+        value.FontSizeMax = fontSize;
         value.RectTransform.Stretch(left: iconSize + 16f);
         return value;
     }

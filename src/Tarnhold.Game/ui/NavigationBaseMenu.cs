@@ -1,8 +1,9 @@
 namespace Tarnhold.Ui;
 
 /// <summary>
-/// A menu that answers the back key while it is shown. Every shown navigation menu answers the same press, in the
-/// order they were shown; subclasses that override <see cref="OnEnable"/> or <see cref="OnDisable"/> call the base.
+/// A menu that answers the back key while it is shown and nothing opened after it is: the shown menus and panels
+/// form one back stack (see <see cref="InputController"/>); subclasses that override <see cref="OnEnable"/> or
+/// <see cref="OnDisable"/> call the base.
 /// </summary>
 public abstract class NavigationBaseMenu : BaseMenu
 {

@@ -3,8 +3,9 @@ using Tarnhold.Engine.Scenes;
 namespace Tarnhold.Ui;
 
 /// <summary>
-/// A panel that is not a menu but answers the back key while its object is active, alongside the shown
-/// navigation menus; subclasses that override <see cref="OnEnable"/> or <see cref="OnDisable"/> call the base.
+/// A panel that is not a menu but answers the back key while its object is active, on the same back stack as the
+/// shown navigation menus, so it closes before the screen it was opened over; subclasses that override
+/// <see cref="OnEnable"/> or <see cref="OnDisable"/> call the base.
 /// </summary>
 public abstract class NavigationWatcher : Component
 {

@@ -24,6 +24,24 @@ internal static class UiLook
         return canvas;
     }
 
+    /// <summary>
+    /// A canvas for a screen with a landscape arrangement, laid out on 1920 x 1080 while that arrangement shows.
+    /// </summary>
+    public static Canvas CreateTwinCanvas(Scene scene, string name, int sortingOrder = 0)
+    {
+        var canvas = CreateCanvas(scene, name, sortingOrder);
+        canvas.GetComponent<CanvasFit>()!.LandscapeReference = new Vector2(1920f, 1080f);
+        return canvas;
+    }
+
+    /// <summary>Ties a twin canvas's landscape rectangle to its screen's landscape arrangement being shown.</summary>
+    public static void FollowLandscape(Canvas canvas, SceneObject landscapeArrangement)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(landscapeArrangement);
+        canvas.GetComponent<CanvasFit>()!.LandscapeShown = () => landscapeArrangement.ActiveSelf;
+    }
+
     /// <summary>A rectangle of the reference size centred in the canvas, for content that keeps its proportions.</summary>
     public static RectTransform CreateColumn(Component parent, string name = "Column") =>
         UiBuilder.CreateRect(parent, name, new Vector2(1080f, 1920f));

@@ -26,4 +26,37 @@ public class InputDeviceTests
         device.BeginFrame();
         Assert.Equal(expected, device.TypedText.ToString());
     }
+
+    /// <summary>A device that reports keys held and keys that went down between polls.</summary>
+    private sealed class KeyDevice : InputDevice
+    {
+        public bool Held;
+        public bool WentDown;
+
+        protected override void Poll()
+        {
+            SetKey(Key.Escape, Held);
+            if (WentDown)
+                SetKeyWentDown(Key.Escape);
+            WentDown = false;
+        }
+    }
+
+    [Fact]
+    public void A_tap_that_came_up_before_the_poll_is_pressed_for_one_frame_and_a_held_key_is_not_pressed_again()
+    {
+        var device = new KeyDevice { WentDown = true };
+        device.BeginFrame();
+        Assert.True(device.BackPressed);
+        device.BeginFrame();
+        Assert.False(device.BackPressed);
+        Assert.True(device.GetKeyUp(Key.Escape));
+
+        // Held from before: a repeat report is not a new press.
+        device.Held = true;
+        device.BeginFrame();
+        device.WentDown = true;
+        device.BeginFrame();
+        Assert.False(device.BackPressed);
+    }
 }

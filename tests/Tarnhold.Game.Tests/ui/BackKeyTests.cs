@@ -7,11 +7,11 @@ using Tarnhold.Ui;
 
 namespace Tarnhold.Game.Tests.Ui;
 
-/// <summary>One press of the back key reaches every shown navigation menu and panel, in the order they became active.</summary>
+/// <summary>The shown navigation menus and panels are one back stack: a press goes to the one shown last, and only to it.</summary>
 public class BackKeyTests
 {
     [Fact]
-    public void TwoShownMenusAnswerOnePressInTheOrderTheyWereShown()
+    public void OnePressReachesOnlyTheMenuShownLastAndTheNextPressTheOneBeneath()
     {
         using var scene = new MenuScene();
         var main = scene.AddNavigationMenu(MenuName.Main);
@@ -19,34 +19,20 @@ public class BackKeyTests
         scene.Initialize(main, settings);
         scene.Step();
         settings.SetState(true);
+        settings.OnEscape = () => settings.SetState(false);
         scene.Journal.Clear();
 
+        // The overlay closes; the screen beneath does not hear that press, only the next one.
         scene.PressBack();
-        Assert.Equal(["Main escape", "Settings escape"], scene.Journal);
+        Assert.Equal(["Settings escape", "Settings hidden"], scene.Journal);
+        scene.Journal.Clear();
+        scene.PressBack();
+        Assert.Equal(["Main escape"], scene.Journal);
 
-        // Shown again, the main menu moves behind the overlay.
+        // Shown again, the main menu moves above the overlay.
+        settings.SetState(true);
         main.SetState(false);
         main.SetState(true);
-        scene.Journal.Clear();
-        scene.PressBack();
-        Assert.Equal(["Settings escape", "Main escape"], scene.Journal);
-    }
-
-    [Fact]
-    public void AMenuHiddenDuringAPressStillAnswersThatPressButNotTheNext()
-    {
-        using var scene = new MenuScene();
-        var main = scene.AddNavigationMenu(MenuName.Main);
-        var credits = scene.AddNavigationMenu(MenuName.Credits);
-        scene.Initialize(main, credits);
-        scene.Step();
-        credits.SetState(true);
-        main.OnEscape = () => credits.SetState(false);
-        scene.Journal.Clear();
-
-        scene.PressBack();
-        Assert.Equal(["Main escape", "Credits hidden", "Credits escape"], scene.Journal);
-
         scene.Journal.Clear();
         scene.PressBack();
         Assert.Equal(["Main escape"], scene.Journal);
@@ -69,7 +55,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void AWatcherPanelAnswersAlongsideTheMenusWhileActive()
+    public void AWatcherPanelTakesThePressWhileActiveAndTheMenuBeneathOnlyAfterwards()
     {
         using var scene = new MenuScene();
         var main = scene.AddNavigationMenu(MenuName.Main);
@@ -83,7 +69,7 @@ public class BackKeyTests
         scene.Journal.Clear();
 
         scene.PressBack();
-        Assert.Equal(["Main escape", "Panel escape"], scene.Journal);
+        Assert.Equal(["Panel escape"], scene.Journal);
 
         panel.SetActive(false);
         scene.Journal.Clear();

@@ -49,6 +49,15 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// A rim of this colour drawn around every glyph, <see cref="OutlineWidth"/> canvas units wide, so a label
+    /// reads over any background; its alpha follows the label's. Clear (the default) draws none.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The rim's width in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Whether tags are read as styling; off shows them as typed (input fields turn it off).</summary>
     public bool RichText
     {
@@ -227,6 +236,8 @@ public sealed class Text : Graphic, ILayoutElement
         var chars = _parser.Characters;
         var font = Host.Renderer.Font;
         var pieces = layout.Pieces;
+        bool outlined = OutlineWidth > 0f && OutlineColor.A > 0f;
+        var outline = DrawColor(OutlineColor with { A = OutlineColor.A * Color.A }, context);
         var lines = layout.Lines;
         for (int l = 0; l < lines.Count; l++)
         {
@@ -243,13 +254,30 @@ public sealed class Text : Graphic, ILayoutElement
                 float y = top + line.Top + line.Height - font.LineHeight(fontSize);
                 var position = new Vector2(screen.X + (left + piece.X) * pixels.X, screen.Y + y * pixels.Y);
                 var color = run.Color is { } tagColor ? tagColor with { A = tagColor.A * Color.A } : Color;
-                renderer.DrawText(chars.Slice(piece.Start, piece.Length), position, fontSize * pixels.Y,
+                var glyphs = chars.Slice(piece.Start, piece.Length);
+                if (outlined)
+                    DrawOutline(renderer, glyphs, position, fontSize * pixels.Y, outline, run.Style | _style, OutlineWidth * pixels.Y);
+                renderer.DrawText(glyphs, position, fontSize * pixels.Y,
                     DrawColor(color, context), run.Style | _style);
             }
         }
 
         if (clip)
             renderer.PopClip();
+    }
+
+    // Eight copies around the glyphs, at the rim's width in every compass direction, drawn under them.
+    private static void DrawOutline(IRenderer renderer, ReadOnlySpan<char> glyphs, Vector2 position, float size, Color color,
+        FontStyle style, float width)
+    {
+        float diagonal = width * 0.7071f;
+        Span<Vector2> offsets =
+        [
+            new(-width, 0f), new(width, 0f), new(0f, -width), new(0f, width),
+            new(-diagonal, -diagonal), new(diagonal, -diagonal), new(-diagonal, diagonal), new(diagonal, diagonal),
+        ];
+        foreach (var offset in offsets)
+            renderer.DrawText(glyphs, position + offset, size, color, style);
     }
 
     private void Changed()

@@ -9,28 +9,35 @@ internal static class BallArt
     private const int BallSize = 64;
     private const int IconSize = 96;
 
-    /// <summary>One ball kind's look: the body colour and the mark drawn on it.</summary>
-    private sealed record Style(string Kind, Color Body, Action<PixelCanvas, Vector2, float> Mark);
+    /// <summary>
+    /// One ball kind's look: the body colour, the mark drawn on it, and the bright colour of its halo and trail,
+    /// which tells the kinds apart in flight where the mark is too small to see.
+    /// </summary>
+    private sealed record Style(string Kind, Color Body, Action<PixelCanvas, Vector2, float> Mark, Color Glow);
 
     private static readonly Style[] Styles =
     [
-        new("common", Color.FromHex("#E6EBF3"), BallMarks.Ring),
-        new("tutorial_common", Color.FromHex("#FFE6A8"), BallMarks.Star),
-        new("fire", Color.FromHex("#FF6A1F"), BallMarks.Flame),
-        new("lighting", Palette.Indigo, BallMarks.Bolt),
-        new("ice", Color.FromHex("#7FDDF5"), BallMarks.Snowflake),
-        new("poison", Color.FromHex("#7CC72E"), BallMarks.Droplet),
-        new("annihilation", Palette.Void, BallMarks.Void),
-        new("splitter", Palette.Teal, BallMarks.Split),
-        new("horizontal_lazer", Color.FromHex("#EE3B52"), BallMarks.ArrowsHorizontal),
-        new("vertical_lazer", Palette.Magenta, BallMarks.ArrowsVertical),
-        new("boomerang", Color.FromHex("#C9843C"), BallMarks.Crescent),
-        new("sniper", Color.FromHex("#6B8236"), BallMarks.Crosshair),
-        new("death", Palette.Charcoal, BallMarks.Skull),
-        new("roket", Color.FromHex("#5878B8"), BallMarks.Rocket),
-        new("part_splitter", Color.FromHex("#F5B21C"), BallMarks.PartSplit),
-        new("lazer", Color.FromHex("#1E9BFF"), BallMarks.Beam),
+        new("common", Color.FromHex("#FFFFFF"), BallMarks.Ring, Color.FromHex("#FFF6D8")),
+        new("tutorial_common", Color.FromHex("#FFE6A8"), BallMarks.Star, Color.FromHex("#FFE07A")),
+        new("fire", Color.FromHex("#FF6A1F"), BallMarks.Flame, Color.FromHex("#FF9A3C")),
+        new("lighting", Palette.Indigo, BallMarks.Bolt, Color.FromHex("#9FA8FF")),
+        new("ice", Color.FromHex("#7FDDF5"), BallMarks.Snowflake, Color.FromHex("#A8F0FF")),
+        new("poison", Color.FromHex("#7CC72E"), BallMarks.Droplet, Color.FromHex("#B6FF4A")),
+        new("annihilation", Palette.Void, BallMarks.Void, Color.FromHex("#C77DFF")),
+        new("splitter", Palette.Teal, BallMarks.Split, Color.FromHex("#5CF2D2")),
+        new("horizontal_lazer", Color.FromHex("#EE3B52"), BallMarks.ArrowsHorizontal, Color.FromHex("#FF6B7E")),
+        new("vertical_lazer", Palette.Magenta, BallMarks.ArrowsVertical, Color.FromHex("#FF7FD0")),
+        new("boomerang", Color.FromHex("#C9843C"), BallMarks.Crescent, Color.FromHex("#F2B46A")),
+        new("sniper", Color.FromHex("#6B8236"), BallMarks.Crosshair, Color.FromHex("#C8E070")),
+        new("death", Palette.Charcoal, BallMarks.Skull, Color.FromHex("#B8B2D6")),
+        new("roket", Color.FromHex("#5878B8"), BallMarks.Rocket, Color.FromHex("#8FB0FF")),
+        new("part_splitter", Color.FromHex("#F5B21C"), BallMarks.PartSplit, Color.FromHex("#FFD35C")),
+        new("lazer", Color.FromHex("#1E9BFF"), BallMarks.Beam, Color.FromHex("#6CC4FF")),
     ];
+
+    /// <summary>The halo and trail colour of the ball kind named <paramref name="kind"/> (as in its sprite's name).</summary>
+    public static Color GlowOf(string kind) =>
+        Styles.FirstOrDefault(style => style.Kind == kind)?.Glow ?? Color.White;
 
     public static IEnumerable<SpriteRecipe> Recipes =>
         Styles.Select(style => new SpriteRecipe(SpriteNames.Ball(style.Kind), SpriteCategory.Balls, BallSize, BallSize,

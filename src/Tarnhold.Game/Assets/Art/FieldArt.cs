@@ -14,6 +14,7 @@ internal static class FieldArt
         new(SpriteNames.Gate, SpriteCategory.Field, 256, 112, c => Gate(c, damage: 0)),
         new(SpriteNames.GateCracked, SpriteCategory.Field, 256, 112, c => Gate(c, damage: 1)),
         new(SpriteNames.GateBroken, SpriteCategory.Field, 256, 112, c => Gate(c, damage: 2)),
+        new(SpriteNames.GateRuin, SpriteCategory.Field, 256, 112, GateRuin),
         new(SpriteNames.BlockStone, SpriteCategory.Field, 64, 64, BlockStone),
         new(SpriteNames.BlockCrate, SpriteCategory.Field, 64, 64, BlockCrate),
         new(SpriteNames.BlockIce, SpriteCategory.Field, 64, 64, BlockIce),
@@ -61,7 +62,7 @@ internal static class FieldArt
             {
                 var plank = new Rect(12f + i * width, 22f, width - 2f, 80f);
                 var shade = i % 2 == 0 ? wood : Palette.Darker(wood, 0.08f);
-                if (damage >= 2 && i == 5)
+                if ((damage >= 2 && i == 5) || (damage >= 2 && i == 2) || (damage == 1 && i == 6))
                 {
                     // The smashed plank: only its splintered stubs at the top and bottom are left.
                     l.FillPolygon([new(plank.X, 22f), new(plank.Right, 22f), new(plank.Right, 36f), new(plank.X + width * 0.6f, 44f), new(plank.X, 34f)], shade);
@@ -74,17 +75,19 @@ internal static class FieldArt
             }
 
             Ink.EdgeTint(l, new Vector2(0f, 6f), Palette.WoodDark);
+            // Cracks thick enough to read when the gate is drawn a few cells wide.
             if (damage >= 1)
             {
-                l.DrawPolyline([new(40f, 28f), new(46f, 46f), new(41f, 62f), new(48f, 84f)], 2.5f, crack);
-                l.DrawPolyline([new(150f, 58f), new(156f, 72f), new(151f, 96f)], 2.5f, crack);
-                l.DrawPolyline([new(212f, 30f), new(206f, 50f), new(214f, 66f)], 2f, crack);
+                l.DrawPolyline([new(40f, 28f), new(46f, 46f), new(41f, 62f), new(48f, 84f)], 5f, crack);
+                l.DrawPolyline([new(120f, 58f), new(126f, 72f), new(121f, 96f)], 5f, crack);
+                l.DrawPolyline([new(212f, 30f), new(206f, 50f), new(214f, 66f)], 4f, crack);
             }
 
             if (damage >= 2)
             {
-                l.DrawPolyline([new(96f, 24f), new(90f, 50f), new(100f, 70f), new(92f, 98f)], 3f, crack);
-                l.DrawPolyline([new(22f, 66f), new(30f, 80f), new(24f, 96f)], 2.5f, crack);
+                l.DrawPolyline([new(96f, 24f), new(90f, 50f), new(100f, 70f), new(92f, 98f)], 6f, crack);
+                l.DrawPolyline([new(22f, 66f), new(30f, 80f), new(24f, 96f)], 5f, crack);
+                l.DrawPolyline([new(180f, 26f), new(188f, 52f), new(182f, 92f)], 5f, crack);
             }
         }, 2f);
 
@@ -111,6 +114,26 @@ internal static class FieldArt
             var boss = damage >= 2 ? new Vector2(120f, 74f) : new Vector2(128f, 70f);
             l.FillCircle(boss, 9f, iron);
             l.StrokeCircle(boss + new Vector2(0f, 2f), 7f, 3f, Palette.Lighter(iron, 0.35f));
+        }, 2f);
+        Ink.Finish(c, 3f, 3f);
+    }
+
+    /// <summary>
+    /// What stands once the gate has fallen: the two end posts, split off, and the stubs of the top rail, drawn
+    /// inside the whole gate's outline so the door covers them until it breaks.
+    /// </summary>
+    private static void GateRuin(PixelCanvas c)
+    {
+        var wood = Palette.Darker(Palette.Wood, 0.12f);
+        var iron = Palette.Iron;
+        Ink.Part(c, l =>
+        {
+            l.FillPolygon([new(12f, 102f), new(12f, 30f), new(30f, 22f), new(38f, 40f), new(32f, 70f), new(40f, 102f)], wood);
+            l.FillPolygon([new(244f, 102f), new(244f, 28f), new(226f, 22f), new(218f, 46f), new(224f, 74f), new(216f, 102f)], wood);
+            l.FillPolygon([new(6f, 8f), new(58f, 8f), new(50f, 24f), new(6f, 24f)], iron);
+            l.FillPolygon([new(250f, 8f), new(200f, 8f), new(210f, 24f), new(250f, 24f)], iron);
+            l.FillRect(new Rect(12f, 11f, 40f, 3f), Palette.Lighter(iron, 0.35f));
+            l.FillRect(new Rect(206f, 11f, 38f, 3f), Palette.Lighter(iron, 0.35f));
         }, 2f);
         Ink.Finish(c, 3f, 3f);
     }
@@ -180,20 +203,11 @@ internal static class FieldArt
         Ink.EdgeTint(c, new Vector2(0f, -4f), Palette.Lighter(color, 0.35f));
     }
 
-    /// <summary>A floor tile that repeats without seams: flat colour with a few soft tufts well inside the edges.</summary>
+    /// <summary>A floor tile that repeats without seams: the meadow's grass, as its biome ground draws it.</summary>
     private static void FieldTile(PixelCanvas c, Color grass)
     {
         c.Clear(grass);
-        var tuft = Palette.Darker(grass, 0.12f);
-        var light = Palette.Lighter(grass, 0.12f);
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(16f, 18f), (44f, 40f), (24f, 48f)])
-        {
-            c.DrawLine(new Vector2(x, y), new Vector2(x - 3f, y - 6f), 2f, tuft);
-            c.DrawLine(new Vector2(x + 3f, y), new Vector2(x + 4f, y - 7f), 2f, tuft);
-        }
-
-        c.FillCircle(new Vector2(46f, 16f), 2f, light);
-        c.FillCircle(new Vector2(12f, 38f), 1.5f, light);
+        GroundArt.Grass(c, grass);
     }
 
     private static void BottomLine(PixelCanvas c)

@@ -3,7 +3,7 @@ using Tarnhold.Engine.Graphics;
 
 namespace Tarnhold.Assets.Art;
 
-/// <summary>The small white shapes the battle's particle bursts tint and scatter: a glow, a shard and a puff.</summary>
+/// <summary>The small white shapes the battle's particle bursts tint and scatter: a glow, a shard, a splinter and a puff.</summary>
 internal static class FxArt
 {
     public static IEnumerable<SpriteRecipe> Recipes =>
@@ -11,6 +11,7 @@ internal static class FxArt
         new(SpriteNames.FxSpark, SpriteCategory.Field, 32, 32, Spark) { IsPlain = true },
         new(SpriteNames.FxShard, SpriteCategory.Field, 32, 32, Shard) { IsPlain = true },
         new(SpriteNames.FxPuff, SpriteCategory.Field, 48, 48, Puff) { IsPlain = true },
+        new(SpriteNames.FxSplinter, SpriteCategory.Field, 32, 32, Splinter) { IsPlain = true },
     ];
 
     // A bright core that fades to nothing at its rim, so overlapping sparks read as light rather than discs.
@@ -23,6 +24,10 @@ internal static class FxArt
 
     private static void Shard(PixelCanvas c) =>
         c.FillPolygon(Polygons.Star(new Vector2(16f), 14f, 4f, 4, 45f), Color.White);
+
+    // A broken piece of plank: a long jagged sliver, so a breaking gate throws wood rather than sparks.
+    private static void Splinter(PixelCanvas c) =>
+        c.FillPolygon([new(4f, 12f), new(24f, 6f), new(29f, 10f), new(25f, 15f), new(28f, 21f), new(8f, 25f), new(3f, 19f)], Color.White);
 
     // Three overlapping soft blobs: a cloud whose edge is never a clean circle.
     private static void Puff(PixelCanvas c)

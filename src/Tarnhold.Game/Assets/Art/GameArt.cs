@@ -27,6 +27,7 @@ public static class GameArt
         .. PickupArt.Recipes,
         .. FieldArt.Recipes,
         .. BiomeArt.Recipes,
+        .. GroundArt.Recipes,
         .. RewardArt.Recipes,
         .. MonsterArt.Recipes,
         .. BossArt.Recipes,

@@ -26,6 +26,7 @@ public static class SpriteNames
     public const string Gate = "gate";
     public const string GateCracked = "gate_cracked";
     public const string GateBroken = "gate_broken";
+    public const string GateRuin = "gate_ruin";
     public const string BlockStone = "block_stone";
     public const string BlockCrate = "block_crate";
     public const string BlockIce = "block_ice";
@@ -76,6 +77,7 @@ public static class SpriteNames
     public const string FxSpark = "fx_spark";
     public const string FxShard = "fx_shard";
     public const string FxPuff = "fx_puff";
+    public const string FxSplinter = "fx_splinter";
 
     /// <summary>
     /// The ball kinds in sprite-name form, spelled as the code's kinds are (Lighting, Roket, Lazer):
@@ -88,6 +90,9 @@ public static class SpriteNames
     ];
 
     public static string Ball(string kind) => "ball_" + kind;
+
+    /// <summary>A grid cell's floor in a biome's ground, the light or the dark one of the pair.</summary>
+    public static string FieldTile(string ground, bool light) => "field_tile_" + ground + (light ? "_light" : "_dark");
 
     /// <summary>The white silhouette of a piece of the hero, laid over it for the hit flash.</summary>
     public static string Flash(string piece) => piece + "_flash";

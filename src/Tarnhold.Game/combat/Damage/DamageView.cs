@@ -35,13 +35,17 @@ public sealed class DamageView : Component
 
     public void SetDamage(int damage, Color color) => SetText(damage.ToString(CultureInfo.InvariantCulture), color);
 
+    /// <summary>
+    /// Shows <paramref name="text"/> in <paramref name="color"/>, lifted toward white where it would sink into the
+    /// number's dark rim (see <see cref="BattleLabels.Readable"/>).
+    /// </summary>
     public void SetText(string text, Color color)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (_damage == null)
             return;
         _damage.Value = text;
-        _damage.Color = color;
+        _damage.Color = BattleLabels.Readable(color);
     }
 
     /// <summary>

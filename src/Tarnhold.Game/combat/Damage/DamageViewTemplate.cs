@@ -35,12 +35,9 @@ public static class DamageViewTemplate
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = CanvasSortingOrder;
 
-        var rect = UiBuilder.CreateRect(canvas, "Label", new Vector2(240f, 72f));
+        var rect = UiBuilder.CreateRect(canvas, "Label", new Vector2(300f, 96f));
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.AddComponent<FollowWorldPoint>().Target = root.Transform;
-        var label = UiBuilder.CreateText(rect, "Text", "", 44f, Alignment.MiddleCenter, Color.White);
-        label.Style = FontStyle.Bold;
-        label.Wrapping = false;
-        view._damage = label;
+        view._damage = BattleLabels.Style(UiBuilder.CreateText(rect, "Text", "", BattleLabels.DamageSize, Alignment.MiddleCenter, Color.White), BattleLabels.DamageSize);
     }
 }

@@ -24,6 +24,14 @@ public static class HeroViewBuilder
 
     public static readonly Vector2 HudReferenceResolution = new(1080f, 1920f);
 
+    /// <summary>The word shown in place of the health number while the hero cannot fall.</summary>
+    public const string ProtectedKey = "Battle.HeroProtected";
+
+    /// <summary>Every text key the hero view shows.</summary>
+    public static IReadOnlyList<string> TextKeys { get; } = [ProtectedKey];
+
+    private static readonly Color ProtectedColor = Color.FromHex("#FFD45C");
+
     /// <summary>The health bar's fill at full health, in world units before the view's scale.</summary>
     public static readonly Vector2 HealthBarSize = new(0.96f, 0.16f);
 
@@ -32,7 +40,7 @@ public static class HeroViewBuilder
     private static readonly Vector2 HeadPoint = new(0f, 72f);
     private static readonly Vector2 BodyPoint = new(0f, 30f);
     private static readonly Vector2 HealthBarPoint = new(0f, 128f);
-    private static readonly Vector2 BallsCountPoint = new(0f, 154f);
+    private static readonly Vector2 BallsCountPoint = new(0f, 168f);
     private static readonly Vector2 StatMarkPoint = new(-64f, 84f);
 
     public static PlayerView Create(Scene scene, SceneObject? parent = null, float scale = DefaultScale)
@@ -121,18 +129,21 @@ public static class HeroViewBuilder
         // Under the menus, which open over the battle.
         canvas.SortingOrder = -10;
 
-        var health = Follower(canvas, "HealthValue", healthBar, new Vector2(160f, 48f));
-        view._healthValue = Label(health, "Label", "0", 34f);
+        var health = Follower(canvas, "HealthValue", healthBar, new Vector2(200f, 56f));
+        view._healthValue = Label(health, "Label", "0", BattleLabels.HeroSize);
 
-        var infinite = Follower(canvas, "Infinite", healthBar, new Vector2(72f, 40f));
-        infinite.AddComponent<Image>().SpriteName = SpriteNames.HeroInfinite;
+        // While the hero cannot fall (the guided first fight) the number gives way to a word that says so.
+        var infinite = Follower(canvas, "Infinite", healthBar, new Vector2(300f, 56f));
+        var protectedLabel = Label(infinite, "Label", ProtectedKey, BattleLabels.HeroSize);
+        protectedLabel.Color = ProtectedColor;
+        protectedLabel.AddComponent<Tarnhold.Ui.LocalizedText>().Key = ProtectedKey;
         infinite.SceneObject.SetActive(false);
         view._infiniteImage = infinite.SceneObject;
 
         var count = Follower(canvas, "BallsCount", ballsCount, new Vector2(160f, 52f));
         var ball = UiBuilder.CreateImage(count, "Ball", new Vector2(40f, 40f), Color.White, SpriteNames.Ball("common"));
         ball.RectTransform.AnchoredPosition = new Vector2(-28f, 0f);
-        var label = Label(count, "Label", "0", 38f);
+        var label = Label(count, "Label", "0", BattleLabels.HeroSize);
         label.Alignment = Alignment.MiddleLeft;
         label.RectTransform.Stretch(left: 96f);
         view._ballsCountLabel = label;
@@ -148,10 +159,7 @@ public static class HeroViewBuilder
 
     private static Text Label(Component parent, string name, string text, float size)
     {
-        var label = UiBuilder.CreateText(parent, name, text, size, Alignment.MiddleCenter, Color.White);
-        label.Style = FontStyle.Bold;
-        label.Wrapping = false;
-        return label;
+        return BattleLabels.Style(UiBuilder.CreateText(parent, name, text, size, Alignment.MiddleCenter, Color.White), size);
     }
 
     private static Transform Anchor(Scene scene, SceneObject root, string name, Vector2 pixels, float scale)

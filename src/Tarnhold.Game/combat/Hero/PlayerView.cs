@@ -82,11 +82,14 @@ public sealed class PlayerView : Component
         DisplayHealth(player.MaxHealth > 0 ? player.Health / (float)player.MaxHealth : 0f, player.Health);
     }
 
-    /// <summary>Shows the health number and a bar <paramref name="value"/> of its full width (none below 0).</summary>
+    /// <summary>
+    /// Shows the health number and a bar <paramref name="value"/> of its full width; neither goes below 0, so a
+    /// killing blow bigger than the health left reads 0, not a negative figure.
+    /// </summary>
     public void DisplayHealth(float value, int health)
     {
         if (_healthValue != null)
-            _healthValue.Value = health.ToString(CultureInfo.InvariantCulture);
+            _healthValue.Value = Math.Max(health, 0).ToString(CultureInfo.InvariantCulture);
         if (_healthBar != null)
             _healthBar.Size = new Vector2((value > 0f ? value : 0f) * _healthBarWidth, _healthBar.Size.Y);
     }

@@ -46,12 +46,14 @@ public static class MonsterMoves
             scale: new Vector2(1f + squash * 0.8f, 1f - squash));
     }
 
-    /// <summary>A lunge: crouch, then thrust down towards the hero, bigger.</summary>
+    /// <summary>A lunge a player sees from across the field: crouch back, then thrust down towards the hero, swollen and red.</summary>
     public static MonsterPose Attack(float t)
     {
         float u = t / AttackSeconds;
         float thrust = u < 0.35f ? -0.5f * (u / 0.35f) : MathF.Sin(MathF.PI * (u - 0.35f) / 0.65f);
-        return Pose(offset: new Vector2(0f, -0.12f * thrust), scale: new Vector2(1f + 0.15f * MathF.Max(thrust, 0f), 1f - 0.1f * thrust));
+        float strike = MathF.Max(thrust, 0f);
+        return Pose(offset: new Vector2(0f, -0.3f * thrust), scale: new Vector2(1f + 0.3f * strike, 1f - 0.16f * thrust),
+            tint: Color.Lerp(Color.White, FuryTint, 0.6f * strike));
     }
 
     /// <summary>A wind-up and a recoil as the shot leaves.</summary>
@@ -63,12 +65,14 @@ public static class MonsterMoves
         return Pose(offset: new Vector2(0f, 0.08f * recoil), scale: new Vector2(1f + 0.08f * windUp, 1f - 0.08f * windUp + 0.1f * recoil));
     }
 
-    /// <summary>A shudder that dies away.</summary>
+    /// <summary>The blow lands: the body is squashed flat and wide at once, then shudders back into shape.</summary>
     public static MonsterPose Hit(float t)
     {
-        float left = 1f - t / HitSeconds;
+        float left = MathF.Max(0f, 1f - t / HitSeconds);
+        float squash = left * left;
         float shake = MathF.Sin(t * 70f) * left;
-        return Pose(offset: new Vector2(0.06f * shake, 0f), rotation: 6f * shake, scale: new Vector2(1f + 0.08f * left, 1f - 0.1f * left));
+        return Pose(offset: new Vector2(0.08f * shake, -0.05f * squash), rotation: 9f * shake,
+            scale: new Vector2(1f + 0.24f * squash, 1f - 0.26f * squash));
     }
 
     /// <summary>Growing out of nothing, overshooting a little.</summary>
@@ -79,12 +83,13 @@ public static class MonsterMoves
         return Pose(scale: new Vector2(size));
     }
 
-    /// <summary>A spin as it shrinks away and fades.</summary>
+    /// <summary>A pop: the body swells as the last blow lands, then spins as it shrinks away and fades.</summary>
     public static MonsterPose Die(float t)
     {
         float u = t / DieSeconds;
         float left = 1f - u;
-        return Pose(rotation: 200f * u * u, scale: new Vector2(MathF.Max(0f, left) * (1f + 0.2f * MathF.Sin(MathF.PI * u))),
+        float swell = 1f + 0.45f * MathF.Sin(MathF.PI * MathF.Min(u / 0.35f, 1f));
+        return Pose(rotation: 220f * u * u, scale: new Vector2(MathF.Max(0f, left) * swell),
             tint: Color.White.WithAlpha(MathF.Max(0f, left)));
     }
 

@@ -164,13 +164,11 @@ public static class MonsterViewTemplates
         canvas.ReferenceResolution = DamageViewTemplate.ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = CanvasSortingOrder;
-        var rect = UiBuilder.CreateRect(canvas, "HealthValue", new Vector2(160f, 44f));
+        var rect = UiBuilder.CreateRect(canvas, "HealthValue", new Vector2(200f, 56f));
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.AddComponent<FollowWorldPoint>().Target = bar.Transform;
-        var label = UiBuilder.CreateText(rect, "Label", "", size > 1 ? 36f : 28f, Alignment.MiddleCenter, Color.White);
-        label.Style = FontStyle.Bold;
-        label.Wrapping = false;
-        view._healthValue = label;
+        float fontSize = size > 1 ? BattleLabels.LargeMonsterHealthSize : BattleLabels.MonsterHealthSize;
+        view._healthValue = BattleLabels.Style(UiBuilder.CreateText(rect, "Label", "", fontSize, Alignment.MiddleCenter, Color.White), fontSize);
     }
 
     private static SceneObject BuildDeathBurst(SceneObject root, Color color, Vector2 center)

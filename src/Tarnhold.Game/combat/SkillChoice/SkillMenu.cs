@@ -23,6 +23,7 @@ public sealed class SkillMenu : BaseMenu
     private readonly List<ScrollingSlot> _scrollingSlots = [];
     private readonly HashSet<SkillView> _subscribed = [];
     private Player? _player;
+    private float _refusalLeft;
     private RewardAd? _rewardAd;
     private IPreferenceStore? _prefs;
     private int _rerollCounter;
@@ -56,6 +57,28 @@ public sealed class SkillMenu : BaseMenu
     public Button? TryRerollButton { get; set; }
 
     public Button? TryRerollAdsButton { get; set; }
+
+    /// <summary>Dims the pay button while the wallet cannot pay for a reroll, so it looks as unavailable as it is.</summary>
+    public CanvasGroup? RerollLook { get; set; }
+
+    /// <summary>Says why a reroll the wallet cannot pay for did not happen; shown for <see cref="RefusalSeconds"/>.</summary>
+    public Tarnhold.Engine.Scenes.SceneObject? RerollRefusal { get; set; }
+
+    /// <summary>Seconds the refusal stays up, in real time (the menu may open over a stopped game).</summary>
+    public const float RefusalSeconds = 2.5f;
+
+    /// <summary>The pay button's opacity while the wallet cannot pay.</summary>
+    public const float UnaffordableAlpha = 0.45f;
+
+    /// <summary>Whether the wallet holds the next reroll's price.</summary>
+    public bool CanAffordReroll
+    {
+        get
+        {
+            var price = RerollPrice;
+            return _player?.Currencies.FirstOrDefault(c => c.Type == price.Currency) is { } wallet && wallet.HasValue(price.Amount);
+        }
+    }
 
     /// <summary>Shown when no ad can be played.</summary>
     public Engine.Scenes.SceneObject? DisconnectDialog { get; set; }
@@ -136,7 +159,12 @@ public sealed class SkillMenu : BaseMenu
         var price = RerollPrice;
         var wallet = _player?.Currencies.FirstOrDefault(c => c.Type == price.Currency);
         if (wallet == null || !wallet.HasValue(price.Amount))
+        {
+            // A click that cannot be paid for says so rather than doing nothing.
+            RerollRefusal?.SetActive(true);
+            _refusalLeft = RefusalSeconds;
             return;
+        }
         wallet.Withdraw(price.Amount, needSaveValue: true);
         if (TryRerollButton != null)
             TryRerollButton.Interactable = false;
@@ -171,8 +199,21 @@ public sealed class SkillMenu : BaseMenu
         TryRerollAdsButton?.OnClick.AddListener(TryRerollWithAds);
     }
 
+    protected override void Update()
+    {
+        if (RerollLook != null)
+            RerollLook.Alpha = CanAffordReroll ? 1f : UnaffordableAlpha;
+        if (_refusalLeft <= 0f)
+            return;
+        _refusalLeft -= Host.Time.UnscaledDeltaTime;
+        if (_refusalLeft <= 0f)
+            RerollRefusal?.SetActive(false);
+    }
+
     protected override void OnEnable()
     {
+        _refusalLeft = 0f;
+        RerollRefusal?.SetActive(false);
         RefreshPrice();
         SetRerollInteractable(false);
         bool adsOn = BuildSettings.Instance.AdsOn;

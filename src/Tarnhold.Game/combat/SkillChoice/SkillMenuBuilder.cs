@@ -18,6 +18,10 @@ public static class SkillMenuBuilder
     public const string TitleKey = "SkillMenu.Title";
     public const string RerollKey = "SkillMenu.Reroll";
     public const string RerollAdKey = "SkillMenu.RerollAd";
+    /// <summary>How far inside the reel's frame its icons are clipped, past the frame's rim.</summary>
+    public const float ReelInset = 18f;
+
+    public const string RerollRefusedKey = "SkillMenu.RerollNoMoney";
     public const string NoAdKey = "SkillMenu.NoAd";
     public const string CloseKey = "SkillMenu.Close";
 
@@ -44,7 +48,7 @@ public static class SkillMenuBuilder
 
     /// <summary>Every text key the screen and its cards show.</summary>
     public static IEnumerable<string> TextKeys =>
-        new[] { TitleKey, RerollKey, RerollAdKey, NoAdKey, CloseKey, SkillView.LevelPrefixKey }
+        new[] { TitleKey, RerollKey, RerollAdKey, RerollRefusedKey, NoAdKey, CloseKey, SkillView.LevelPrefixKey }
             .Concat(OfferedSkills.SelectMany(type => new[]
             {
                 SkillView.NameKey(type), $"Skill.{type}.PickUp", SkillView.SmallDescriptionKey(type),
@@ -112,6 +116,12 @@ public static class SkillMenuBuilder
         price.Style = FontStyle.Bold;
         price.RectTransform.AnchoredPosition = new Vector2(280f, 4f);
         menu.TryRerollButton = reroll;
+        menu.RerollLook = reroll.AddComponent<CanvasGroup>();
+        var refusal = UiLook.CreateLabel(column, "RerollRefusal", RerollRefusedKey, 40f, Palette.Gold, new Vector2(900f, 70f));
+        refusal.RectTransform.AnchoredPosition = new Vector2(0f, -490f);
+        BattleLabels.Style(refusal, 40f);
+        refusal.SceneObject.SetActive(false);
+        menu.RerollRefusal = refusal.SceneObject;
         menu.RerollPriceView = price;
         menu.RerollPriceBase = new PriceInfo(CurrencyType.Money, 50f);
         menu.RerollMultiplier = 0.5f;
@@ -133,8 +143,10 @@ public static class SkillMenuBuilder
 
         // The spinning strip: a column of skill icons running down behind a framed window.
         var frame = UiLook.Sliced(UiBuilder.CreateImage(rect, "Mask", CardSize), SpriteNames.PanelDark, Palette.Slate);
-        frame.AddComponent<RectMask>();
-        var strip = UiBuilder.CreateRect(frame, "Strip", new Vector2(CardSize.X, 200f * OfferedSkills.Count));
+        // The icons are clipped to the window inside the frame's rim, so none shows past the reel while it spins.
+        var window = UiBuilder.CreateRect(frame, "Window", CardSize - new Vector2(2f * ReelInset));
+        window.AddComponent<RectMask>();
+        var strip = UiBuilder.CreateRect(window, "Strip", new Vector2(CardSize.X, 200f * OfferedSkills.Count));
         strip.Pivot = new Vector2(0.5f, 0f);
         strip.AnchoredPosition = new Vector2(0f, 0f);
         for (var i = 0; i < OfferedSkills.Count; i++)

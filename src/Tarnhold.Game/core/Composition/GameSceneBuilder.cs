@@ -174,6 +174,7 @@ public static class GameSceneBuilder
             Field = fieldController,
         });
         root._bonusController.FinishDetector = root._battle.FinishDetector;
+        LaunchCountdown.Attach(hero, shoot, root._battle.FinishDetector, balls);
         menus.MainMenu.TurnManager = root._battle.TurnManager;
         BattleEffectsBuilder.Build(scene, hero, shoot, root._bonusController, root._battle.MonstersController);
         (root._playerHealthController, root._playerResurrectionController) = HeroHealthBuilder.Build(scene, hero, camera,
@@ -229,6 +230,9 @@ public static class GameSceneBuilder
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
         FollowTheWindowsShape(scene, root, menus);
+        // Every wallet view any screen above made (the store's and the upgrade shop's headers) follows its wallet.
+        foreach (var view in scene.FindObjectsOfType<CurrencyView>(includeInactive: true))
+            root._currenciesController.AddView(view);
 
         // Last, so the scenarios and the button locks find every screen made above.
         root._tutorial = TutorialObjects.Create(scene, services);
@@ -306,6 +310,11 @@ public static class GameSceneBuilder
             {
                 slots = DailyRewardSlotBuilder.CreateTrack(track, days, menu.IsPortrait ? 4 : 7, new Vector2(200f, 260f), new Vector2(16f, 16f));
                 tracks[track] = slots;
+                // The track is made while the menu is injected, after the scene's texts were handed their language.
+                var texts = new List<LocalizedText>();
+                track.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+                foreach (var text in texts)
+                    text.Construct(services.Localization);
             }
 
             controller.RewardSlots = slots;

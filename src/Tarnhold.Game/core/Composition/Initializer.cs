@@ -97,6 +97,9 @@ public sealed class Initializer : Component, IInstaller
 
     private SaveController? _saveController;
 
+    /// <summary>The run's hub this root created; null until the scene has installed.</summary>
+    public GameState? GameState { get; private set; }
+
     /// <summary>The save service this root created; null until the scene has installed.</summary>
     public SaveController? SaveController => _saveController;
 
@@ -124,6 +127,7 @@ public sealed class Initializer : Component, IInstaller
         container.Bind<IItemEffectBehaviourFactory>().FromInstance(new ItemEffectBehaviourContainerFactory(container)); // (4)
         container.Bind<GameState>().AsSingle().NonLazy();
         var gameState = container.Resolve<GameState>();
+        GameState = gameState;
 
         var currencies = GetCurrencies();
 

@@ -112,6 +112,7 @@ public sealed class DungeonStructureGenerator : Component
         _levelDesignController!.SetRandomBackground(skin);
         _levelDesignController.SetRandomSideDecorations(skin);
         _levelDesignController.SetGateColor(skin);
+        _levelDesignController.SetFieldGround(skin);
         if (DebugLabel != null)
         {
             DebugLabel.Value = string.Format(CultureInfo.InvariantCulture, "Floor - {0}", _currentFloor + 1)

@@ -36,6 +36,21 @@ public sealed class LevelDesignController : Component
         SetRandomBackground(biomeView);
         SetRandomSideDecorations(biomeView);
         SetGateColor(biomeView);
+        SetFieldGround(biomeView);
+    }
+
+    /// <summary>
+    /// Lays the biome's own ground on every cell of the grid: the meadow's grass, the peaks' snow, the desert's
+    /// sand and so on, so each biome's field looks like the place it is.
+    /// </summary>
+    public void SetFieldGround(IBiomeViewData biomeView)
+    {
+        ArgumentNullException.ThrowIfNull(biomeView);
+        var ground = Tarnhold.Assets.Art.GroundArt.GroundOf((biomeView as BiomeSkin)?.Id);
+        // Only the plain ground takes the field colour: the biomes' own grounds are drawn in it already.
+        var tint = ground == Tarnhold.Assets.Art.GroundArt.Plain ? biomeView.FieldColor : Color.White;
+        foreach (var block in Scene.FindObjectsOfType<BlockView>(includeInactive: true))
+            block.ShowGround(ground, tint);
     }
 
     public void SetRandomBackground(IBiomeViewData biomeView)

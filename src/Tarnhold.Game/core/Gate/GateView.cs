@@ -37,6 +37,7 @@ public sealed class GateView : WallView
     internal GateBurst? _hitEffect;
     internal GateBurst? _destroyEffect;
     internal SceneObject? _damageParent;
+    internal SceneObject? _breakPieces;
     internal string _damageTemplate = DamageViewTemplate.Name;
 
     private readonly Stack<DamageView> _damageViews = new();
@@ -48,6 +49,14 @@ public sealed class GateView : WallView
     private Tween? _barFade;
     private Tween? _bump;
     private DamageViewDirection _damageViewDirection = DamageViewDirection.Left;
+
+    /// <summary>The kick the camera takes when the gate breaks: degrees of tilt, upward, and the turning speed.</summary>
+    public const float BreakShakeAngle = 1.6f;
+
+    public const float BreakShakeSpeed = 24f;
+
+    /// <summary>The camera that shakes when the gate breaks; the main camera's shaker when none is given.</summary>
+    public CameraShaker? CameraShaker { get; set; }
 
     /// <summary>A model was bound; listeners of its fall attach to the new model here.</summary>
     public event Action? OnGateHealthInit;
@@ -213,8 +222,16 @@ public sealed class GateView : WallView
         SwitchSprites();
     }
 
+    // The break reads as one: the door goes, its pieces fly out under the flash, and the camera takes a kick.
     private void OnGateDestroy(GateHealth.DestroyedGateEvent destroyedGateEvent)
     {
+        if (_breakPieces != null)
+        {
+            _breakPieces.SetActive(true);
+            ParticleBurst.PlayAll(_breakPieces);
+        }
+
+        (CameraShaker ??= Camera.GetMain(Host)?.GetComponent<CameraShaker>())?.SnakeRotateCamera(Vector2.UnitY, BreakShakeAngle, BreakShakeSpeed);
         SetPartsVisible(false);
         _hpBar?.SetActive(false);
         if (_gateHealth != null)

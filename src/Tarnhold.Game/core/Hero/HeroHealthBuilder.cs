@@ -9,6 +9,12 @@ namespace Tarnhold.Core;
 /// <summary>Adds the hero's health feedback and the revival offer to a game scene and sets their scene references.</summary>
 public static class HeroHealthBuilder
 {
+    /// <summary>
+    /// Seconds the revival offer counts down: long enough to read the panel, its price and its three choices and
+    /// still decide; five went by before a first-time player had read it.
+    /// </summary>
+    public const int ResurrectionSeconds = 12;
+
     public static (PlayerHealthController Health, PlayerResurrectionController Resurrection) Build(Scene scene,
         PlayerView hero, Camera camera, SaveCycleController saveCycle, MonstersController monsters,
         Localization localization, IPreferenceStore prefs)
@@ -30,6 +36,7 @@ public static class HeroHealthBuilder
         health._localization = localization;
 
         var resurrection = root.AddComponent<PlayerResurrectionController>();
+        resurrection._timerSeconds = ResurrectionSeconds;
         resurrection._monstersController = monsters;
         resurrection._prefs = prefs;
         return (health, resurrection);

@@ -63,6 +63,9 @@ public sealed class PlayerResurrectionController : Component
 
     public bool TimerPaused => _timerPaused;
 
+    /// <summary>Seconds of game time the offer counts down from.</summary>
+    public int TimerSeconds => _timerSeconds;
+
     public ResurrectionView? View => _view;
 
     [Inject]

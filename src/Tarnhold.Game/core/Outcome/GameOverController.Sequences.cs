@@ -131,7 +131,8 @@ public sealed partial class GameOverController
         {
             GameResultLabel.Value = stage <= 0
                 ? Text(TutorialWinKeyMessage)
-                : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", Text(WinKeyMessage), stage, Text(WinKeyMessageSecondPart));
+                // Stages count from 0 inside and from 1 on screen, as the main menu and the stage select show them.
+                : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", Text(WinKeyMessage), stage + 1, Text(WinKeyMessageSecondPart));
         }
 
         PayGold();

@@ -55,6 +55,8 @@ public sealed class GameClock
         set => _isTimeGettedFromServer = value;
     }
 
+    private bool _noBackendReported;
+
     public DateTime GetCurrentTime() => UtcStartTime.AddSeconds(_realTime.Now - _realTimeAtStart);
 
     /// <summary>Starts a server time probe without waiting for it.</summary>
@@ -69,7 +71,10 @@ public sealed class GameClock
         if (_web is null || _backendUrl.Length == 0)
         {
             IsTimeGettedFromServer = false;
-            Debug.Log("GetTimeFromServerAsync Error: no backend host is set");
+            // A build without a backend says so once; the menus ask on every change, and the answer never changes.
+            if (!_noBackendReported)
+                Debug.Log("GetTimeFromServerAsync Error: no backend host is set");
+            _noBackendReported = true;
             return;
         }
 

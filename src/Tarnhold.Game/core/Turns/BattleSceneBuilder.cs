@@ -31,6 +31,8 @@ public static class BattleSceneBuilder
     /// <summary>The cover of a room change lies over the battle's screens.</summary>
     public const int CoverSortingOrder = 40;
 
+    private static readonly Color GateWood = Color.FromHex("#A8612E");
+
     public const string RecallKey = "Battle.Recall";
     public const string RecallHintKey = "Battle.RecallHint";
 
@@ -113,7 +115,7 @@ public static class BattleSceneBuilder
         hearts.Target = parts.Hero.CollectPosition;
         var stages = controllers.AddComponent<StageController>();
 
-        var (recallLayer, button, popUp) = BuildRecallButton(scene);
+        var (recallLayer, button, popUp) = BuildRecallButton(scene, parts.Hero.Transform);
         var returner = controllers.AddComponent<BallsReturnerController>();
         returner.FinishDetector = detector;
         returner.FinishShootController = finishShoot;
@@ -187,7 +189,7 @@ public static class BattleSceneBuilder
 
         var design = controllers.AddComponent<LevelDesignController>();
         design.BackgroundRenderer = background;
-        design.GateRenderers = gate._coloredRenderers?.PartLeft is { } door ? [door] : [];
+        design.GateRenderers = [.. new[] { gate._coloredRenderers?.PartLeft, gate._coloredRenderers?.ColumnLeft }.OfType<SpriteRenderer>()];
         design.DecorationSizeRange = new Vector2(0.7f * s, 1.0f * s);
         design.DecorationPoints =
         [
@@ -347,12 +349,19 @@ public static class BattleSceneBuilder
         door.Size = new Vector2(layout.GateWidth, height);
         door.SortingLayer = SurfaceSortingLayer;
         door.SortingOrder = 1;
+        // The posts that stay standing once the door has gone, hidden behind the door until then.
+        var ruin = scene.CreateObject("Ruin", model).AddComponent<SpriteRenderer>();
+        ruin.SpriteName = SpriteNames.GateRuin;
+        ruin.Size = door.Size;
+        ruin.SortingLayer = SurfaceSortingLayer;
+        ruin.SortingOrder = 0;
         gate._gateModel = model;
-        gate._coloredRenderers = new GateSpriteRenderers { PartLeft = door };
+        gate._coloredRenderers = new GateSpriteRenderers { PartLeft = door, ColumnLeft = ruin };
         gate._coloredSprites = [.. GateLooks.Select(look => new SerializablePair<float, GateSprites>(look.Health, new GateSprites { PartLeft = look.Sprite }))];
 
         gate._hitEffect = Burst(scene, gate.SceneObject, "HitEffect", Color.White.WithAlpha(0.8f), 0.25f, 0.6f * s, 1.2f * s);
-        gate._destroyEffect = Burst(scene, gate.SceneObject, "DestroyEffect", Palette.Orange, 0.6f, 0.8f * s, 3f * s);
+        gate._destroyEffect = Burst(scene, gate.SceneObject, "DestroyEffect", new Color(1f, 0.96f, 0.85f, 1f), 0.45f, 1f * s, 5f * s, SpriteNames.FxSpark);
+        gate._breakPieces = BreakPieces(scene, gate.SceneObject, new Vector2(0f, (height - s) * 0.5f), s);
         gate._damageParent = scene.CreateObject("DamageNumbers", gate.SceneObject);
 
         BuildHealthBar(scene, gate, new Vector2(0f, height - (0.5f * s) - (0.12f * s)));
@@ -366,22 +375,20 @@ public static class BattleSceneBuilder
         anchor.LocalPosition = railPoint;
 
         var canvas = UiBuilder.CreateCanvas(scene, "GateHud", HeroViewBuilder.HudReferenceResolution, sortingOrder: -10);
-        var bar = UiBuilder.CreateRect(canvas, "HpBar", new Vector2(300f, 44f));
+        var bar = UiBuilder.CreateRect(canvas, "HpBar", new Vector2(300f, 48f));
         bar.SetAnchors(Vector2.Zero, Vector2.Zero);
         bar.AddComponent<FollowWorldPoint>().Target = anchor;
         var group = bar.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
 
-        var back = UiBuilder.CreateImage(bar, "Back", new Vector2(300f, 44f), Palette.Night.WithAlpha(0.85f));
+        var back = UiBuilder.CreateImage(bar, "Back", new Vector2(300f, 48f), Palette.Night.WithAlpha(0.85f));
         back.CornerRadius = 10f;
         back.RaycastTarget = false;
-        var fill = UiBuilder.CreateImage(bar, "Fill", new Vector2(288f, 32f), Palette.Red, SpriteNames.White);
+        var fill = UiBuilder.CreateImage(bar, "Fill", new Vector2(288f, 36f), Palette.Red, SpriteNames.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
-        var text = UiBuilder.CreateText(bar, "Hp", "0", 30f, Alignment.MiddleCenter, Color.White);
-        text.Style = FontStyle.Bold;
-        text.Wrapping = false;
+        var text = BattleLabels.Style(UiBuilder.CreateText(bar, "Hp", "0", BattleLabels.GateSize, Alignment.MiddleCenter, Color.White), BattleLabels.GateSize);
         var immune = UiBuilder.CreateImage(bar, "Immune", new Vector2(40f, 40f), Color.White, SpriteNames.Lock);
         immune.RaycastTarget = false;
         immune.SceneObject.SetActive(false);
@@ -394,11 +401,37 @@ public static class BattleSceneBuilder
         gate._immuneIcon = immune.SceneObject;
     }
 
-    private static GateBurst Burst(Scene scene, SceneObject parent, string name, Color color, float duration, float from, float to)
+    // The broken door's planks and splinters flying out, and the dust they raise.
+    private static SceneObject BreakPieces(Scene scene, SceneObject gate, Vector2 centre, float s)
+    {
+        var root = scene.CreateObject("BreakPieces", gate);
+        root.Transform.LocalPosition = centre;
+        Pieces(root, "Planks", SpriteNames.FxSplinter, Palette.Darker(GateWood, 0.1f), 14, 0.45f * s, 5.5f * s, 0.8f, 2);
+        Pieces(root, "Splinters", SpriteNames.FxSplinter, GateWood, 10, 0.26f * s, 7.5f * s, 0.6f, 3);
+        Pieces(root, "Dust", SpriteNames.FxPuff, new Color(0.92f, 0.86f, 0.74f, 0.8f), 8, 0.9f * s, 2.2f * s, 0.9f, 1);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void Pieces(SceneObject root, string name, string sprite, Color color, int count, float size, float speed, float life, int order)
+    {
+        var burst = root.CreateChild(name).AddComponent<ParticleBurst>();
+        burst.SpriteName = sprite;
+        burst.Color = color;
+        burst.Count = count;
+        burst.PieceSize = size;
+        burst.Speed = speed;
+        burst.Lifetime = life;
+        burst.SortingLayer = EffectsSortingLayer;
+        burst.SortingOrder = order;
+    }
+
+    private static GateBurst Burst(Scene scene, SceneObject parent, string name, Color color, float duration, float from, float to,
+        string sprite = SpriteNames.Circle)
     {
         var burst = scene.CreateObject(name, parent);
         var look = burst.AddComponent<SpriteRenderer>();
-        look.SpriteName = SpriteNames.Circle;
+        look.SpriteName = sprite;
         look.Color = color;
         look.Size = Vector2.One;
         look.SortingLayer = EffectsSortingLayer;
@@ -410,8 +443,8 @@ public static class BattleSceneBuilder
         return effect;
     }
 
-    // The recall button sits in the lower right corner, clear of the aiming area; its hint opens above it.
-    private static (SceneObject Layer, Button Button, PopUp PopUp) BuildRecallButton(Scene scene)
+    // The recall button sits in a lower corner, clear of the aiming area and of the hero; its hint opens above it.
+    private static (SceneObject Layer, Button Button, PopUp PopUp) BuildRecallButton(Scene scene, Transform hero)
     {
         var canvas = UiLook.CreateCanvas(scene, "RecallLayer", sortingOrder: -8);
         var column = UiLook.CreateColumn(canvas);
@@ -423,6 +456,9 @@ public static class BattleSceneBuilder
         var popUp = button.AddComponent<PopUp>();
         popUp.PortraitPopUp = Hint(button, "PortraitHint", new Vector2(-130f, 160f));
         popUp.LandscapePopUp = Hint(button, "LandscapeHint", new Vector2(-420f, 0f));
+        var placement = button.AddComponent<RecallButtonPlacement>();
+        placement.Hero = hero;
+        placement.CornerOffset = rect.AnchoredPosition;
         return (canvas.SceneObject, button, popUp);
     }
 

@@ -3,6 +3,7 @@ using Tarnhold.Core;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
+using Tarnhold.Ui;
 
 namespace Tarnhold.Economy;
 
@@ -28,8 +29,8 @@ public class CurrencyView : Component
     [Inject]
     public void Construct(GameState gameState) => _gameState = gameState ?? throw new ArgumentNullException(nameof(gameState));
 
-    /// <summary>Shows <paramref name="value"/> in the player's number format.</summary>
-    public virtual void SetValue(float value) => Show(value.ToString(CultureInfo.CurrentCulture));
+    /// <summary>Shows <paramref name="value"/> as a wallet's box does: whole, and short once it is large.</summary>
+    public virtual void SetValue(float value) => Show(WalletAmount.Format(value));
 
     /// <summary>The wallet's button: the way to the store.</summary>
     public virtual void OpenStore()

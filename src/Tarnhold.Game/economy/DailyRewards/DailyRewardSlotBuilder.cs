@@ -22,14 +22,18 @@ public static class DailyRewardSlotBuilder
         var frame = UiLook.Sliced(UiBuilder.CreateImage(rect, "Frame", size), SpriteNames.Slot, Palette.Slate);
         frame.RaycastTarget = false;
 
-        var caption = UiLook.CreateLabel(frame, "DayCaption", DayKey, size.Y * 0.11f, UiLook.Light, new Vector2(size.X, size.Y * 0.16f));
-        caption.RectTransform.AnchoredPosition = new Vector2(-size.X * 0.08f, size.Y * 0.38f);
-        var day = UiBuilder.CreateText(frame, "Day", "1", size.Y * 0.13f, Alignment.MiddleLeft, Palette.Gold, new Vector2(size.X * 0.3f, size.Y * 0.16f));
+        // "Day" and its number share the top line: the caption right-aligned left of the middle, the number after it.
+        var caption = UiLook.CreateLabel(frame, "DayCaption", DayKey, size.Y * 0.15f, UiLook.Light, new Vector2(size.X * 0.6f, size.Y * 0.18f),
+            Alignment.MiddleRight);
+        caption.Wrapping = false;
+        caption.RectTransform.AnchoredPosition = new Vector2(-size.X * 0.16f, size.Y * 0.38f);
+        var day = UiBuilder.CreateText(frame, "Day", "1", size.Y * 0.16f, Alignment.MiddleLeft, Palette.Gold, new Vector2(size.X * 0.3f, size.Y * 0.18f));
         day.Style = FontStyle.Bold;
-        day.RectTransform.AnchoredPosition = new Vector2(size.X * 0.3f, size.Y * 0.38f);
+        day.Wrapping = false;
+        day.RectTransform.AnchoredPosition = new Vector2(size.X * 0.32f, size.Y * 0.38f);
         var picture = UiLook.CreatePicture(frame, "Reward", new Vector2(size.X * 0.62f, size.X * 0.62f), SpriteNames.IconMoney, Palette.Gold);
         picture.RectTransform.AnchoredPosition = new Vector2(0f, size.Y * 0.02f);
-        var count = UiBuilder.CreateText(frame, "Count", "x0", size.Y * 0.13f, Alignment.MiddleCenter, Color.White, new Vector2(size.X, size.Y * 0.18f));
+        var count = UiBuilder.CreateText(frame, "Count", "x0", size.Y * 0.16f, Alignment.MiddleCenter, Color.White, new Vector2(size.X, size.Y * 0.2f));
         count.Style = FontStyle.Bold;
         count.RectTransform.AnchoredPosition = new Vector2(0f, -size.Y * 0.36f);
 

@@ -366,6 +366,9 @@ public partial class DonateStoreController : Component
             return;
         }
 
+        // A chest shows what it held in its reveal; everything else says the purchase arrived.
+        if (product is not InventoryEntityProductItem)
+            ShowResult(IAPResultNotification.SuccessKey);
         OnPurchase?.Invoke(product);
         SaveControllerProvider.Save();
     }

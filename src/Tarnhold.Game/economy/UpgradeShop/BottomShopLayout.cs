@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Engine.Localization;
@@ -16,6 +17,10 @@ public abstract class BottomShopLayout : Component
 {
     public const string NameKeyFormat = "Skill.{0}.Name";
     public const string AboutKeyFormat = "Skill.{0}.SmallDescription";
+    public const string FreeKey = "UpgradeShop.Free";
+
+    /// <summary>Where a price starts, right of its coin.</summary>
+    public const float CostLeftOfCoin = 96f;
 
     internal Func<RectTransform, UpgradeableItem>? _itemTemplate;
     internal CurrencyView? _currencyView;
@@ -169,10 +174,12 @@ public abstract class BottomShopLayout : Component
         if (!last && next?.skillUpgrade is { } nextUpgrade)
         {
             SetText(_newUpgradeStatsText, _localization != null ? nextUpgrade.GetLocalizedNewLevelDescription(_localization, equippedUpgrade) : "");
-            bool free = _prefs != null && !_prefs.HasKey(GameConstants.FIRST_FREE_UPGRADE_BOUGHT_KEY);
-            SetText(_upgradeCostText, free ? "0" : nextUpgrade.cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            bool free = (_prefs != null && !_prefs.HasKey(GameConstants.FIRST_FREE_UPGRADE_BOUGHT_KEY)) || nextUpgrade.cost <= 0;
+            // A rung that costs nothing says so, without a coin beside a "0".
+            SetText(_upgradeCostText, free ? Localize(FreeKey) : nextUpgrade.cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
             _upgradeCostText?.SceneObject.SetActive(true);
-            _upgradeButtonIcon?.SetActive(true);
+            _upgradeButtonIcon?.SetActive(!free);
+            ShowCostBesideCoin(!free);
             _upgradeMaxButtonText?.SetActive(false);
         }
         else
@@ -191,6 +198,16 @@ public abstract class BottomShopLayout : Component
     /// <summary>The details now show a skill's name, level and icon.</summary>
     protected virtual void OnDetailsShown(string name, string level, string? icon)
     {
+    }
+
+    // A price sits right of its coin; "Free" has no coin and takes the price's whole width.
+    private void ShowCostBesideCoin(bool beside)
+    {
+        if (_upgradeCostText == null)
+            return;
+        var rect = _upgradeCostText.RectTransform;
+        rect.OffsetMin = new Vector2(beside ? CostLeftOfCoin : 0f, rect.OffsetMin.Y);
+        _upgradeCostText.Alignment = beside ? Alignment.MiddleLeft : Alignment.MiddleCenter;
     }
 
     private string Localize(string key) => _localization?.Get(key) ?? key;

@@ -22,8 +22,9 @@ public static class UpgradeShopBuilder
     public const string NextKey = "UpgradeShop.Next";
     public const string NotEnoughKey = "UpgradeShop.NotEnough";
     public const string ToStoreKey = "UpgradeShop.ToStore";
+    public const string FreeKey = BottomShopLayout.FreeKey;
 
-    public static IReadOnlyList<string> TextKeys { get; } = [TitleKey, OpenKey, MaxKey, NowKey, NextKey, NotEnoughKey, ToStoreKey];
+    public static IReadOnlyList<string> TextKeys { get; } = [TitleKey, OpenKey, MaxKey, NowKey, NextKey, NotEnoughKey, ToStoreKey, FreeKey];
 
     /// <summary>Card colours by rung level, from plain to golden; later levels keep the last.</summary>
     public static readonly IReadOnlyList<Color> LevelColors =
@@ -36,13 +37,14 @@ public static class UpgradeShopBuilder
     public static BottomShopMenu Build(Scene scene, InputController input, IPreferenceStore prefs)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiLook.CreateCanvas(scene, "MetaShopCanvas");
+        var canvas = UiLook.CreateTwinCanvas(scene, "MetaShopCanvas");
         var root = UiBuilder.CreatePanel(canvas, "MetaShop", UiLook.Backdrop);
         var menu = root.AddComponent<BottomShopMenu>();
         menu.InputController = input;
         menu._prefs = prefs;
         menu._bottomShopMenuPortrait = BuildPortrait(root);
         menu._bottomShopMenuHorizontal = BuildLandscape(root);
+        UiLook.FollowLandscape(canvas, menu._bottomShopMenuHorizontal.SceneObject);
         canvas.SceneObject.SetActive(false);
         root.SceneObject.SetActive(false);
         return menu;
@@ -59,8 +61,16 @@ public static class UpgradeShopBuilder
 
         var button = UiBuilder.CreateButton(rect, "Button", "", CardSize);
         var background = UiLook.Sliced((Image)button.TargetGraphic!, SpriteNames.Slot, Palette.Slate);
-        var icon = UiLook.CreatePicture(button, "Icon", new Vector2(190f, 190f), SpriteNames.SkillIcon("fire"), Palette.Gold);
-        icon.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+        var icon = UiLook.CreatePicture(button, "Icon", new Vector2(140f, 140f), SpriteNames.SkillIcon("fire"), Palette.Gold);
+        icon.RectTransform.AnchoredPosition = new Vector2(0f, 80f);
+        // The skill's name between its picture and its level, on up to two lines, so a card reads without selecting it.
+        var name = UiBuilder.CreateText(button, "Name", "", 32f, Alignment.MiddleCenter, Color.White, new Vector2(CardSize.X - 20f, 78f));
+        name.Style = FontStyle.Bold;
+        name.Wrapping = true;
+        name.AutoSize = true;
+        name.FontSizeMin = 30f;
+        name.FontSizeMax = 32f;
+        name.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
 
         var shadow = UiBuilder.CreateImage(button, "LevelShadow", new Vector2(210f, 70f), Palette.Night);
         shadow.CornerRadius = 20f;
@@ -73,12 +83,17 @@ public static class UpgradeShopBuilder
         var level = UiBuilder.CreateText(field, "Level", "", 40f, Alignment.MiddleCenter, Color.White);
         level.Style = FontStyle.Bold;
         level.Wrapping = false;
-        level.RectTransform.Stretch();
+        // A longer word for "Level" shrinks a little to stay on its pill.
+        level.AutoSize = true;
+        level.FontSizeMin = 30f;
+        level.FontSizeMax = 40f;
+        level.RectTransform.Stretch(left: 6f, right: 6f);
 
         var card = rect.AddComponent<UpgradeableItem>();
         card._buyButton = button;
         card._skillImg = icon;
         card._levelText = level;
+        card._nameText = name;
         card._selectImage = mark.SceneObject;
         card._background = background;
         card._levelField = field;
@@ -122,6 +137,8 @@ public static class UpgradeShopBuilder
         layout._upgradePanelBackground = background;
         layout._upgradePanel = panel.RectTransform;
         layout._upgradePanelCloseButton = close;
+        // The back key closes the open upgrade, not the whole shop.
+        background.AddComponent<BackKeyCloser>().Close = layout.ClosePanel;
         background.SceneObject.SetActive(false);
 
         // The bar mirrors the panel's name and level, so the selection reads without opening the panel.
@@ -140,16 +157,20 @@ public static class UpgradeShopBuilder
         header.SizeDelta = new Vector2(0f, 200f);
         BuildHeader(header, layout, 1800f, 0f);
 
+        // Margins within the anchors: a stretch would reset them to the whole screen and lay the cards under the side.
         var cards = UiBuilder.CreateRect(whole, "Cards", Vector2.Zero, new Vector2(0.58f, 1f));
-        cards.Stretch(40f, 240f, 20f, 40f);
+        cards.OffsetMin = new Vector2(40f, 40f);
+        cards.OffsetMax = new Vector2(-20f, -240f);
         var gridParent = UiBuilder.CreateRect(cards, "Grid", Vector2.Zero, Vector2.One);
         layout._content = BuildGrid(gridParent, null, Vector2.Zero, columns: 3);
         layout._itemTemplate = CreateCard;
 
         var side = UiBuilder.CreateRect(whole, "Details", new Vector2(0.58f, 0f), Vector2.One);
-        side.Stretch(20f, 240f, 40f, 40f);
-        // The side keeps the portrait panel's size: a landscape window leaves it room at any common shape.
+        side.OffsetMin = new Vector2(20f, 40f);
+        side.OffsetMax = new Vector2(-40f, -240f);
+        // The side keeps the portrait panel's proportions and shrinks it to the room a landscape window leaves.
         var panel = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", new Vector2(960f, 1240f)), SpriteNames.Panel, Palette.Cream);
+        panel.AddComponent<ScaleToFit>();
         BuildDetails(panel.RectTransform, layout, UiLook.Ink);
         return layout;
     }
@@ -214,7 +235,11 @@ public static class UpgradeShopBuilder
         var cost = UiBuilder.CreateText(price, "Cost", "0", 58f, Alignment.MiddleLeft, Color.White);
         cost.Style = FontStyle.Bold;
         cost.Wrapping = false;
-        cost.RectTransform.Stretch(left: 96f);
+        // "Free" in a longer language shrinks to the price's width.
+        cost.AutoSize = true;
+        cost.FontSizeMin = 36f;
+        cost.FontSizeMax = 58f;
+        cost.RectTransform.Stretch(left: BottomShopLayout.CostLeftOfCoin);
 
         layout._skillIcon = icon;
         layout._upgradeNameText = name;
@@ -236,8 +261,12 @@ public static class UpgradeShopBuilder
         box.RectTransform.AnchoredPosition = position;
         var caption = UiLook.CreateLabel(box, "Caption", captionKey, 36f, Palette.Darker(ink, 0.1f), new Vector2(780f, 50f), Alignment.MiddleLeft, FontStyle.Bold);
         caption.RectTransform.AnchoredPosition = new Vector2(0f, 78f);
-        var text = UiBuilder.CreateText(box, "Text", "", 36f, Alignment.TopLeft, ink, new Vector2(780f, 150f));
-        text.RectTransform.AnchoredPosition = new Vector2(0f, -26f);
+        // A margin all round inside the box; a long list shrinks a little rather than reach its edge.
+        var text = UiBuilder.CreateText(box, "Text", "", 36f, Alignment.TopLeft, ink, new Vector2(780f, 136f));
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -22f);
+        text.AutoSize = true;
+        text.FontSizeMin = 30f;
+        text.FontSizeMax = 36f;
         return text;
     }
 

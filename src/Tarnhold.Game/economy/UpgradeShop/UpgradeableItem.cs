@@ -21,6 +21,7 @@ public sealed class UpgradeableItem : Component
     internal Button? _buyButton;
     internal Image? _skillImg;
     internal Text? _levelText;
+    internal Text? _nameText;
     internal SceneObject? _selectImage;
     internal List<Color> _levelColors = [];
     internal List<Color> _levelFieldShadowColors = [];
@@ -64,6 +65,11 @@ public sealed class UpgradeableItem : Component
         _goldCurrency = goldCurrency ?? throw new ArgumentNullException(nameof(goldCurrency));
         _saveController = saveController;
         _buyButton?.OnClick.AddListener(OnSelect);
+        if (_nameText != null)
+        {
+            string key = string.Format(System.Globalization.CultureInfo.InvariantCulture, BottomShopLayout.NameKeyFormat, upgrade.type);
+            _nameText.Value = _localization?.Get(key) ?? key;
+        }
 
         var equipped = Equipped;
         if (!upgrade.HasMaxUpgrades())

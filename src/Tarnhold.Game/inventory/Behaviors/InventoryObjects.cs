@@ -1,5 +1,6 @@
 using Inventory.Interfaces;
 using Inventory.UI;
+using Scriptables.Products;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Utils;
@@ -53,7 +54,8 @@ public sealed class InventoryObjects
         container.BindInstance(Actions);
         container.BindInstance(SaveController);
         container.BindInstance(LootBoxes);
-        container.Bind<global::Scriptables.Products.ILootBoxOpener>().FromInstance(new ProductLootBoxOpener(LootBoxes));
+        // The store's, the daily reward's and the tutorial's boxes open through this face.
+        container.Bind<ILootBoxOpener>().FromInstance(LootBoxes);
         container.BindInstance(LootBoxOpenPanel);
         container.Bind<ILootBoxView>().FromInstance(LootBoxOpenPanel);
         container.BindInstance(Merge);

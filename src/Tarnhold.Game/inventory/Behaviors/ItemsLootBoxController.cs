@@ -1,6 +1,7 @@
 using Inventory.Interfaces;
 using Inventory.Scriptables;
 using Inventory.Types;
+using Scriptables.Products;
 using Tarnhold.Core;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Logging;
@@ -14,7 +15,7 @@ namespace Inventory.Behaviors;
 /// shows the reveal panel and marks the main menu's inventory button. A box that finds nothing to give answers
 /// null and logs, so a paying caller can refund; check <see cref="CanGive"/> before charging.
 /// </summary>
-public sealed class ItemsLootBoxController : Component
+public sealed class ItemsLootBoxController : Component, ILootBoxOpener
 {
     private ItemsInfoContainer? _itemsInfoContainer;
     private InventoryActions? _inventoryActions;
@@ -41,6 +42,13 @@ public sealed class ItemsLootBoxController : Component
 
     /// <summary>True when the catalogue has an entry a box of this kind can give.</summary>
     public bool CanGive(bool disposable) => Catalogue.Items.Any(i => i.IsDisposable == disposable && (!disposable || i is CharmsItemInfo));
+
+    void ILootBoxOpener.CreateRandomItemWithLootBoxAnimation(InventoryEntityProductItem box) => CreateRandomItemWithLootBoxAnimation(box);
+
+    void ILootBoxOpener.CreateRandomItemWithLootBoxAnimation(InventoryEntityProductItem box, int quality, int rarity) =>
+        CreateRandomItemWithLootBoxAnimation(box, (QualityTypes)quality, (ItemRarityType)rarity);
+
+    bool ILootBoxOpener.CanOpen(InventoryEntityProductItem box) => box is not null && CanGive(box.Disposable);
 
     /// <summary>The daily-reward box: a charm of a charm quality, or an ordinary item of a drawn quality.</summary>
     public InventoryEntity? CreateRandomItemWithLootBoxAnimation(ILootBox box)

@@ -31,6 +31,8 @@ public sealed partial class LootBoxOpenPanel
         var open = UiBuilder.CreateButton(menu, "OpenButton", OpenKey, new Vector2(460f, 150f));
         var openLook = (Image)open.TargetGraphic!;
         openLook.SpriteName = SpriteNames.ButtonGreen;
+        // The sprite is drawn as it is: the stock button's tint would darken it into the dimmed store behind.
+        openLook.Color = Color.White;
         openLook.Type = ImageType.Sliced;
         openLook.CornerRadius = 0f;
         RectTransform.Of(open.SceneObject).AnchoredPosition = new Vector2(0f, -440f);
@@ -80,6 +82,8 @@ public sealed partial class LootBoxOpenPanel
         panel._itemAbout = description;
         panel._tapToContinueObj = tap;
         panel._closeButton = close;
+        // The back key closes the revealed item as a tap does, and is held before the reveal.
+        menu.AddComponent<Tarnhold.Ui.BackKeyCloser>().Close = panel.ClosePanel;
         menu.SceneObject.SetActive(false);
         return panel;
     }

@@ -16,41 +16,60 @@ public static class HudBuilder
 {
     public const string BossComingKey = "Hud.BossComing";
 
-    /// <summary>The top pop-up, parked above the top edge of <paramref name="parent"/> until a pop-up slides it down.</summary>
+    /// <summary>
+    /// Where a monster kind's or a skill's announcement stands, in canvas units down from the top edge: a slim
+    /// band just under the pause button, the gate's health and the coins, over the gate's picture, so it hides
+    /// none of the HUD's figures, nor the monsters and the aim guide on the field below it.
+    /// </summary>
+    public const float AnnouncementTop = 170f;
+
+    public static readonly Vector2 AnnouncementSize = new(1040f, 116f);
+
+    /// <summary>
+    /// Where the boss warning stands, in canvas units up from the bottom edge: clear of the hero's health and
+    /// ball count below, over the field's lowest rows, which a new wave (entering at the top) reaches last.
+    /// </summary>
+    public const float WarningBottom = 280f;
+
+    /// <summary>
+    /// The announcement of a monster kind met for the first time or a skill just taken, parked above the top edge
+    /// of <paramref name="parent"/> until a pop-up slides it down into its band.
+    /// </summary>
     public static HudTopPopUp CreateTopPopUp(Component parent)
     {
         using var build = parent.Scene.BeginBuild();
-        var banner = TopBanner(parent, "TopPopUp", new Vector2(940f, 270f), UiKitArt.Banner, Palette.Slate);
+        var size = AnnouncementSize;
+        var banner = TopBanner(parent, "TopPopUp", size, UiKitArt.Banner, Palette.Slate);
         var popUp = banner.AddComponent<HudTopPopUp>();
         popUp.Panel = banner.RectTransform;
         popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
-        popUp.EndYPos = -150f;
+        popUp.EndYPos = -(AnnouncementTop + (size.Y * 0.5f));
         popUp.StartXPosPortrait = 0f;
         popUp.StartXPosLandscape = 0f;
 
-        popUp.SkillImage = UiLook.CreatePicture(banner, "Icon", new Vector2(150f, 150f), SpriteNames.SkillIcon("fire"), Palette.Orange);
+        popUp.SkillImage = UiLook.CreatePicture(banner, "Icon", new Vector2(90f, 90f), SpriteNames.SkillIcon("fire"), Palette.Orange);
         popUp.SkillImage.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
-        popUp.SkillImage.RectTransform.SetAnchorPositionX(120f);
-        popUp.SkillName = UiBuilder.CreateText(banner, "Title", "", 56f, Alignment.BottomLeft, Palette.Gold);
+        popUp.SkillImage.RectTransform.SetAnchorPositionX(72f);
+        popUp.SkillName = UiBuilder.CreateText(banner, "Title", "", 38f, Alignment.BottomLeft, Palette.Gold);
         popUp.SkillName.Style = FontStyle.Bold;
         popUp.SkillName.Wrapping = false;
-        popUp.SkillName.RectTransform.Stretch(left: 220f, bottom: 160f, right: 50f, top: 36f);
-        popUp.SkillAbout = UiBuilder.CreateText(banner, "About", "", 40f, Alignment.TopLeft, Palette.Cream);
+        popUp.SkillName.RectTransform.Stretch(left: 130f, bottom: 58f, right: 40f, top: 16f);
+        popUp.SkillAbout = UiBuilder.CreateText(banner, "About", "", 28f, Alignment.TopLeft, Palette.Cream);
         popUp.SkillAbout.Wrapping = true;
-        popUp.SkillAbout.RectTransform.Stretch(left: 220f, bottom: 34f, right: 50f, top: 120f);
+        popUp.SkillAbout.RectTransform.Stretch(left: 130f, bottom: 14f, right: 40f, top: 60f);
         return popUp;
     }
 
-    /// <summary>The red warning that the boss wave comes next, parked above the top edge.</summary>
+    /// <summary>The red warning that the boss wave comes next, parked below the bottom edge.</summary>
     public static BossComingPopup CreateBossComingPopup(Component parent)
     {
         using var build = parent.Scene.BeginBuild();
-        var banner = TopBanner(parent, "BossComingPopUp", new Vector2(780f, 170f), SpriteNames.ButtonRed, Palette.Red);
+        var size = new Vector2(780f, 170f);
+        var banner = BottomBanner(parent, "BossComingPopUp", size, SpriteNames.ButtonRed, Palette.Red);
         var popUp = banner.AddComponent<BossComingPopup>();
         popUp.Panel = banner.RectTransform;
         popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
-        // Below the other top pop-up, so a warning and an announcement can show together.
-        popUp.EndYPos = -420f;
+        popUp.EndYPos = WarningBottom + (size.Y * 0.5f);
         var skull = UiLook.CreatePicture(banner, "Boss", new Vector2(120f, 120f), SpriteNames.BossDragon, Palette.Red);
         skull.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
         skull.RectTransform.SetAnchorPositionX(90f);
@@ -150,6 +169,15 @@ public static class HudBuilder
         banner.RaycastTarget = false;
         banner.RectTransform.SetAnchor(RectTransformExtension.TopCenterAnchor);
         banner.RectTransform.SetAnchorPositionY(size.Y);
+        return banner;
+    }
+
+    private static Image BottomBanner(Component parent, string name, Vector2 size, string sprite, Color fallback)
+    {
+        var banner = UiLook.Sliced(UiBuilder.CreateImage(parent, name, size), sprite, fallback);
+        banner.RaycastTarget = false;
+        banner.RectTransform.SetAnchor(RectTransformExtension.BottomCenterAnchor);
+        banner.RectTransform.SetAnchorPositionY(-size.Y);
         return banner;
     }
 }

@@ -47,7 +47,7 @@ public static class KnowledgeBaseBuilder
     public static Parts Build(Scene scene, InputController input, IReadOnlyList<string>? comicIds = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiLook.CreateCanvas(scene, "KnowledgeBaseCanvas");
+        var canvas = UiLook.CreateTwinCanvas(scene, "KnowledgeBaseCanvas");
         var root = UiBuilder.CreatePanel(canvas, "KnowledgeBase", UiLook.Backdrop);
         var menu = root.AddComponent<KnowledgeBaseMenu>();
         menu.InputController = input;
@@ -63,6 +63,7 @@ public static class KnowledgeBaseBuilder
         var landscape = UiBuilder.CreateRect(root, "Landscape", Vector2.Zero, Vector2.One);
         menu._knowledgeBaseMenuHorizontal = landscape.AddComponent<KnowledgeBaseMenuHorizontal>();
         menu._levelBarH = BuildView(landscape, menu._knowledgeBaseMenuHorizontal, landscape: true, comicIds);
+        UiLook.FollowLandscape(canvas, landscape.SceneObject);
         portrait.SceneObject.SetActive(false);
         landscape.SceneObject.SetActive(false);
         canvas.SceneObject.SetActive(false);
@@ -113,10 +114,13 @@ public static class KnowledgeBaseBuilder
         RectTransform tiles, details, buttons;
         if (landscape)
         {
+            // Margins within the anchors: a stretch would reset them to the whole screen, tiles under the details.
             tiles = UiBuilder.CreateRect(area, "Tiles", Vector2.Zero, new Vector2(0.55f, 1f));
-            tiles.Stretch(40f, 220f, 20f, 240f);
+            tiles.OffsetMin = new Vector2(40f, 220f);
+            tiles.OffsetMax = new Vector2(-20f, -240f);
             details = UiBuilder.CreateRect(area, "Details", new Vector2(0.55f, 0f), Vector2.One);
-            details.Stretch(20f, 40f, 40f, 240f);
+            details.OffsetMin = new Vector2(20f, 40f);
+            details.OffsetMax = new Vector2(-40f, -240f);
             buttons = UiBuilder.CreateRect(area, "Sections", Vector2.Zero, new Vector2(0.55f, 0f));
             buttons.Pivot = new Vector2(0.5f, 0f);
             buttons.SizeDelta = new Vector2(0f, 180f);
@@ -194,6 +198,8 @@ public static class KnowledgeBaseBuilder
             closeRect.SetAnchors(Vector2.One, Vector2.One);
             closeRect.AnchoredPosition = new Vector2(-70f, -70f);
             close.OnClick.AddListener(() => about.SceneObject.SetActive(false));
+            // The back key closes the open entry as its cross does, not the whole journal.
+            about.AddComponent<BackKeyCloser>();
         }
 
         var picture = UiLook.CreatePicture(about, "Picture", new Vector2(300f, 300f), SpriteNames.MonsterSlime, Palette.Green);
@@ -240,7 +246,7 @@ public static class KnowledgeBaseBuilder
                 var storyView = UiBuilder.CreateRect(about, "Story", Vector2.Zero, Vector2.One);
                 picture.SpriteName = SpriteNames.Star;
                 picture.Color = Color.White;
-                name.SceneObject.SetParent(storyView.SceneObject);
+                // The title stays on the page while the reward waits; the text is what the reward opens.
                 longText.SceneObject.SetParent(storyView.SceneObject);
                 shortText.SceneObject.SetActive(false);
                 separator.SceneObject.SetActive(false);

@@ -77,6 +77,7 @@ public sealed class StoriesSection : SectionContent
         base.SetDataOnAboutView();
         if (ShownEntity() is not StorySectionEntity tile)
             return;
+        SetText(_optionalStoryNameTitleText, "Stories." + tile.EntityName + ".Name");
         if (tile.IsComics)
         {
             _comicsSubView?.SetActive(true);
@@ -88,9 +89,6 @@ public sealed class StoriesSection : SectionContent
         {
             _storiesSubView?.SetActive(true);
             _comicsSubView?.SetActive(false);
-            if (_optionalStoryNameTitleText != null)
-                _optionalStoryNameTitleText.Value = "";
-            SetText(_optionalStoryNameTitleText, "Stories." + tile.EntityName + ".Name");
             SetText(_storyDescription, "Stories." + tile.EntityName + ".Description");
         }
 

@@ -83,10 +83,15 @@ public static class LevelUpMenuBuilder
         ribbon.RaycastTarget = false;
         var title = UiLook.CreateLabel(ribbon, "Label", TitleKey, 68f, Color.White, style: FontStyle.Bold);
         title.RectTransform.Stretch(30f, 10f, 30f, 0f);
+        // One line on the ribbon: a longer title shrinks rather than wrap off it.
+        title.Wrapping = false;
+        title.AutoSize = true;
+        title.FontSizeMin = 44f;
+        title.FontSizeMax = 68f;
 
         bool tall = windowSize.Y > windowSize.X;
         var star = UiLook.CreatePicture(window, "Star", new Vector2(340f, 340f), SpriteNames.Star, Palette.Gold);
-        star.RectTransform.AnchoredPosition = tall ? new Vector2(0f, 240f) : new Vector2(-380f, 40f);
+        star.RectTransform.AnchoredPosition = tall ? new Vector2(0f, 270f) : new Vector2(-380f, 40f);
         var levelWord = UiLook.CreateLabel(window, "LevelWord", LevelKey, 48f, UiLook.Ink, new Vector2(400f, 70f), style: FontStyle.Bold);
         levelWord.RectTransform.AnchoredPosition = star.RectTransform.AnchoredPosition + new Vector2(0f, -220f);
         var level = UiBuilder.CreateText(star, "Value", "1", 130f, Alignment.MiddleCenter, UiLook.Ink);
@@ -95,9 +100,10 @@ public static class LevelUpMenuBuilder
         level.RectTransform.Stretch(top: 30f);
         content._levelValue = level;
 
-        var stats = UiBuilder.CreateRect(window, "Stats", new Vector2(640f, 420f));
-        stats.AnchoredPosition = tall ? new Vector2(0f, -190f) : new Vector2(260f, 40f);
-        UiBuilder.AddVerticalLayout(stats, spacing: 20f).ChildAlignment = Alignment.TopCenter;
+        // In the tall window the rows start below the "Level" caption under the star, never behind it.
+        var stats = UiBuilder.CreateRect(window, "Stats", new Vector2(640f, 358f));
+        stats.AnchoredPosition = tall ? new Vector2(0f, -175f) : new Vector2(260f, 40f);
+        UiBuilder.AddVerticalLayout(stats, spacing: 14f).ChildAlignment = Alignment.TopCenter;
         content._statViews =
         [
             StatLine(stats, UpgradeType.Health, SpriteNames.IconHealth, Palette.Red, HealthKey),
@@ -115,7 +121,7 @@ public static class LevelUpMenuBuilder
 
     private static LevelStatView StatLine(RectTransform parent, UpgradeType type, string icon, Color tint, string key)
     {
-        var row = UiLook.Sliced(UiBuilder.CreateImage(parent, type.ToString(), new Vector2(640f, 120f)), SpriteNames.PanelDark, Palette.Slate);
+        var row = UiLook.Sliced(UiBuilder.CreateImage(parent, type.ToString(), new Vector2(640f, 110f)), SpriteNames.PanelDark, Palette.Slate);
         row.RaycastTarget = false;
         var picture = UiLook.CreatePicture(row, "Icon", new Vector2(90f, 90f), icon, tint);
         picture.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));

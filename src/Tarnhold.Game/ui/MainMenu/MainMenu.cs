@@ -50,6 +50,8 @@ public sealed partial class MainMenu : NavigationBaseMenu
     private IDisposable? _stageSubscription;
     private bool _popUpShowed;
     private bool _started;
+    private bool _rateUsOffered;
+    private bool _stageRead;
     private int _realtimeSinceStartup;
 
     public override MenuName Name => MenuName.Main;
@@ -65,6 +67,10 @@ public sealed partial class MainMenu : NavigationBaseMenu
     {
         _prefs = prefs;
         _localization = localization;
+        // The menus are initialised before anything is injected, so the stage reached could not be read in Init.
+        if (GameState != null && !_stageRead)
+            GameState.CurrentStage.Value = prefs.GetInt(MaxLevelKey, 0);
+        _stageRead = true;
     }
 
     /// <summary>Called by the composition root with the persistent Energy wallet.</summary>
@@ -77,7 +83,10 @@ public sealed partial class MainMenu : NavigationBaseMenu
         _stageSubscription?.Dispose();
         _stageSubscription = gameState.CurrentStage.Subscribe(UpdateStage);
         if (_prefs != null)
+        {
             gameState.CurrentStage.Value = _prefs.GetInt(MaxLevelKey, 0);
+            _stageRead = true;
+        }
     }
 
     protected override Action DoWhenPressEscape => ProcessEscape;
@@ -386,13 +395,17 @@ public sealed partial class MainMenu : NavigationBaseMenu
             _prefs.SetString(OpenBottomTraderDateKey, GameClock.FormatMoment(TimeService.GetCurrentTime()));
     }
 
-    // The rate-us offer is shown once a few stages are done and until the player has rated or written.
+    // The rate-us offer is shown once a few stages are done and until the player has rated or written, at most
+    // once a session: a player who closed it is not asked again on every return to the main menu.
     private void OfferRateUs()
     {
-        if (RateUsMenu == null || GameState == null || _prefs == null)
+        if (RateUsMenu == null || GameState == null || _prefs == null || _rateUsOffered)
             return;
         if (GameState.CurrentStage.Value >= MinCompletedStagesToRateUsPopUp && !_prefs.HasKey(RateUsCompletedKey))
+        {
+            _rateUsOffered = true;
             RateUsMenu.SetState(true);
+        }
     }
 
     private void SetTab(MenuName tab)

@@ -28,6 +28,7 @@ public static class MainMenuBuilder
     public const string SkinsLockedKey = "Menu.SkinsLocked";
     public const string QuitTitleKey = "Menu.QuitTitle";
     public const string QuitKey = "Menu.Quit";
+    public const string QuitTextKey = "Menu.QuitText";
     public const string CancelKey = "Menu.Cancel";
     public const string CompletedTitleKey = "Menu.CompletedTitle";
     public const string CompletedTextKey = "Menu.CompletedText";
@@ -36,7 +37,7 @@ public static class MainMenuBuilder
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         TitleKey, PlayKey, StagesKey, SettingsKey, ShopKey, StoreKey, SkinsKey, InventoryKey, KnowledgeKey, DailyKey,
-        InviteKey, SkinsLockedKey, QuitTitleKey, QuitKey, CancelKey, CompletedTitleKey, CompletedTextKey, ContinueKey,
+        InviteKey, SkinsLockedKey, QuitTitleKey, QuitKey, QuitTextKey, CancelKey, CompletedTitleKey, CompletedTextKey, ContinueKey,
         MainMenu.StageKey,
     ];
 
@@ -69,6 +70,17 @@ public static class MainMenuBuilder
         BuildExitPanel(root, menu);
         BuildCompletedPanel(root, menu);
         MenuControls.FitButtonLabels(root.SceneObject);
+        // The small tiles of the feature row and the settings button keep their captions readable in a landscape
+        // window, where the column is drawn smallest: they use the tile's whole width and shrink no further.
+        foreach (var button in new[] { menu.ShopButton, menu.DonateStoreButton, menu.SkinsButton, menu.InventoryButton,
+                     menu.KnowledgeBaseButton, menu.DailyRewardButton, menu.SettingsButton })
+        {
+            var label = button!.SceneObject.Find("Label")!.GetComponent<Text>()!;
+            label.RectTransform.OffsetMin = new Vector2(-4f, label.RectTransform.OffsetMin.Y);
+            label.RectTransform.OffsetMax = new Vector2(4f, label.RectTransform.OffsetMax.Y);
+            label.FontSizeMin = MathF.Min(label.FontSizeMax, 30f);
+        }
+
         return menu;
     }
 
@@ -83,7 +95,7 @@ public static class MainMenuBuilder
         var crystals = AddWallet(wallets, CurrencyType.Crystals, SpriteNames.IconCrystals);
         AddWallet(wallets, CurrencyType.Energy, SpriteNames.IconEnergy);
         menu.CurrencyPlusButton = AddPlusButton(crystals);
-        menu.SettingsButton = UiLook.CreateButton(column, "SettingsButton", SpriteNames.ButtonBlue, Palette.Blue, SettingsKey, new Vector2(200f, 130f), 38f);
+        menu.SettingsButton = UiLook.CreateButton(column, "SettingsButton", SpriteNames.ButtonBlue, Palette.Blue, SettingsKey, new Vector2(220f, 130f), 38f);
         Place(menu.SettingsButton, 420f, 850f);
     }
 
@@ -109,6 +121,11 @@ public static class MainMenuBuilder
         icon.RectTransform.Pivot = new Vector2(0f, 0.5f);
         var value = UiBuilder.CreateText(cell, "Value", "0", 54f, Alignment.MiddleLeft, UiLook.Light);
         value.Style = FontStyle.Bold;
+        // One line: a long amount shrinks a little rather than wrap.
+        value.Wrapping = false;
+        value.AutoSize = true;
+        value.FontSizeMin = 38f;
+        value.FontSizeMax = 54f;
         value.RectTransform.Stretch(left: 94f);
         var view = cell.AddComponent<PlaceholderWalletView>();
         view.Type = type;
@@ -155,7 +172,8 @@ public static class MainMenuBuilder
         menu.SkinsButtonMark = skinsMark;
         var skins = menu.SkinsButton.AddComponent<SkinsMenuButton>();
         skins.MainMenu = menu;
-        menu.InventoryButton = Feature(row, "InventoryButton", InventoryKey, SpriteNames.Slot, out var inventoryMark);
+        // The items tile shows an item, not an empty slot.
+        menu.InventoryButton = Feature(row, "InventoryButton", InventoryKey, "item_iron_sword", out var inventoryMark);
         menu.InventoryButtonMark = inventoryMark;
         menu.KnowledgeBaseButton = Feature(row, "KnowledgeButton", KnowledgeKey, SpriteNames.MonsterSkeleton, out var knowledgeMark);
         menu.KnowledgeBaseButtonMark = knowledgeMark;
@@ -195,6 +213,9 @@ public static class MainMenuBuilder
     private static void BuildExitPanel(Image root, MainMenu menu)
     {
         var panel = PanelBuilder.CreateInfoPanel<AboutViewPanel>(root, "ExitPanel", new Vector2(860f, 520f), QuitTitleKey, closeButton: false);
+        var message = UiLook.CreateLabel(panel.Panel!, "Message", QuitTextKey, 44f, UiLook.Ink, new Vector2(740f, 150f));
+        message.Wrapping = true;
+        message.RectTransform.AnchoredPosition = new Vector2(0f, 70f);
         menu.ExitButton = UiLook.CreateButton(panel.Panel!, "ExitButton", SpriteNames.ButtonRed, Palette.Red, QuitKey, new Vector2(320f, 140f), 56f);
         Place(menu.ExitButton, -190f, -120f);
         menu.CancelButton = UiLook.CreateButton(panel.Panel!, "CancelButton", SpriteNames.ButtonGreen, Palette.Green, CancelKey, new Vector2(320f, 140f), 56f);

@@ -22,6 +22,9 @@ public class AboutViewPanel : Component
     private Sequence? _closeSequence;
     private Button? _listeningTo;
     private bool _missingPanelReported;
+    private readonly EscapeSubscription _escape;
+
+    public AboutViewPanel() => _escape = new EscapeSubscription(AnswerBackKey, optional: true);
 
     /// <summary>Raised once each time a close has finished (animated or forced).</summary>
     public event Action? PanelClosed;
@@ -50,7 +53,27 @@ public class AboutViewPanel : Component
         _listeningTo = CloseButton;
     }
 
-    protected override void OnEnable() => OnOpenUpgradePanelButton();
+    protected override void OnEnable()
+    {
+        _escape.Subscribe(this, null);
+        OnOpenUpgradePanelButton();
+    }
+
+    protected override void OnDisable() => _escape.Unsubscribe();
+
+    /// <summary>
+    /// A panel the player may close (it has a close button) takes the back key while it is open, so the screen
+    /// beneath stays: the key is a click of that button, with everything else wired to it. A panel without a
+    /// close button lets the key go on.
+    /// </summary>
+    private bool AnswerBackKey()
+    {
+        if (CloseButton == null || Panel is not { SceneObject.ActiveInHierarchy: true })
+            return false;
+        if (!IsClosing && CloseButton.IsInteractable())
+            CloseButton.OnClick.Invoke();
+        return true;
+    }
 
     protected override void OnDestroy()
     {

@@ -42,6 +42,6 @@ public sealed class PlaceholderWalletView : Component
     private void Show(float value)
     {
         if (ValueLabel != null)
-            ValueLabel.Value = MathF.Truncate(value).ToString("0", CultureInfo.InvariantCulture);
+            ValueLabel.Value = WalletAmount.Format(value);
     }
 }

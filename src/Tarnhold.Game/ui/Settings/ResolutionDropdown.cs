@@ -10,6 +10,7 @@ public sealed class ResolutionDropdown : SettingsControl<Dropdown>
 
     private bool _found;
     private bool _subscribed;
+    private (int Width, int Height) _shownFor;
 
     protected override void Awake() => _found = FindTarget();
 
@@ -25,6 +26,13 @@ public sealed class ResolutionDropdown : SettingsControl<Dropdown>
             RefreshControl();
     }
 
+    // A window resized by dragging its frame changes no setting; the choice shown follows it all the same.
+    protected override void Update()
+    {
+        if (_found && (Host.Screen.Width, Host.Screen.Height) != _shownFor)
+            RefreshControl();
+    }
+
     protected override void OnDestroy()
     {
         if (_subscribed)
@@ -34,6 +42,7 @@ public sealed class ResolutionDropdown : SettingsControl<Dropdown>
     public void RefreshControl()
     {
         var dropdown = TargetElement!;
+        _shownFor = (Host.Screen.Width, Host.Screen.Height);
         dropdown.ClearOptions();
         dropdown.OnValueChanged.RemoveAllListeners();
         dropdown.AddOptions(GameSettingsManager.ScreenResolutions);

@@ -83,7 +83,7 @@ public static class SettingsMenuBuilder
         panel.AppVersionButton = version.AddComponent<Button>();
         panel.AppVersionButton.TargetGraphic = version;
         panel.AppVersionButton.Transition = SelectableTransition.None;
-        panel.AppVersionText = UiBuilder.CreateText(version, "Text", "", 36f, Alignment.MiddleCenter, Palette.Slate);
+        panel.AppVersionText = UiBuilder.CreateText(version, "Text", "", 40f, Alignment.MiddleCenter, Palette.Slate);
 
         panel.DialogView = PanelBuilder.CreateDialog(panelRoot, "LeaveAccountDialog", LeaveAccountTitleKey, LeaveAccountTextKey);
         panel.DialogView.SceneObject.SetActive(false);
@@ -132,7 +132,7 @@ public static class SettingsMenuBuilder
 
     private static SceneObject Caption(Image area, string name, string key)
     {
-        var text = UiLook.CreateLabel(area, name, key, 38f, UiLook.Ink, new Vector2(220f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
+        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(240f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
         text.Wrapping = true;
         text.RectTransform.AnchoredPosition = new Vector2(96f, 0f);
         return text.SceneObject;
@@ -146,9 +146,12 @@ public static class SettingsMenuBuilder
         UiLook.Sliced((Image)dropdown.TargetGraphic!, SpriteNames.InputField, Palette.Slate);
         dropdown.CaptionText!.FontSize = 40f;
         dropdown.CaptionText.Color = UiLook.Ink;
-        var arrow = dropdown.SceneObject.Find("Arrow")!.GetComponent<Text>()!;
-        arrow.Color = UiLook.Ink;
-        arrow.FontSize = 40f;
+        // The drawn arrow of the art in place of the stock dropdown's letter "v".
+        dropdown.SceneObject.Find("Arrow")!.SetActive(false);
+        var arrow = UiLook.CreatePicture(dropdown, "ArrowIcon", new Vector2(40f, 40f), SpriteNames.DropdownArrow, UiLook.Ink);
+        arrow.RaycastTarget = false;
+        arrow.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        arrow.RectTransform.AnchoredPosition = new Vector2(-40f, 0f);
         dropdown.ItemHeight = 90f;
         var rect = RectTransform.Of(dropdown.SceneObject);
         rect.AnchoredPosition = new Vector2(170f, y);

@@ -27,10 +27,14 @@ public sealed partial class DailyRewardsMenu : NavigationBaseMenu
     public override MenuName Name => MenuName.DailyReward;
 
     // The main menu's own back key hides this overlay; writing its tab again changes nothing.
+    // Shown over the main menu, writing Main again would change nothing: the key closes the overlay as its
+    // button does; shown as the current screen, it goes back to the main menu.
     protected override Action DoWhenPressEscape => () =>
     {
-        if (GameState != null)
+        if (GameState?.CurrentTab.Value == MenuName.DailyReward)
             GameState.CurrentTab.Value = MenuName.Main;
+        else
+            CloseMenu();
     };
 
     /// <summary>Chooses the set for the screen's shape (a square one counts as landscape) and wires it.</summary>

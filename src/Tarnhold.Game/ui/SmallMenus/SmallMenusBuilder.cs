@@ -190,7 +190,8 @@ public static class SmallMenusBuilder
         var portrait = DailySet(root, "Portrait", new Vector2(920f, 1400f), new Vector2(820f, 640f), 150f, out var portraitParts);
         menu.MainPanelPortrait = portrait.Transform;
         (menu.TrackPortrait, menu.TimerPortrait, menu.TimerHoursTextPortrait, menu.TakeRewardButtonPortrait, menu.CloseMenuButtonPortrait) = portraitParts;
-        var landscape = DailySet(root, "Horizontal", new Vector2(1800f, 1000f), new Vector2(1640f, 440f), 40f, out var landscapeParts);
+        // Inside a landscape window's 1920 x 1080 with room for the ribbon above it.
+        var landscape = DailySet(root, "Horizontal", new Vector2(1760f, 900f), new Vector2(1640f, 440f), 40f, out var landscapeParts);
         menu.MainPanelHorizontal = landscape.Transform;
         (menu.TrackHorizontal, menu.TimerHorizontal, menu.TimerHoursTextHorizontal, menu.TakeRewardButtonHorizontal, menu.CloseMenuButtonHorizontal) = landscapeParts;
 
@@ -261,7 +262,13 @@ public static class SmallMenusBuilder
         ribbon.RaycastTarget = false;
         ribbon.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
-        UiLook.CreateLabel(ribbon, "Title", key, 58f, UiLook.Light, style: FontStyle.Bold).RectTransform.Stretch(bottom: 14f);
+        // One line on the ribbon: a long title ("Ежедневные награды") shrinks rather than wrap off it.
+        var title = UiLook.CreateLabel(ribbon, "Title", key, 58f, UiLook.Light, style: FontStyle.Bold);
+        title.RectTransform.Stretch(left: 24f, right: 24f, bottom: 14f);
+        title.Wrapping = false;
+        title.AutoSize = true;
+        title.FontSizeMin = 40f;
+        title.FontSizeMax = 58f;
     }
 
     private static void Place(Component target, float x, float y) =>

@@ -8,14 +8,17 @@ namespace Ui.Menu.StageMenu;
 /// <summary>
 /// The stage select, shown while the current tab is <see cref="MenuName.SelectStage"/>. Both arrangements are
 /// set up, not only the one of the start-up shape, because the desktop window may change shape while it runs.
+/// The back key returns to the main menu, as the screen's own back button does.
 /// </summary>
-public sealed class SelectStageMenu : BaseMenu
+public sealed class SelectStageMenu : NavigationBaseMenu
 {
     internal StageMenuContent? _portraitContent;
     internal StageMenuContent? _landscapeContent;
     internal TooltipsSystem? _tooltipsSystem;
 
     public override MenuName Name => MenuName.SelectStage;
+
+    protected override Action DoWhenPressEscape => CloseMenu;
 
     public bool IsPortrait => Host.Screen.Width < Host.Screen.Height;
 
@@ -37,6 +40,7 @@ public sealed class SelectStageMenu : BaseMenu
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         bool portrait = IsPortrait;
         _portraitContent?.SceneObject.SetActive(portrait);
         _landscapeContent?.SceneObject.SetActive(!portrait);

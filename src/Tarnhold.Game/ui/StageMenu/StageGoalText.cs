@@ -11,6 +11,7 @@ namespace Ui.Menu.StageMenu;
 public static class StageGoalText
 {
     public const string WavesKey = "StageMenu.Waves";
+    public const string GatesKey = "StageMenu.Gates";
     public const string KillMonstersKey = "StageMenu.KillMonsters";
     public const string KillBossKey = "StageMenu.KillBoss";
     public const string KillBossesKey = "StageMenu.KillBosses";
@@ -21,7 +22,7 @@ public static class StageGoalText
     /// </summary>
     public static readonly Color DefaultCountColor = new(1f, 84f / 255f, 51f / 255f, 1f);
 
-    /// <summary>The goal of <paramref name="stage"/>; empty for the gate goal. An unknown goal kind is an argument-out-of-range error.</summary>
+    /// <summary>The goal of <paramref name="stage"/>; empty for a stage without a goal. An unknown goal kind is an argument-out-of-range error.</summary>
     public static string Format(LevelSettings stage, Localization localization, Color countColor)
     {
         ArgumentNullException.ThrowIfNull(stage);
@@ -29,7 +30,8 @@ public static class StageGoalText
         var mode = stage.BiomeSettings.GameMode;
         return mode.GameModeType switch
         {
-            LevelGameModeType.None or LevelGameModeType.Gates => "",
+            LevelGameModeType.None => "",
+            LevelGameModeType.Gates => localization.Get(GatesKey),
             LevelGameModeType.WavesUntilBoss => localization.Get(WavesKey).Replace("{wave_count}", Count(mode.BossWaveSpawn, countColor), StringComparison.Ordinal),
             LevelGameModeType.KillMonsters => localization.Get(KillMonstersKey).Replace("{monster_count}", Count(mode.MonsterKillCount, countColor), StringComparison.Ordinal),
             LevelGameModeType.BossWaves => localization.Get(mode.BossWaves.Count == 1 ? KillBossKey : KillBossesKey),

@@ -21,6 +21,7 @@ public sealed class StageListItemView : ListItemView<StageListItem>
     internal LocationButtonView? _locationButton;
     internal SceneObject? _monsterGroup;
     internal Text? _goalText;
+    internal string? _gatesIconGoal;
     internal Color _countColor = StageGoalText.DefaultCountColor;
     internal TooltipShowOptions _tooltipShowOptions = new(TooltipDirection.TopMiddle, TooltipDirection.TopMiddle);
     internal float _tooltipDuration = 1f;
@@ -109,11 +110,16 @@ public sealed class StageListItemView : ListItemView<StageListItem>
         string text = Localization != null ? StageGoalText.Format(stage, Localization, _countColor) : "";
         switch (mode.GameModeType)
         {
-            case LevelGameModeType.None or LevelGameModeType.Gates:
+            case LevelGameModeType.None:
                 _goalText?.SceneObject.SetActive(false);
                 _iconGoal?.SceneObject.SetActive(false);
                 _monsterGroup?.SetActive(true);
                 _bossesLayout?.SetActive(false);
+                return;
+            case LevelGameModeType.Gates:
+                // The gate's goal reads above the monsters that guard it.
+                ShowGoal(text, _gatesIconGoal, bosses: false);
+                _monsterGroup?.SetActive(true);
                 return;
             case LevelGameModeType.WavesUntilBoss:
                 ShowGoal(text, _wavesIconGoal, bosses: false);

@@ -20,7 +20,7 @@ public static class StageMenuBuilder
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         TitleKey, ChapterListItemView.ChapterKey, ChapterListItemView.LockKey, StageListItemView.LockKey,
-        StageGoalText.WavesKey, StageGoalText.KillMonstersKey, StageGoalText.KillBossKey, StageGoalText.KillBossesKey,
+        StageGoalText.WavesKey, StageGoalText.GatesKey, StageGoalText.KillMonstersKey, StageGoalText.KillBossKey, StageGoalText.KillBossesKey,
     ];
 
     private static readonly Vector2 CardSize = new(0f, 340f);
@@ -32,6 +32,7 @@ public static class StageMenuBuilder
         var canvas = UiLook.CreateCanvas(scene, "SelectStageCanvas");
         var root = UiBuilder.CreatePanel(canvas, "SelectStage", UiLook.Backdrop);
         var menu = root.AddComponent<SelectStageMenu>();
+        menu.InputController = input;
         menu._tooltipsSystem = tooltips;
         menu._portraitContent = BuildPortrait(root, menu);
         menu._landscapeContent = BuildLandscape(root, menu);
@@ -73,8 +74,10 @@ public static class StageMenuBuilder
         BuildHeader(header, menu, 1800f, 0f);
         content._chapterNameText = ChapterTitle(header, new Vector2(1000f, 80f), new Vector2(0f, -130f));
 
+        // Margins within the anchors: a stretch would reset them to the whole screen, chapters under the cards.
         var side = UiBuilder.CreateRect(whole, "Chapters", Vector2.Zero, new Vector2(0.22f, 1f));
-        side.Stretch(40f, 40f, 20f, 240f);
+        side.OffsetMin = new Vector2(40f, 40f);
+        side.OffsetMax = new Vector2(-20f, -240f);
         var tabs = UiBuilder.CreateRect(side, "Tabs", Vector2.Zero, Vector2.One);
         // Eight tabs of 80 one above the other fit the side column of a 1080-high screen.
         var columnLayout = UiBuilder.AddVerticalLayout(tabs, spacing: 10f);
@@ -84,7 +87,8 @@ public static class StageMenuBuilder
         content._chapterList = ChapterList(tabs, new Vector2(0f, 80f), content);
 
         var cards = UiBuilder.CreateRect(whole, "Cards", new Vector2(0.22f, 0f), Vector2.One);
-        cards.Stretch(20f, 40f, 40f, 240f);
+        cards.OffsetMin = new Vector2(20f, 40f);
+        cards.OffsetMax = new Vector2(-40f, -240f);
         var list = ListViewBuilder.CreateScrollList<StageListView, StageListItem>(cards, "Stages", new Vector2(1000f, 800f), 22f,
             new Padding(10f, 10f, 10f, 10f));
         var frame = RectTransform.Of(list.SceneObject.Parent!.Parent!);
@@ -210,12 +214,13 @@ public static class StageMenuBuilder
 
         var goalIcon = UiLook.CreatePicture(info, "GoalIcon", new Vector2(70f, 70f), SpriteNames.Star, Palette.Gold);
         goalIcon.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        goalIcon.RectTransform.AnchoredPosition = new Vector2(35f, 10f);
+        goalIcon.RectTransform.AnchoredPosition = new Vector2(35f, 15f);
         var goal = UiBuilder.CreateText(info, "Goal", "", 40f, Alignment.MiddleLeft, CardInk);
         goal.RichText = true;
         goal.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
-        goal.RectTransform.SizeDelta = new Vector2(-100f, 110f);
-        goal.RectTransform.AnchoredPosition = new Vector2(50f, 10f);
+        // Above the monsters' row, which a stage of the gate shows under its goal.
+        goal.RectTransform.SizeDelta = new Vector2(-100f, 100f);
+        goal.RectTransform.AnchoredPosition = new Vector2(50f, 15f);
 
         var monsters = UiBuilder.CreateRect(info, "Monsters", Vector2.Zero, new Vector2(1f, 0f));
         monsters.Pivot = new Vector2(0.5f, 0f);
@@ -223,11 +228,12 @@ public static class StageMenuBuilder
         var previews = new List<Image>();
         for (int i = 0; i < 6; i++)
         {
-            var slot = UiLook.Sliced(UiBuilder.CreateImage(monsters, "Slot" + i, new Vector2(86f, 86f)), SpriteNames.Slot, Palette.Slate);
+            // Six portraits fit the narrowest card's info column (about 500 wide) with room to spare.
+            var slot = UiLook.Sliced(UiBuilder.CreateImage(monsters, "Slot" + i, new Vector2(76f, 76f)), SpriteNames.Slot, Palette.Slate);
             slot.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            slot.RectTransform.AnchoredPosition = new Vector2(43f + (i * 96f), 0f);
+            slot.RectTransform.AnchoredPosition = new Vector2(38f + (i * 82f), 0f);
             slot.RaycastTarget = false;
-            previews.Add(UiLook.CreatePicture(slot, "Icon", new Vector2(70f, 70f), SpriteNames.MonsterSlime, Palette.Green));
+            previews.Add(UiLook.CreatePicture(slot, "Icon", new Vector2(62f, 62f), SpriteNames.MonsterSlime, Palette.Green));
         }
         location._monstersPreviews = [.. previews];
 
@@ -239,8 +245,10 @@ public static class StageMenuBuilder
         var locked = UiBuilder.CreatePanel(rect, "Locked", Palette.Night.WithAlpha(0.72f));
         locked.CornerRadius = 24f;
         locked.RaycastTarget = false;
+        // The padlock sits on the location's picture, so the goal beside it stays readable.
         var lockIcon = UiLook.CreatePicture(locked, "Lock", new Vector2(120f, 120f), SpriteNames.Lock, Palette.Silver);
-        lockIcon.RectTransform.AnchoredPosition = new Vector2(160f, 0f);
+        lockIcon.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        lockIcon.RectTransform.AnchoredPosition = new Vector2(210f, 0f);
         location._lockedBlocker = locked.SceneObject;
 
         var complete = UiLook.CreatePicture(rect, "Complete", new Vector2(80f, 80f), SpriteNames.Checkmark, Palette.Green);
@@ -254,6 +262,7 @@ public static class StageMenuBuilder
         view._bossesLayout = bosses.SceneObject;
         view._bosseImg = bossImage;
         view._wavesIconGoal = SpriteNames.Star;
+        view._gatesIconGoal = SpriteNames.Gate;
         view._monsterKillIconGoal = SpriteNames.MonsterSkeleton;
         view._bossesIconGoal = SpriteNames.BossDragon;
         return view;

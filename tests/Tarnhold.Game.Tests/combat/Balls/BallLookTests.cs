@@ -39,7 +39,9 @@ public sealed class BallLookTests : IDisposable
         Assert.False(LayerMask.Contains(view.TargetMask, CollisionLayers.Balls));
         Assert.NotNull(view.GetComponent<KinematicBody>());
         var trail = view.SceneObject.GetComponentInChildren<BallTrail>(includeInactive: true);
-        Assert.Equal(sprite.SpriteName, trail!.SpriteName);
+        // The trail and the halo are the kind's own glow colour, so kinds part in flight where marks are too small.
+        Assert.Equal(BallViewTemplates.GlowOf(kind), trail!.Tint);
+        Assert.True(sprite.Size.X >= BallViewTemplates.Diameter, "A ball is drawn at least as large as it touches.");
         Assert.Equal(kind == BallType.Fire, view.SceneObject.Find("Explosion") != null);
     }
 
@@ -47,8 +49,10 @@ public sealed class BallLookTests : IDisposable
     public void EveryKindLooksDifferent()
     {
         var names = BallViewTemplates.Kinds.Select(BallViewTemplates.SpriteName).ToList();
+        var glows = BallViewTemplates.Kinds.Select(BallViewTemplates.GlowOf).ToList();
 
         Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(glows.Count, glows.Distinct().Count());
     }
 
     [Fact]
@@ -75,5 +79,28 @@ public sealed class BallLookTests : IDisposable
         trail.Stop();
         _field.Run(0.1f);
         Assert.All(copies, c => Assert.False(c.Visible));
+    }
+
+    [Fact]
+    public void A_ball_that_stops_fades_out_with_its_trail_and_flies_again_whole()
+    {
+        _field.Room(5f);
+        var ball = _field.Launch(BallType.Fire, Vector2.Zero, new Vector2(5f, 0f));
+        var look = ball.GetComponent<BallReturnLook>()!;
+        var body = ball.GetComponent<SpriteRenderer>()!;
+        var trail = ball.SceneObject.GetComponentInChildren<BallTrail>()!;
+        _field.Run(0.1f);
+        Assert.Equal(1f, body.Color.A);
+
+        ball.Moving = false;
+        _field.Run(BallReturnLook.FadeSeconds + 0.05f);
+        Assert.Equal(0f, look.Opacity);
+        Assert.Equal(0f, body.Color.A);
+        Assert.False(trail.IsPlaying);
+
+        ball.Moving = true;
+        _field.Run(0.05f);
+        Assert.Equal(1f, body.Color.A);
+        Assert.True(trail.IsPlaying);
     }
 }

@@ -11,12 +11,12 @@ public class PlayerViewTests
     private const float FullWidth = 0.96f;
 
     [Theory]
-    [InlineData(1f, 100, 1f)]
-    [InlineData(0.25f, 25, 0.25f)]
-    [InlineData(0f, 0, 0f)]
-    [InlineData(-0.4f, -40, 0f)]
-    [InlineData(1.5f, 150, 1.5f)]
-    public void The_health_bar_shows_the_fraction_and_the_label_the_health(float fraction, int health, float widthShare)
+    [InlineData(1f, 100, 1f, "100")]
+    [InlineData(0.25f, 25, 0.25f, "25")]
+    [InlineData(0f, 0, 0f, "0")]
+    [InlineData(-0.4f, -40, 0f, "0")]
+    [InlineData(1.5f, 150, 1.5f, "150")]
+    public void The_health_bar_shows_the_fraction_and_the_label_the_health_never_below_zero(float fraction, int health, float widthShare, string label)
     {
         using var stage = new HeroStage();
         float height = stage.View._healthBar!.Size.Y;
@@ -25,7 +25,7 @@ public class PlayerViewTests
 
         Assert.Equal(widthShare * FullWidth, stage.HealthBarWidth, 5);
         Assert.Equal(height, stage.View._healthBar.Size.Y);
-        Assert.Equal(health.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.HealthLabel.Value);
+        Assert.Equal(label, stage.HealthLabel.Value);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class PlayerViewTests
         Assert.Equal(0.7f * FullWidth, stage.HealthBarWidth, 5);
 
         player.GetDamage(500, DamageType.Melee, null);
-        Assert.Equal("-430", stage.HealthLabel.Value);
+        Assert.Equal("0", stage.HealthLabel.Value);
         Assert.Equal(0f, stage.HealthBarWidth);
         Assert.Equal(HeroSkeleton.Death, stage.Playing);
 

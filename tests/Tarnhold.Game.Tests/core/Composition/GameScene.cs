@@ -17,10 +17,12 @@ internal sealed class GameScene : IDisposable
     private readonly IDisposable _saveIsolation = SaveControllerProvider.Isolate();
     private readonly IDisposable _clockIsolation;
 
-    public GameScene(MemoryPreferenceStore? prefs = null)
+    /// <param name="width">The window's width in pixels; with <paramref name="height"/>, the shape the scene starts in.</param>
+    /// <param name="font">Text metrics; the fixed headless ones when left out.</param>
+    public GameScene(MemoryPreferenceStore? prefs = null, int width = 540, int height = 960, IFontMetrics? font = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Host = new GameHost(new HostOptions { Clock = Clock, Input = Input, Renderer = new HeadlessRenderer(new Screen(540, 960)) });
+        Host = new GameHost(new HostOptions { Clock = Clock, Input = Input, Renderer = new HeadlessRenderer(new Screen(width, height), font) });
         _clockIsolation = TimeService.Use(new GameClock(Clock, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), Prefs));
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         Services = new GameServices
@@ -83,6 +85,16 @@ internal sealed class GameScene : IDisposable
 
     public T Find<T>() where T : class => Scene.FindObjectOfType<T>(includeInactive: true)
                                            ?? throw new InvalidOperationException($"No {typeof(T).Name} in the game scene.");
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on the frame loop's context, as the game would, so the routines it starts
+    /// resume between frames and not on the test runner's threads.
+    /// </summary>
+    public void Act(Action action)
+    {
+        using var _ = Host.MainContext.Enter();
+        action();
+    }
 
     public void Step(int frames = 1)
     {

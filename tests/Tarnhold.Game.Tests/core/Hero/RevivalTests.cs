@@ -83,10 +83,11 @@ public sealed class RevivalTests : IDisposable
     {
         Kill(200);
         _battle.Run(1.5f);
-        Assert.Equal("4", View.TimerText.Value);
-        Assert.InRange(View.TimerBar.FillAmount, 0.65f, 0.75f);
+        Assert.Equal((Seconds - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), View.TimerText.Value);
+        float left = (Seconds - 1.5f) / Seconds;
+        Assert.InRange(View.TimerBar.FillAmount, left - 0.05f, left + 0.05f);
 
-        _battle.Run(3.6f);
+        _battle.Run(Seconds - 1.5f + 0.1f);
         Assert.Equal(1, _finalDeaths);
         Assert.False(_revival.IsOffering);
         _battle.Run(1f);
@@ -100,7 +101,7 @@ public sealed class RevivalTests : IDisposable
         View.Panel.SetActive(false);
         _battle.GameState.CurrentTab.Value = MenuName.Pause;
 
-        _battle.Run(5.2f);
+        _battle.Run(Seconds + 0.2f);
 
         Assert.Equal(1, _finalDeaths);
     }
@@ -113,8 +114,8 @@ public sealed class RevivalTests : IDisposable
         _battle.Run(1.5f);
         _battle.Act(_revival.OnWatchAdButton);
         Assert.Contains(log.Entries, e => e.Message == "ResurrectionController OnWatchAdButton Error: Can't show Ad");
-        _battle.Run(6f);
-        Assert.Equal("4", View.TimerText.Value);
+        _battle.Run(Seconds + 1f);
+        Assert.Equal((Seconds - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), View.TimerText.Value);
         Assert.True(_revival.IsOffering);
         Assert.Equal(0, _finalDeaths);
 
@@ -127,7 +128,7 @@ public sealed class RevivalTests : IDisposable
         Assert.True(_revival.WasResurrected);
         Assert.Equal(30, _battle.Player.Health);
         Assert.Equal(500, _money.Value);
-        _battle.Run(6f);
+        _battle.Run(Seconds + 1f);
         Assert.Equal(0, _finalDeaths);
     }
 
@@ -159,9 +160,22 @@ public sealed class RevivalTests : IDisposable
 
         Assert.Equal(1, _finalDeaths);
         Assert.Equal(500, _money.Value);
-        _battle.Run(6f);
+        _battle.Run(Seconds + 1f);
         Assert.Equal(1, _finalDeaths);
     }
+
+    [Fact]
+    public void The_offer_stays_long_enough_to_read_its_panel_and_decide()
+    {
+        Kill(200);
+        _battle.Run(9.5f);
+
+        Assert.True(_revival.IsOffering, "The offer ran out before a player could read it.");
+        Assert.Equal(0, _finalDeaths);
+    }
+
+    // The countdown the composed scene gives the offer.
+    private int Seconds => _revival.TimerSeconds;
 
     private void Kill(int damage) => _battle.Act(() => _battle.Player.GetDamage(damage, DamageType.Melee, null));
 

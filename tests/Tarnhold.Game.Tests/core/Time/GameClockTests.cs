@@ -91,6 +91,19 @@ public class GameClockTests
     }
 
     [Fact]
+    public async Task WithoutABackendTheProbeSaysSoOnceHoweverOftenItIsAsked()
+    {
+        var clock = new GameClock(_realTime, Start, _prefs);
+        using var log = Log.Capture();
+
+        for (int i = 0; i < 12; i++)
+            await clock.GetTimeFromServerAsync();
+
+        Assert.Single(log.Entries, e => e.Message == "GetTimeFromServerAsync Error: no backend host is set");
+        Assert.False(clock.IsTimeGettedFromServer);
+    }
+
+    [Fact]
     public async Task AProbeThatAnswers500LeavesTheFlagDownAndLogsTheError()
     {
         var web = new ScriptedWeb();

@@ -16,7 +16,7 @@ public sealed class DonateStoreControllerTests : IDisposable
 
     [Theory]
     // crystals held, product; crystals and money after, granted?, message
-    [InlineData(25f, "coins_for_crystals", 5f, 600f, true, "")]
+    [InlineData(25f, "coins_for_crystals", 5f, 600f, true, IAPResultNotification.SuccessKey)]
     [InlineData(19f, "coins_for_crystals", 19f, 0f, false, DonateStoreController.NotEnoughKey)]
     // A product that would grant nothing is never charged.
     [InlineData(25f, "Skin.Nobody", 25f, 0f, false, "")]

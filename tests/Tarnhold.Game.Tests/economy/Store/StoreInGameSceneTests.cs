@@ -1,5 +1,8 @@
 using Controllers.Skins;
 using DonateStore;
+using Inventory.Behaviors;
+using Inventory.UI;
+using Tarnhold.Economy;
 using Tarnhold.Core;
 using Tarnhold.Game.Tests.Core.Composition;
 
@@ -31,4 +34,39 @@ public sealed class StoreInGameSceneTests
         Assert.Equal(game.Services.Data.SkinsDataContainer.Skins.Count, locker.LoadedSkins.Count);
         Assert.Equal(game.Services.Data.SkinsDataContainer.DefaultSkinKey, locker.FocusedSkin!.SkinNameKey);
     }
+
+    [Fact]
+    public void A_chest_bought_with_coins_gives_an_item_with_its_reveal_and_the_header_shows_the_wallets()
+    {
+        var prefs = GameScene.ReturningPlayer();
+        // The store's own guided visit has been seen.
+        prefs.SetInt("Scenario.DonateStore", 1);
+        using var game = new GameScene(prefs);
+        game.Step(2);
+        var probe = game.Find<InjectionProbe>();
+        var money = probe.Wallets!.First(c => c.Type == CurrencyType.Money);
+        var crystals = probe.Wallets!.First(c => c.Type == CurrencyType.Crystals);
+        money.SetValue(800);
+        crystals.SetValue(7);
+        var store = game.Find<DonateStoreMenu>();
+        var items = game.Find<InventoryData>().ItemsEntities;
+
+        probe.GameState!.CurrentTab.Value = MenuName.DonateStore;
+        game.Step(2);
+        Assert.Equal(["800", "7"], HeaderWallets(game));
+
+        store.Portrait!.ChoiceSection(DonateStoreSectionType.Items);
+        game.Step();
+        store.Portrait!.ShopItems.First(t => t.ItemInfo!.ProductId == "lootbox_items").Button!.OnClick.Invoke();
+        game.Step(2);
+
+        Assert.Equal(300f, money.Value);
+        Assert.Single(items);
+        Assert.True(game.Find<LootBoxOpenPanel>()._menuPanel.ActiveInHierarchy, "No reveal opened for the chest.");
+        Assert.Equal(["300", "7"], HeaderWallets(game));
+    }
+
+    // The wallet views on screen: with the store shown, those of its header.
+    private static string[] HeaderWallets(GameScene game) =>
+        [.. game.Scene.FindObjectsOfType<CurrencyView>().OrderBy(v => v.Type).Select(v => v.ValueLabel!.Value)];
 }

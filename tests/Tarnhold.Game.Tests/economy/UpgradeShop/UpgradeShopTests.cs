@@ -47,7 +47,9 @@ public sealed class UpgradeShopTests : IDisposable
     public void The_first_upgrade_of_the_game_is_free_and_the_next_is_charged()
     {
         Open();
-        Assert.Equal("0", Layout._upgradeCostText!.Value);
+        // The free rung says so instead of a coin and a "0".
+        Assert.NotEqual("0", Layout._upgradeCostText!.Value);
+        Assert.False(Layout._upgradeButtonIcon!.ActiveSelf);
 
         Buy();
         Assert.Equal(1, Fire.EquipedIndex);

@@ -50,6 +50,11 @@ public sealed class SmallMenusTests
         Assert.False(shell.Main.ExitPanel!.ActiveSelf);
         Assert.Equal(MenuName.Main, shell.GameState.CurrentTab.Value);
 
+        // Closed unanswered, it is not offered again on the next return to the main menu.
+        shell.GameState.CurrentTab.Value = MenuName.Gameover;
+        shell.GameState.CurrentTab.Value = MenuName.Main;
+        Assert.False(rate.SceneObject.ActiveSelf);
+
         shell.Prefs.SetInt(MainMenu.RateUsCompletedKey, 1);
         shell.GameState.CurrentTab.Value = MenuName.Gameover;
         shell.GameState.CurrentTab.Value = MenuName.Main;
@@ -160,8 +165,9 @@ public sealed class SmallMenusTests
         Assert.StartsWith("23:59:", daily.TimerHoursText!.Value);
         Assert.Equal(1f, daily.Timer!.LocalScale.X, 2);
 
-        // The main menu below hears the back key too and hides the overlay; the menu's own tab write changes nothing.
+        // The back key closes the overlay, as its button does; the main menu below does not hear it.
         shell.PressBack();
+        shell.Wait(1);
         Assert.False(daily.SceneObject.ActiveSelf);
         Assert.False(shell.Main.ExitPanel!.ActiveSelf);
     }

@@ -86,7 +86,7 @@ public sealed class LevelPreviewFieldTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LevelGameModeType.Gates, 0, 0, 0, "")]
+    [InlineData(LevelGameModeType.Gates, 0, 0, 0, "Break the gate")]
     [InlineData(LevelGameModeType.None, 0, 0, 0, "")]
     [InlineData(LevelGameModeType.WavesUntilBoss, 12, 0, 0, "Defeat the boss on wave <color=#FF5433>12</color>")]
     [InlineData(LevelGameModeType.KillMonsters, 0, 40, 0, "Defeat <color=#FF5433>40</color> monsters")]

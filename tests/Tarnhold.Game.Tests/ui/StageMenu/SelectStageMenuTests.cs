@@ -130,11 +130,12 @@ public sealed class SelectStageMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LevelGameModeType.Gates, false, true, false)]
+    // A stage of the gate names its goal above the monsters that guard the gate.
+    [InlineData(LevelGameModeType.Gates, true, true, false)]
     [InlineData(LevelGameModeType.WavesUntilBoss, true, false, false)]
     [InlineData(LevelGameModeType.KillMonsters, true, false, false)]
     [InlineData(LevelGameModeType.BossWaves, true, false, true)]
-    public void TheCardShowsEitherItsGoalOrItsMonsterRow(LevelGameModeType mode, bool goal, bool monsters, bool bosses)
+    public void TheCardShowsItsGoalAndAGateStageItsMonsterRowToo(LevelGameModeType mode, bool goal, bool monsters, bool bosses)
     {
         var stages = new LevelContainer { levels = [MetaScreens.Stage(0, mode, 7, 30, 2)] };
         Open(stages);

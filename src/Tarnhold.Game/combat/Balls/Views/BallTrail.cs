@@ -13,8 +13,8 @@ public sealed class BallTrail : Component
     /// <summary>How many copies follow the ball.</summary>
     public const int Copies = 5;
 
-    private const float FirstAlpha = 0.45f;
-    private const float LastAlpha = 0.08f;
+    private const float FirstAlpha = 0.75f;
+    private const float LastAlpha = 0.12f;
     private const float FirstScale = 0.85f;
     private const float LastScale = 0.4f;
 
@@ -26,6 +26,9 @@ public sealed class BallTrail : Component
 
     /// <summary>The ball's sprite, copied by the trail.</summary>
     public string? SpriteName { get; set; }
+
+    /// <summary>The copies' colour before their fading alpha; white keeps the sprite's own colours.</summary>
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>The ball's drawn size; the copies shrink from it.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
@@ -68,7 +71,7 @@ public sealed class BallTrail : Component
             var copy = SceneObject.CreateChild("Trail " + i).AddComponent<SpriteRenderer>();
             copy.SpriteName = SpriteName;
             copy.Size = Size * ScaleAt(i);
-            copy.Color = Color.White.WithAlpha(AlphaAt(i));
+            copy.Color = Tint.WithAlpha(AlphaAt(i));
             copy.SortingLayer = SortingLayer;
             copy.SortingOrder = SortingOrder - 1 - i;
             _copies[i] = copy;

@@ -14,8 +14,17 @@ namespace Tarnhold.Combat;
 /// </summary>
 public static class BallViewTemplates
 {
-    /// <summary>The ball's drawn and collider size in world units; a field cell is one unit.</summary>
+    /// <summary>The ball's collider size in world units; a field cell is one unit.</summary>
     public const float Diameter = 0.3f;
+
+    /// <summary>
+    /// The ball's drawn size: larger than its collider so a ball is easy to follow in flight (about 28 pixels in
+    /// the 540 x 960 window); what it touches is still decided by the collider and the prediction rays.
+    /// </summary>
+    public const float DrawnDiameter = 0.4f;
+
+    /// <summary>The soft halo in the kind's colour behind the ball, against the ball's drawn size.</summary>
+    public const float HaloScale = 1.9f;
 
     /// <summary>Balls draw above the field and its monsters.</summary>
     public const int SortingLayer = 20;
@@ -40,6 +49,9 @@ public static class BallViewTemplates
 
     public static string SpriteName(BallType type) => SpriteNames.Ball(SpriteNames.KindKey(type.ToString()));
 
+    /// <summary>The colour of the kind's halo and trail.</summary>
+    public static Color GlowOf(BallType type) => BallArt.GlowOf(SpriteNames.KindKey(type.ToString()));
+
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
@@ -49,21 +61,42 @@ public static class BallViewTemplates
 
     private static void Build(SceneObject root, BallType type)
     {
-        var size = new Vector2(Diameter);
+        var drawn = new Vector2(DrawnDiameter);
+        var glow = GlowOf(type);
         root.Layer = CollisionLayers.Balls;
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.SpriteName = SpriteName(type);
-        sprite.Size = size;
+        sprite.Size = drawn;
         sprite.SortingLayer = SortingLayer;
+        sprite.SortingOrder = 2;
         root.AddComponent<KinematicBody>();
         var collider = root.AddComponent<BoxCollider>();
-        collider.Size = size;
+        collider.Size = new Vector2(Diameter);
         collider.Layer = CollisionLayers.Balls;
 
+        // A soft shadow under the ball keeps it readable on pale ground (sand, snow) where a glow would vanish.
+        var shadow = root.CreateChild("Shadow").AddComponent<SpriteRenderer>();
+        shadow.SpriteName = SpriteNames.Circle;
+        shadow.Size = drawn * 1.05f;
+        shadow.Color = Palette.Outline.WithAlpha(0.35f);
+        shadow.Transform.LocalPosition = new Vector2(0.025f, -0.04f);
+        shadow.SortingLayer = SortingLayer;
+        shadow.SortingOrder = 1;
+
+        var halo = root.CreateChild("Halo").AddComponent<SpriteRenderer>();
+        halo.SpriteName = SpriteNames.FxSpark;
+        halo.Size = drawn * HaloScale;
+        halo.Color = glow.WithAlpha(0.7f);
+        halo.SortingLayer = SortingLayer;
+        halo.SortingOrder = 0;
+
+        // A comet tail of the kind's own colour, under the halo.
         var trail = root.CreateChild("Trail").AddComponent<BallTrail>();
-        trail.SpriteName = sprite.SpriteName;
-        trail.Size = size;
+        trail.SpriteName = SpriteNames.FxSpark;
+        trail.Size = drawn * 1.3f;
+        trail.Tint = glow;
         trail.SortingLayer = SortingLayer;
+        trail.SortingOrder = 0;
 
         var view = AddView(root, type);
         view.DestroyMonsterVFX = new EffectTemplateWrapper(ParticleTemplates.DeathFor(type));
@@ -73,6 +106,9 @@ public static class BallViewTemplates
         // The balls whose hit leaves a lasting mark on the monster name that mark's view.
         if (type is BallType.Ice or BallType.Poison)
             view.Effect = EffectViewTemplates.TemplateName(type);
+
+        // Last, so it finds the ball's shadow, halo and trail.
+        root.AddComponent<BallReturnLook>();
     }
 
     private static BallView AddView(SceneObject root, BallType type) => type switch

@@ -172,7 +172,8 @@ public static class ProductOfTheDayBuilder
         var button = StoreOfferLook.CreateArrow(section, name + "Arrow", 96f, 60f, flip: side > 0f);
         var rect = RectTransform.Of(button.SceneObject);
         rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        rect.AnchoredPosition = new Vector2(side * (frame.SizeDelta.X / 2f), frame.AnchoredPosition.Y - StoreScreenBuilder.TileSize.Y / 2f);
+        // Under the row's two ends, clear of the cards: on the row's edge an arrow hung half over the last card.
+        rect.AnchoredPosition = new Vector2(side * (frame.SizeDelta.X / 2f - 48f), frame.AnchoredPosition.Y - StoreScreenBuilder.TileSize.Y - 64f);
         return button;
     }
 }

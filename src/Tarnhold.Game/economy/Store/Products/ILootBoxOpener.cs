@@ -11,4 +11,7 @@ public interface ILootBoxOpener
 
     /// <summary>An item of the given quality and rarity, with the reveal (the store's box).</summary>
     void CreateRandomItemWithLootBoxAnimation(InventoryEntityProductItem box, int quality, int rarity);
+
+    /// <summary>Whether the catalogue holds an item a box of this kind can give; the store asks before it charges.</summary>
+    bool CanOpen(InventoryEntityProductItem box) => true;
 }

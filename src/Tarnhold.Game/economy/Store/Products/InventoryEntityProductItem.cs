@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Inventory.Interfaces;
 using Tarnhold.Core;
 using Tarnhold.Core.Data;
 using Tarnhold.Engine.Injection;
@@ -13,7 +14,7 @@ namespace Scriptables.Products;
 /// Legendary 4).
 /// </summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-public sealed class InventoryEntityProductItem : ProductItem
+public sealed class InventoryEntityProductItem : ProductItem, ILootBox
 {
     public float _defaultPrice;
     public bool _disposable;
@@ -27,6 +28,12 @@ public sealed class InventoryEntityProductItem : ProductItem
 
     /// <summary>A box of charms rather than of wearable items.</summary>
     public bool Disposable => _disposable;
+
+    bool ILootBox.IsDisposable => _disposable;
+
+    string ILootBox.Image => Image;
+
+    string ILootBox.Title => Title;
 
     public IReadOnlyList<SerializablePair<int, int>> AvailableQualityTypes => _availableQualityTypes;
 
@@ -61,7 +68,7 @@ public sealed class InventoryEntityProductItem : ProductItem
         _itemsLootBoxController.CreateRandomItemWithLootBoxAnimation(this, quality, rarity);
     }
 
-    public override bool CanGive(Player owner) => _itemsLootBoxController != null;
+    public override bool CanGive(Player owner) => _itemsLootBoxController?.CanOpen(this) == true;
 
     /// <summary>
     /// A key drawn by weight: a draw in [0, 1] times the weights' sum walks the list, taking the first entry whose
@@ -93,13 +100,17 @@ public sealed class InventoryEntityProductItem : ProductItem
     {
         base.Validate(entry);
         entry.NotNegative(nameof(_defaultPrice), _defaultPrice);
-        ValidateTable(entry, nameof(_availableQualityTypes), _availableQualityTypes, IsQuality);
+        // A box of charms gives only charm qualities and a box of items only the ordinary ladder: a quality of the
+        // other kind would draw an item the box can not give, after the price was taken.
+        ValidateTable(entry, nameof(_availableQualityTypes), _availableQualityTypes, q => _disposable ? IsCharmQuality(q) : IsItemQuality(q));
         ValidateTable(entry, nameof(_availableRarityTypes), _availableRarityTypes, rarity => rarity is >= 0 and <= 4);
         if (_priceType == ProductItemPriceType.Virtual && _virtualPrice.Amount != _defaultPrice)
             entry.Problem(nameof(_virtualPrice), $"shows {_virtualPrice.Amount} but the box charges its {nameof(_defaultPrice)}, {_defaultPrice}");
     }
 
-    private static bool IsQuality(int quality) => quality is >= 0 and <= 5 or 101 or 102;
+    private static bool IsItemQuality(int quality) => quality is >= 0 and <= 5;
+
+    private static bool IsCharmQuality(int quality) => quality is 101 or 102;
 
     private static void ValidateTable(DataAssetEntry entry, string field, List<SerializablePair<int, int>>? table, Func<int, bool> validKey)
     {

@@ -51,14 +51,15 @@ public static class SkinOfferBuilder
         var box = StoreOfferLook.CreateBox(menu, "WeeklySkins", BoxSize, 20f, TitleKey, Palette.Violet);
 
         var chooserRect = UiBuilder.CreateRect(box, "Chooser", new Vector2(480f, 420f));
-        chooserRect.AnchoredPosition = new Vector2(-220f, -40f);
+        chooserRect.AnchoredPosition = new Vector2(-200f, -40f);
         var items = UiBuilder.CreateRect(chooserRect, "Items", new Vector2(320f, 400f));
         var list = chooserRect.AddComponent<UIListBuilder>();
         list.ItemTemplate = ItemTemplate;
         list.ItemParent = items.SceneObject;
         var chooser = chooserRect.AddComponent<UIChooseMenu>();
-        chooser._buttonPrev = Arrow(chooserRect, "Prev", -200f, flip: false).SceneObject;
-        chooser._buttonNext = Arrow(chooserRect, "Next", 200f, flip: true).SceneObject;
+        // Beside the skin's picture, not over it.
+        chooser._buttonPrev = Arrow(chooserRect, "Prev", -215f, flip: false).SceneObject;
+        chooser._buttonNext = Arrow(chooserRect, "Next", 215f, flip: true).SceneObject;
 
         var side = UiBuilder.CreateRect(box, "Buy", new Vector2(400f, 420f));
         side.AnchoredPosition = new Vector2(250f, -40f);

@@ -163,11 +163,16 @@ internal static class InventoryUiParts
         float textWidth = size.X - 380f;
         var name = UiBuilder.CreateText(window, "Name", "", 54f, Alignment.MiddleLeft, UiLook.Ink, new Vector2(textWidth, 80f));
         name.Style = FontStyle.Bold;
+        // One line: a long name shrinks rather than wrap out of its row.
+        name.Wrapping = false;
+        name.AutoSize = true;
+        name.FontSizeMin = 38f;
+        name.FontSizeMax = 54f;
         name.RectTransform.AnchoredPosition = new Vector2(-size.X / 2f + 320f + textWidth / 2f, top - 175f);
         var shortText = UiBuilder.CreateText(window, "Short", "", 34f, Alignment.TopLeft, Palette.Darker(UiLook.Ink, -0.3f), new Vector2(textWidth, 130f));
         shortText.RectTransform.AnchoredPosition = new Vector2(-size.X / 2f + 320f + textWidth / 2f, top - 290f);
         shortText.AutoSize = true;
-        shortText.FontSizeMin = 24f;
+        shortText.FontSizeMin = 30f;
         shortText.FontSizeMax = 34f;
 
         // The effect lines sit between the item's header and the action button.

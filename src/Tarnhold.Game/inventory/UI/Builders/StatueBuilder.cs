@@ -14,16 +14,19 @@ internal static class StatueBuilder
     private static readonly (WearingSlotType Type, Vector2 Position, float Size)[] Pictures =
     [
         (WearingSlotType.Cloth, new Vector2(0f, -70f), 170f),
-        (WearingSlotType.Weapon, new Vector2(-120f, -10f), 150f),
-        (WearingSlotType.Artifacts, new Vector2(120f, 60f), 120f),
+        // In the hero's bow hand, over the bow the hero is drawn with, so a worn weapon replaces it rather than
+        // standing beside it as a second one; the artifact goes to the free hand.
+        (WearingSlotType.Weapon, new Vector2(85f, -10f), 170f),
+        (WearingSlotType.Artifacts, new Vector2(-110f, 40f), 120f),
     ];
 
     public static Statue Build(RectTransform stage, IReadOnlyList<EquipSlot> slots, bool portrait)
     {
-        var plinth = UiBuilder.CreateImage(stage, "Plinth", new Vector2(360f, 60f), Palette.Stone);
-        plinth.CornerRadius = 24f;
+        // A soft shadow under the hero's feet: a solid plate here read as an empty name tag.
+        var plinth = UiBuilder.CreateImage(stage, "Plinth", new Vector2(260f, 40f), Palette.Night.WithAlpha(0.45f));
+        plinth.CornerRadius = 20f;
         plinth.RaycastTarget = false;
-        plinth.RectTransform.AnchoredPosition = new Vector2(0f, -230f);
+        plinth.RectTransform.AnchoredPosition = new Vector2(0f, -205f);
         var backLight = UiLook.CreatePicture(stage, "BackLight", new Vector2(460f, 460f), "item_charm_glow", Palette.Teal.WithAlpha(0.4f));
         backLight.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
         var hero = UiLook.CreatePicture(stage, "Hero", new Vector2(320f, 420f), SpriteNames.Hero, Palette.Skin);

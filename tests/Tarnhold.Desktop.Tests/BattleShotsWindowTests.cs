@@ -1,0 +1,46 @@
+using Tarnhold.Engine.Graphics;
+using Xunit.Abstractions;
+
+namespace Tarnhold.Desktop.Tests;
+
+/// <summary>The battle screenshots command in the real window: three pictures of the battle at 540 x 960.</summary>
+[Collection(WindowCollection.Name)]
+public class BattleShotsWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_command_writes_a_mid_run_field_a_gate_break_and_a_boss_wave_at_540_by_960()
+    {
+        if (!DesktopProgram.HasDisplay)
+        {
+            output.WriteLine("Not run: there is no display (DISPLAY is unset). Run the tests under xvfb-run to open the window.");
+            return;
+        }
+
+        using var data = new TempFolder();
+        var shots = data.File("shots");
+
+        var run = DesktopProgram.Run(data.Path, "--battle-shots", shots);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var name in new[] { "battle-mid-run.png", "battle-gate-break.png", "battle-boss-wave.png" })
+        {
+            var frame = PngReader.Read(Path.Combine(shots, name));
+            Assert.Equal((540, 960), (frame.Width, frame.Height));
+        }
+
+        // The mid-run stage is in the desert: its field is sand, not the meadow's grass.
+        var field = PngReader.Read(Path.Combine(shots, "battle-mid-run.png"));
+        int sand = 0, grass = 0;
+        for (var y = 300; y < 800; y += 10)
+        {
+            for (var x = 40; x < 500; x += 10)
+            {
+                var c = field.GetPixel(x, y);
+                sand += c.R > 0.8f && c.G > 0.65f && c.B < 0.7f && c.R > c.B + 0.2f ? 1 : 0;
+                grass += c.G > c.R * 1.15f && c.G > c.B * 1.4f ? 1 : 0;
+            }
+        }
+
+        Assert.True(sand > grass * 3, $"The desert field is not sand ({sand} sand, {grass} grass samples).\n{run}");
+    }
+}

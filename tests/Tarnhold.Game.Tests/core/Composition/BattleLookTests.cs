@@ -1,0 +1,239 @@
+using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Combat;
+using Tarnhold.Core;
+using Tarnhold.Core.Monsters;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Ui;
+
+namespace Tarnhold.Game.Tests.Core.Composition;
+
+/// <summary>
+/// What a player reads in the battle at the 540 x 960 window, measured in the composed game scene: figures
+/// outlined and large enough, tints that stand out from their rim, announcements and the recall button clear
+/// of the HUD figures and the hero, the ball count counting down, and the gate's fall.
+/// </summary>
+public sealed class BattleLookTests : IDisposable
+{
+    private readonly GameScene _game = new(GameScene.ReturningPlayer());
+
+    public BattleLookTests()
+    {
+        _game.Step();
+        _game.Act(() => _game.Root.GameState!.Restart());
+        _game.Step(60);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    public static TheoryData<string, Color> BattleTints => new()
+    {
+        { "a common hit", Color.White },
+        { "a fire hit", Color.Red },
+        { "an ice hit", Color.Blue },
+        { "a sniper hit", Color.Gray },
+        { "a poison tick", PoisonEffect.PoisonColor },
+        { "a laser hit", LaserBall.LaserColor },
+        { "a heal", Monster.HealColor },
+        { "a deep violet", Color.FromHex("#3A1670") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BattleTints))]
+    public void Every_tint_a_hit_asks_for_stands_out_from_the_rim_in_its_own_hue(string hit, Color tint)
+    {
+        var shown = BattleLabels.Readable(tint);
+
+        Assert.True(BattleLabels.Contrast(shown, BattleLabels.Outline) >= BattleLabels.MinimumContrast, $"{hit} sinks into its rim");
+        // Lifted toward white only: each channel as strong as asked, so a blue tick stays blue.
+        Assert.True(shown.R >= tint.R - 1e-4f && shown.G >= tint.G - 1e-4f && shown.B >= tint.B - 1e-4f, hit);
+        Assert.Equal(tint.A, shown.A);
+    }
+
+    [Fact]
+    public void Tints_that_already_read_are_shown_as_asked()
+    {
+        Assert.Equal(Color.White, BattleLabels.Readable(Color.White));
+        Assert.Equal(Color.Red, BattleLabels.Readable(Color.Red));
+        Assert.Equal(Monster.HealColor, BattleLabels.Readable(Monster.HealColor));
+    }
+
+    [Fact]
+    public void At_540_by_960_every_battle_figure_is_outlined_and_large_enough_to_read()
+    {
+        var monsters = _game.Root._battle.MonstersController;
+        var monster = _game.Scene.FindObjectsOfType<MonsterView>().First(v => v.OwnerMonster != null);
+        _game.Act(() => monster.OwnerMonster!.GetDamage(1, Color.Blue, OnMonsterDamageSourceType.Ball));
+        _game.Step();
+        var number = _game.Scene.FindObjectsOfType<DamageView>().First(v => v.IsPlaying)._damage!;
+        var hero = _game.Root._playerView;
+
+        AssertReadable("a monster's health", monster._healthValue!, 16f);
+        AssertReadable("a damage number", number, 30f);
+        AssertReadable("the hero's health", hero._healthValue!, 20f);
+        AssertReadable("the ball count", hero._ballsCountLabel!, 20f);
+        AssertReadable("the gate's health", _game.Root._battle.Gate._hpText!, 18f);
+        Assert.True(BattleLabels.Contrast(number.Color, BattleLabels.Outline) >= BattleLabels.MinimumContrast);
+        Assert.NotNull(monsters);
+    }
+
+    [Fact]
+    public void Announcements_slide_in_where_they_hide_no_HUD_figure_nor_the_hero()
+    {
+        var top = _game.Scene.FindObjectOfType<Tarnhold.Ui.HudTopPopUp>(includeInactive: true)!;
+        var boss = _game.Scene.FindObjectOfType<UI.View.BossComingPopup>(includeInactive: true)!;
+        _game.Act(() =>
+        {
+            top.Show("Monsters.Simple.Name", "Monsters.Simple.ShortDescription", SpriteNames.SkillIcon("fire"));
+            boss.Show();
+        });
+        _game.Step(50);
+
+        var figures = HudFigures();
+        foreach (var panel in new[] { RectTransform.Of(top.SceneObject).ScreenRect, RectTransform.Of(boss.SceneObject).ScreenRect })
+        {
+            Assert.True(panel.Y > 0f && panel.Y + panel.Height < 960f, $"The announcement is not in the window: {panel}");
+            foreach (var (name, rect) in figures)
+                Assert.False(panel.Overlaps(rect), $"An announcement at {panel} hides {name} at {rect}");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_recall_button_stands_clear_of_the_hero_at_either_edge(bool rightEdge)
+    {
+        var battle = _game.Root._battle;
+        var hero = _game.Root._playerView.Transform;
+        _game.Act(() =>
+        {
+            hero.Position = new Vector2(rightEdge ? battle.PlayerMover.MaxXPosition : battle.PlayerMover.MinXPosition, hero.Position.Y);
+            battle.ReturnButton.SceneObject.SetActive(true);
+        });
+        _game.Step(2);
+
+        var button = RectTransform.Of(battle.ReturnButton.SceneObject).ScreenRect;
+        var view = _game.Root._playerView;
+        foreach (var figure in new[] { view._healthValue!.RectTransform.ScreenRect, view._ballsCountLabel!.RectTransform.ScreenRect })
+            Assert.False(button.Overlaps(figure), $"The button at {button} hides the hero's figure at {figure}");
+        float heroX = Tarnhold.Engine.Graphics.Camera.GetMain(_game.Host)!.WorldToScreen(hero.Position).X;
+        float heroTop = Tarnhold.Engine.Graphics.Camera.GetMain(_game.Host)!.WorldToScreen(hero.Position + new Vector2(0f, 1f)).Y;
+        bool besideHero = heroX + 60f < button.X || heroX - 60f > button.X + button.Width;
+        Assert.True(besideHero || button.Y + button.Height <= heroTop + 1f, $"The hero at x {heroX} stands under the button at {button}");
+        Assert.True(button.X >= 0f && button.X + button.Width <= 540f && button.Y >= 0f);
+    }
+
+    [Fact]
+    public void The_ball_count_counts_down_as_the_volley_leaves_and_comes_back_whole()
+    {
+        var hero = _game.Root._playerView;
+        int whole = _game.Root._ballsController.BallsCount;
+        var seen = new List<string>();
+        for (var i = 0; i < 600 && !(_game.Root._shootController.IsActivated && _game.Root.GameState!.CurrentTab.Value == MenuName.Game); i++)
+            _game.Step();
+        _game.Input.MoveTo(new Vector2(270f, 600f));
+        _game.Input.Press();
+        _game.Step(5);
+        _game.Input.MoveTo(new Vector2(200f, 400f));
+        _game.Step(5);
+        _game.Input.Release();
+        for (var i = 0; i < 60 * 20 && !(seen.Contains("0") && hero._ballsCountLabel!.Value == whole.ToString(System.Globalization.CultureInfo.InvariantCulture)); i++)
+        {
+            _game.Step();
+            if (seen.Count == 0 || seen[^1] != hero._ballsCountLabel!.Value)
+                seen.Add(hero._ballsCountLabel!.Value);
+        }
+
+        var countdown = Enumerable.Range(0, whole + 1).Reverse().Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(whole >= 2, "The run starts with a few balls.");
+        Assert.Equal([.. countdown, whole.ToString(System.Globalization.CultureInfo.InvariantCulture)], seen.SkipWhile(s => s != whole.ToString(System.Globalization.CultureInfo.InvariantCulture)).Take(whole + 2));
+    }
+
+    [Fact]
+    public void The_gate_falls_with_its_pieces_and_a_camera_kick_and_leaves_its_posts()
+    {
+        var gate = _game.Root._battle.Gate;
+        var shaker = _game.Scene.FindObjectOfType<CameraShaker>()!;
+
+        _game.Act(() => gate.GateHealth!.GetDamaged((int)gate.GateHealth.MaxHealth + 1));
+        _game.Step(3);
+
+        Assert.True(gate._breakPieces!.ActiveSelf);
+        var bursts = new List<ParticleBurst>();
+        gate._breakPieces.GetComponentsInChildren(bursts);
+        Assert.Contains(bursts, burst => burst.IsPlaying);
+        Assert.True(shaker.TiltAngle > 0f, "The camera takes no kick.");
+        Assert.False(gate._coloredRenderers.PartLeft!.Visible);
+        Assert.True(gate._coloredRenderers.ColumnLeft!.Visible, "Nothing of the gate is left standing.");
+    }
+
+    [Fact]
+    public void Each_biome_lays_its_own_ground_on_the_grid_and_an_unknown_one_a_tinted_plain_one()
+    {
+        var design = _game.Root._battle.LevelDesignController;
+        var blocks = _game.Scene.FindObjectsOfType<BlockView>();
+        Assert.NotEmpty(blocks);
+        var seen = new HashSet<string>();
+        foreach (var skin in _game.Services.Data.BiomeSkinsContainer.Skins)
+        {
+            _game.Act(() => design.SetFieldGround(skin));
+            var names = blocks.Select(b => b.GetComponent<SpriteRenderer>()!.SpriteName!).Distinct().ToList();
+            Assert.Equal(2, names.Count);
+            Assert.All(names, name => Assert.NotNull(GameArt.Find(name)));
+            Assert.True(seen.Add(names.Order().First()), $"'{skin.Id}' stands on another biome's ground");
+        }
+
+        var stranger = new BiomeSkin();
+        _game.Act(() => design.SetFieldGround(stranger));
+        Assert.All(blocks, b => Assert.StartsWith(SpriteNames.FieldTile(GroundArt.Plain, light: true)[..^6], b.GetComponent<SpriteRenderer>()!.SpriteName!));
+        Assert.All(blocks, b => Assert.Equal(stranger.FieldColor, b.GetComponent<SpriteRenderer>()!.Color));
+    }
+
+    [Fact]
+    public void A_reroll_the_wallet_cannot_pay_for_looks_unavailable_and_says_why()
+    {
+        var menu = _game.Root._skillMenu;
+        _game.Act(() => _game.Root.GameState!.CurrentTab.Value = MenuName.SelectSkill);
+        _game.Step(2);
+        Assert.False(menu.CanAffordReroll);
+        Assert.True(menu.SceneObject.ActiveInHierarchy, "menu not shown");
+        Assert.Equal(SkillMenu.UnaffordableAlpha, menu.RerollLook!.Alpha);
+
+        _game.Act(menu.TryReroll);
+        Assert.True(menu.RerollRefusal!.ActiveSelf);
+        _game.Step((int)(SkillMenu.RefusalSeconds * 60f) + 10);
+        Assert.False(menu.RerollRefusal.ActiveSelf);
+
+        // The reels stop and the menu closes before the scene goes, so nothing of the spin outlives the test.
+        _game.Step(240);
+        _game.Act(() => _game.Root.GameState!.CurrentTab.Value = MenuName.Game);
+        _game.Step(30);
+    }
+
+    private static void AssertReadable(string what, Text label, float minimumPixels)
+    {
+        var rect = label.RectTransform;
+        float pixelsPerUnit = rect.ScreenRect.Height / rect.Rect.Height;
+        float pixels = label.ResolvedFontSize * pixelsPerUnit;
+        Assert.True(pixels >= minimumPixels, $"{what} is drawn {pixels:0.#} px high, under {minimumPixels} px");
+        Assert.True(label.OutlineWidth > 0f && label.OutlineColor.A > 0f, $"{what} has no rim");
+        Assert.Equal(FontStyle.Bold, label.Style);
+    }
+
+    // The figures the player reads off the HUD: pause, coins, the gate's health, and the hero's health and balls.
+    private List<(string Name, Rect Rect)> HudFigures()
+    {
+        var menu = _game.Root._gameMenu;
+        var hero = _game.Root._playerView;
+        var figures = new List<(string, Rect)>
+        {
+            ("the pause button", RectTransform.Of(menu.PauseButton!.SceneObject).ScreenRect),
+            ("the gate's health", RectTransform.Of(_game.Root._battle.Gate._hpBar!).ScreenRect),
+            ("the hero's health", hero._healthValue!.RectTransform.ScreenRect),
+            ("the ball count", hero._ballsCountLabel!.RectTransform.ScreenRect),
+        };
+        if (menu.CurrencyView != null)
+            figures.Add(("the coins", RectTransform.Of(menu.CurrencyView).ScreenRect));
+        return figures;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Game.Tests.Core.Composition;
+
+namespace Tarnhold.Game.Tests.Ui.Layout;
+
+/// <summary>
+/// Looks at what a composed scene shows now, as a player would: every visible label fits its box, is on the
+/// screen and big enough to read, no label is a bare localisation key, and no two buttons a player can reach
+/// lie over each other.
+/// </summary>
+internal static partial class ScreenLayoutCheck
+{
+    /// <summary>The smallest text, in window pixels, a player reads without leaning in.</summary>
+    public const float MinTextPixels = 11f;
+
+    // Slack for rounding: a fraction of a pixel over is not a fault.
+    private const float Slack = 1.5f;
+
+    // Two reachable buttons may touch at their rims; more than this overlap is two targets in one place.
+    private const float MaxOverlapPixels = 3f;
+
+    public static List<string> Faults(GameScene game)
+    {
+        var ui = UiSystem.For(game.Host);
+        ui.UpdateLayouts();
+        var screen = new Rect(0f, 0f, game.Host.Renderer.Screen.Width, game.Host.Renderer.Screen.Height);
+        var faults = new List<string>();
+        foreach (var text in game.Scene.FindObjectsOfType<Text>())
+            CheckText(ui, text, screen, faults);
+        CheckButtons(ui, game.Scene.FindObjectsOfType<Selectable>(), faults);
+        return faults;
+    }
+
+    private static void CheckText(UiSystem ui, Text text, Rect screen, List<string> faults)
+    {
+        string shown = text.ParsedText.Trim();
+        if (shown.Length == 0 || !IsVisible(text) || IsCovered(ui, text))
+            return;
+        var box = text.RectTransform.ScreenRect;
+        var local = text.RectTransform.Rect;
+        // A pop-up parked wholly outside the window until it slides in is not on show.
+        if (!box.Overlaps(screen))
+            return;
+        string name = $"'{Shorten(shown)}' ({Path(text.SceneObject)})";
+        if (LocalizationKey().IsMatch(shown))
+            faults.Add($"{name} shows a localisation key, not a text");
+        float scale = local.Height > 0f ? box.Height / local.Height : 1f;
+        float pixels = text.ResolvedFontSize * scale;
+        if (pixels < MinTextPixels)
+            faults.Add($"{name} is {pixels:0.#} px high, under {MinTextPixels} px");
+
+        var lines = text.Lines;
+        float width = 0f, height = 0f;
+        foreach (var line in lines)
+        {
+            width = Math.Max(width, line.Width);
+            height = Math.Max(height, line.Top + line.Height);
+        }
+
+        if (width > local.Width + Slack / scale || height > local.Height * 1.15f + Slack / scale)
+            faults.Add($"{name} needs {width * scale:0} x {height * scale:0} px but its box is {box.Width:0} x {box.Height:0}");
+        else if (lines.Count > 0 && lines[^1].Start + lines[^1].Length < text.ParsedText.TrimEnd().Length)
+            faults.Add($"{name} is cut: its box shows only part of it");
+
+        // Content of a scroll view may lie outside the view; everything else stays on the screen.
+        if (!InsideMask(text.SceneObject) && !Contains(screen, box))
+            faults.Add($"{name} lies outside the window at {box.X:0},{box.Y:0} {box.Width:0} x {box.Height:0}");
+    }
+
+    private static void CheckButtons(UiSystem ui, IEnumerable<Selectable> selectables, List<string> faults)
+    {
+        var reachable = selectables
+            .Where(s => s.IsActiveAndEnabled && s.IsInteractable() && s.TargetGraphic is { RaycastTarget: true } && IsVisible(s.TargetGraphic))
+            .Where(s => IsReachable(ui, s))
+            .ToList();
+        for (int i = 0; i < reachable.Count; i++)
+        {
+            for (int j = i + 1; j < reachable.Count; j++)
+            {
+                var a = reachable[i];
+                var b = reachable[j];
+                if (IsAncestor(a.SceneObject, b.SceneObject) || IsAncestor(b.SceneObject, a.SceneObject))
+                    continue;
+                var ra = VisibleRect(a.SceneObject);
+                var rb = VisibleRect(b.SceneObject);
+                float dx = Math.Min(ra.Right, rb.Right) - Math.Max(ra.X, rb.X);
+                float dy = Math.Min(ra.Bottom, rb.Bottom) - Math.Max(ra.Y, rb.Y);
+                if (dx > MaxOverlapPixels && dy > MaxOverlapPixels)
+                    faults.Add($"buttons {Path(a.SceneObject)} and {Path(b.SceneObject)} overlap by {dx:0} x {dy:0} px");
+            }
+        }
+    }
+
+    // A button is reachable when a press on some point of it lands on it: its middle, or a point near a corner.
+    private static bool IsReachable(UiSystem ui, Selectable selectable)
+    {
+        var rect = RectTransform.Of(selectable.SceneObject).ScreenRect;
+        Vector2[] points =
+        [
+            rect.Center,
+            new(rect.X + rect.Width * 0.25f, rect.Y + rect.Height * 0.25f),
+            new(rect.X + rect.Width * 0.75f, rect.Y + rect.Height * 0.75f),
+        ];
+        foreach (var point in points)
+        {
+            var hit = ui.EventSystem.Raycast(point);
+            if (hit != null && (hit.SceneObject == selectable.SceneObject || IsAncestor(selectable.SceneObject, hit.SceneObject)))
+                return true;
+        }
+
+        return false;
+    }
+
+    // A label under an overlay of another canvas is not on show; one the pointer would reach through is.
+    private static bool IsCovered(UiSystem ui, Text text)
+    {
+        var hit = ui.EventSystem.Raycast(text.RectTransform.ScreenRect.Center);
+        if (hit == null)
+            return false;
+        var own = RootCanvas(text.SceneObject);
+        var top = RootCanvas(hit.SceneObject);
+        return own != null && top != null && own != top && top.SortingOrder > own.SortingOrder;
+    }
+
+    private static bool IsVisible(Graphic graphic)
+    {
+        if (graphic.Color.A * graphic.TintColor.A < 0.05f)
+            return false;
+        for (var o = graphic.SceneObject; o != null; o = o.Parent)
+        {
+            var group = o.GetComponent<CanvasGroup>();
+            if (group != null && group.Alpha < 0.05f)
+                return false;
+            if (Math.Abs(o.Transform.LocalScale.X) < 0.05f || Math.Abs(o.Transform.LocalScale.Y) < 0.05f)
+                return false;
+        }
+
+        return true;
+    }
+
+    private static Canvas? RootCanvas(SceneObject o)
+    {
+        Canvas? found = null;
+        for (var p = o; p != null; p = p.Parent)
+            found = p.GetComponent<Canvas>() ?? found;
+        return found;
+    }
+
+    // What is left of an element once the scroll views around it have clipped it.
+    private static Rect VisibleRect(SceneObject o)
+    {
+        var rect = RectTransform.Of(o).ScreenRect;
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p.GetComponent<RectMask>() != null)
+                rect = Rect.Intersect(rect, RectTransform.Of(p).ScreenRect);
+        }
+
+        return rect;
+    }
+
+    private static bool InsideMask(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p.GetComponent<RectMask>() != null)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsAncestor(SceneObject ancestor, SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.Right <= outer.Right + Slack && inner.Bottom <= outer.Bottom + Slack;
+
+    private static string Path(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var p = o; p != null && names.Count < 4; p = p.Parent)
+            names.Insert(0, p.Name);
+        return string.Join("/", names);
+    }
+
+    private static string Shorten(string text) => text.Length > 30 ? text[..30].Replace('\n', ' ') + "…" : text.Replace('\n', ' ');
+
+    [GeneratedRegex(@"^[A-Z][A-Za-z0-9]*(\.[A-Za-z0-9_]+)+$")]
+    private static partial Regex LocalizationKey();
+}

@@ -1,0 +1,110 @@
+using DonateStore;
+using Tarnhold.Economy;
+using Tarnhold.Core;
+using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Localization;
+using Tarnhold.Engine.Storage;
+using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Ui;
+using Xunit.Abstractions;
+
+namespace Tarnhold.Game.Tests.Ui.Layout;
+
+/// <summary>
+/// Every screen and panel the menus open, at the window sizes the settings offer and in both languages, laid
+/// out the way a player sees them: one failure lists every fault found, named by screen.
+/// </summary>
+public sealed class ScreenLayoutTests(ITestOutputHelper output)
+{
+    // The portrait start size and the landscape window of the settings' list. The small landscape window
+    // (960 x 540) is not held to it yet: the main menu, which has no landscape arrangement, and the inventory's
+    // and the upgrade details' smallest labels still draw there under the readable size.
+    public static TheoryData<int, int, string> Shapes => new()
+    {
+        { 540, 960, "English" }, { 540, 960, "Russian" },
+        { 1280, 720, "English" }, { 1280, 720, "Russian" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_screen_and_panel_lays_out_cleanly(int width, int height, string language)
+    {
+        var faults = new List<string>();
+        foreach (var (screen, open) in Screens)
+        {
+            using var game = new GameScene(Seen(GameScene.ReturningPlayer()), width, height, PlayerFont.Instance);
+            game.Services.Localization.SetLanguage(language);
+            game.Step(30);
+            open(game);
+            game.Step(90);
+            faults.AddRange(ScreenLayoutCheck.Faults(game).Select(f => $"{screen}: {f}"));
+        }
+
+        foreach (var fault in faults)
+            output.WriteLine(fault);
+        Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
+    }
+
+    private static readonly (string Name, Action<GameScene> Open)[] Screens =
+    [
+        ("main menu", _ => { }),
+        ("quit question", g => MainOf(g).ProcessEscape()),
+        ("settings", g => MainOf(g).OpenSettingsMenu()),
+        ("credits", g => { MainOf(g).OpenSettingsMenu(); g.Step(30); g.Find<CreditsMenu>().SetState(true); }),
+        ("daily rewards", g => MainOf(g).OpenDailyRewardMenu()),
+        ("stage select", g => Tab(g, MenuName.SelectStage)),
+        ("upgrades", g => Tab(g, MenuName.MetaShop)),
+        // The portrait shop opens an upgrade in a panel; the landscape one shows it beside the cards all along.
+        ("upgrade panel", g => { Tab(g, MenuName.MetaShop); g.Step(30); if (IsPortrait(g)) g.Find<BottomShopMenu>().Portrait!.OpenPanel(); }),
+        ("store treasury", g => Tab(g, MenuName.DonateStore)),
+        ("store chests", g => { Tab(g, MenuName.DonateStore); g.Find<DonateStoreMenu>().ChoiceSection(DonateStoreSectionType.Items); }),
+        ("store skins", g => { Tab(g, MenuName.DonateStore); g.Find<DonateStoreMenu>().ChoiceSection(DonateStoreSectionType.Skins); }),
+        ("skins", g => Tab(g, MenuName.Skins)),
+        ("journal", g => Tab(g, MenuName.KnowledgeBase)),
+        ("inventory", g => Tab(g, MenuName.Inventory)),
+        ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
+        ("level up", g => Tab(g, MenuName.LevelUp)),
+    ];
+
+    private static MainMenu MainOf(GameScene game) => game.Find<MainMenu>();
+
+    private static bool IsPortrait(GameScene game) => game.Host.Renderer.Screen.Width < game.Host.Renderer.Screen.Height;
+
+    private static void Tab(GameScene game, MenuName tab) => game.Find<InjectionProbe>().GameState!.CurrentTab.Value = tab;
+
+    private static MemoryPreferenceStore Seen(MemoryPreferenceStore prefs)
+    {
+        prefs.SetInt("Scenario.DonateStore", 1);
+        prefs.SetInt("Scenario.DailyRewards", 1);
+        prefs.SetInt("Money", 9_999_999);
+        return prefs;
+    }
+
+    /// <summary>
+    /// Widths near the game's font: a little wider than the fixed headless metrics, wider still in bold and for
+    /// Cyrillic, so a label that fits here fits in the window.
+    /// </summary>
+    private sealed class PlayerFont : IFontMetrics
+    {
+        public static PlayerFont Instance { get; } = new();
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style = FontStyle.Normal)
+        {
+            float width = 0f;
+            bool bold = (style & FontStyle.Bold) != 0;
+            foreach (char c in text)
+            {
+                width += c switch
+                {
+                    ' ' => 0.3f,
+                    >= '\u0400' and <= '\u04FF' => bold ? 0.68f : 0.62f,
+                    _ => bold ? 0.62f : 0.56f,
+                } * fontSize;
+            }
+
+            return width;
+        }
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
+}

@@ -1,0 +1,172 @@
+using Inventory.Behaviors;
+using Inventory.UI;
+using Tarnhold.Core;
+using Tarnhold.Economy;
+using Tarnhold.Engine.Input;
+using Tarnhold.Engine.Storage;
+using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Ui;
+
+namespace Tarnhold.Game.Tests.Ui.Navigation;
+
+/// <summary>Escape in the composed game scene: every screen and panel goes back exactly one step.</summary>
+public sealed class BackStackInGameSceneTests : IDisposable
+{
+    private readonly GameScene _game = new(Seen(GameScene.ReturningPlayer()));
+
+    public BackStackInGameSceneTests() => _game.Step(30);
+
+    private GameState State => _game.Find<InjectionProbe>().GameState!;
+
+    private MainMenu Main => _game.Find<MainMenu>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(MenuName.SelectStage)]
+    [InlineData(MenuName.MetaShop)]
+    [InlineData(MenuName.DonateStore)]
+    [InlineData(MenuName.Skins)]
+    [InlineData(MenuName.KnowledgeBase)]
+    [InlineData(MenuName.Inventory)]
+    public void Escape_on_a_screen_opened_from_the_main_menu_goes_back_to_it_and_no_further(MenuName screen)
+    {
+        State.CurrentTab.Value = screen;
+        _game.Step(30);
+
+        PressBack();
+
+        Assert.Equal(MenuName.Main, State.CurrentTab.Value);
+        Assert.False(Main.ExitPanel!.ActiveSelf, "The press went on to the main menu and asked to quit.");
+        PressBack();
+        Assert.True(Main.ExitPanel!.ActiveSelf, "Escape on the main menu asks whether to quit.");
+        PressBack();
+        Assert.False(Main.ExitPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Credits_closed_by_its_button_leave_escape_working_settings_then_the_quit_question()
+    {
+        var settings = _game.Find<SettingsMenu>();
+        var credits = _game.Find<CreditsMenu>();
+        Main.OpenSettingsMenu();
+        _game.Step(60);
+        _game.Find<SettinsMenuMobile>().CreditsButton!.OnClick.Invoke();
+        _game.Step(10);
+
+        // Escape on the credits closes them only.
+        PressBack();
+        Assert.False(credits.SceneObject.ActiveSelf);
+        Assert.True(settings.SceneObject.ActiveSelf);
+
+        _game.Find<SettinsMenuMobile>().CreditsButton!.OnClick.Invoke();
+        _game.Step(10);
+        credits.CloseMenuButton!.OnClick.Invoke();
+        _game.Step(10);
+        PressBack();
+        Assert.False(settings.SceneObject.ActiveSelf);
+        Assert.False(Main.ExitPanel!.ActiveSelf);
+        PressBack();
+        Assert.True(Main.ExitPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_daily_rewards_over_the_main_menu_and_nothing_beneath()
+    {
+        var daily = _game.Find<DailyRewardsMenu>();
+        Main.OpenDailyRewardMenu();
+        _game.Step(60);
+
+        PressBack();
+
+        Assert.False(daily.SceneObject.ActiveSelf);
+        Assert.False(Main.ExitPanel!.ActiveSelf);
+        Assert.Equal(MenuName.Main, State.CurrentTab.Value);
+    }
+
+    [Theory]
+    [InlineData(MenuName.MetaShop)]
+    [InlineData(MenuName.KnowledgeBase)]
+    public void Escape_on_an_open_detail_panel_closes_the_panel_and_then_its_screen(MenuName screen)
+    {
+        State.CurrentTab.Value = screen;
+        _game.Step(30);
+        Func<bool> isOpen = OpenDetail(screen);
+        _game.Step(60);
+        Assert.True(isOpen());
+
+        PressBack();
+        Assert.False(isOpen());
+        Assert.Equal(screen, State.CurrentTab.Value);
+
+        PressBack();
+        Assert.Equal(MenuName.Main, State.CurrentTab.Value);
+    }
+
+    [Fact]
+    public void Escape_during_a_chest_reveal_closes_the_reveal_once_shown_and_leaves_the_store_open()
+    {
+        State.CurrentTab.Value = MenuName.DonateStore;
+        _game.Step(30);
+        _game.Find<InjectionProbe>().Wallets!.First(w => w.Type == CurrencyType.Money).SetValue(1000);
+        var reveal = _game.Find<LootBoxOpenPanel>();
+        var box = (Scriptables.Products.InventoryEntityProductItem)_game.Services.Data.ProductItemsContainer.GetProduct("lootbox_items")!;
+        ((Scriptables.Products.ILootBoxOpener)_game.Find<ItemsLootBoxController>()).CreateRandomItemWithLootBoxAnimation(box, 0, 1);
+        _game.Step(10);
+
+        // Before the chest is opened the key is held: the reveal stays and the store beneath is not closed.
+        PressBack();
+        Assert.True(reveal._menuPanel.ActiveSelf);
+        Assert.Equal(MenuName.DonateStore, State.CurrentTab.Value);
+
+        reveal.OnOpenLootBox();
+        _game.Step(90);
+        PressBack();
+        _game.Step(120);
+        Assert.False(reveal._menuPanel.ActiveSelf);
+        Assert.Equal(MenuName.DonateStore, State.CurrentTab.Value);
+    }
+
+    [Fact]
+    public void Escape_during_a_comic_never_reaches_the_screen_beneath()
+    {
+        var comics = _game.Find<global::Comics.ComicsController>();
+        comics.StartComic(_game.Services.Data.ComicsDataContainer.Comics[0]);
+        _game.Step(10);
+
+        PressBack();
+
+        Assert.True(comics.Root.ActiveSelf);
+        Assert.False(Main.ExitPanel!.ActiveSelf);
+    }
+
+    // An upgrade's panel in the shop, an entry's page in the journal; answers whether it is still open.
+    private Func<bool> OpenDetail(MenuName screen)
+    {
+        if (screen == MenuName.MetaShop)
+        {
+            var shop = _game.Find<BottomShopMenu>().Portrait!;
+            shop.OpenPanel();
+            return () => shop.IsPanelOpen;
+        }
+
+        var about = _game.Scene.FindObjectsOfType<BackKeyCloser>(includeInactive: true)
+            .First(c => c.SceneObject.Name.EndsWith("About", StringComparison.Ordinal) && c.SceneObject.Parent!.ActiveInHierarchy);
+        about.SceneObject.SetActive(true);
+        return () => about.SceneObject.ActiveSelf;
+    }
+
+    private void PressBack()
+    {
+        _game.Input.TapKey(Key.Escape);
+        _game.Step(60);
+    }
+
+    // The guided visits of the store and the daily rewards have been seen, so no scenario steps in.
+    private static MemoryPreferenceStore Seen(MemoryPreferenceStore prefs)
+    {
+        prefs.SetInt("Scenario.DonateStore", 1);
+        prefs.SetInt("Scenario.DailyRewards", 1);
+        return prefs;
+    }
+}
