@@ -90,7 +90,10 @@ public sealed class BotPlayer(BalanceScene game)
         // The turn is the hero's: release once, and again from another point if the first touch did not shoot.
         if (_waitingSince >= 0 && _frame - _waitingSince < LeaveFrames)
             return;
-        Shoot(Aim(), _waitingSince >= 0 ? ++_attempt : _attempt = 0);
+        int attempt = _waitingSince >= 0 ? ++_attempt : _attempt = 0;
+        // A touch that keeps landing on a button (the recall button rises beside a hero at the edge) is given up
+        // for the gate, then for the field's far corners, as a player aims elsewhere.
+        Shoot(attempt < RetargetAttempts ? Aim() : Fallback(attempt / RetargetAttempts), attempt % RetargetAttempts);
         _waitingSince = _frame;
     }
 
@@ -115,6 +118,21 @@ public sealed class BotPlayer(BalanceScene game)
             Recalls++;
             game.Act(button.OnClick.Invoke);
         }
+    }
+
+    // Touches along one line before the bot aims somewhere else.
+    private const int RetargetAttempts = 3;
+
+    private Vector2 Fallback(int round)
+    {
+        var gate = _gate.Transform.Position;
+        float reach = game.Services.Data.FieldSettings.Width * game.Services.Data.FieldSettings.BlockSize / 2f;
+        return (round % 3) switch
+        {
+            1 => gate,
+            2 => gate - new Vector2(reach, 0),
+            _ => gate + new Vector2(reach, 0),
+        };
     }
 
     private Vector2 Aim()
