@@ -191,7 +191,7 @@ internal sealed class BattleShots
     // The boss's introduction, read: closed as its close button would.
     private static void CloseBossIntroduction(GameHost host)
     {
-        if (host.Scenes.ActiveScene?.FindObjectOfType<BossIntroPanel>() is { } intro)
+        if (host.Scenes.ActiveScene?.FindObjectOfType<CoreBossPopUp>() is { } intro)
             intro.OnCloseButton();
     }
 

@@ -77,17 +77,18 @@ public static class TutorialViewsBuilder
         var portrait = UiLook.CreatePicture(frame, "Portrait", new Vector2(200f, 200f), SpriteNames.Hero, Palette.Sky);
         dialogue.Image = portrait;
 
-        var name = UiBuilder.CreateImage(block, "NamePanel", new Vector2(440f, 90f), Palette.Gold);
+        // Wide enough for the longest speaker's name on one line in either language ("Старый смотритель").
+        var name = UiBuilder.CreateImage(block, "NamePanel", new Vector2(560f, 90f), Palette.Gold);
         name.CornerRadius = 24f;
         name.RaycastTarget = false;
         name.RectTransform.AnchorMin = name.RectTransform.AnchorMax = new Vector2(0f, 1f);
-        name.RectTransform.AnchoredPosition = new Vector2(520f, 10f);
+        name.RectTransform.AnchoredPosition = new Vector2(580f, 10f);
         dialogue.NamePanelTop = name;
         var lower = UiBuilder.CreatePanel(name, "Lower", new Vector2(0f, 0f), new Vector2(1f, 0.5f), Palette.Orange);
         lower.CornerRadius = 20f;
         lower.RaycastTarget = false;
         dialogue.NamePanelBottom = lower;
-        var title = UiBuilder.CreateText(name, "Title", "", 52f, Alignment.MiddleCenter, Palette.Cream);
+        var title = UiBuilder.CreateText(name, "Title", "", 44f, Alignment.MiddleCenter, Palette.Cream);
         title.Style = FontStyle.Bold;
         dialogue.TitleText = title;
 
@@ -100,9 +101,9 @@ public static class TutorialViewsBuilder
 
         var anchor = UiBuilder.CreateRect(block, "TapAnchor", new Vector2(10f, 10f));
         anchor.AnchorMin = anchor.AnchorMax = new Vector2(1f, 0f);
-        anchor.AnchoredPosition = new Vector2(-250f, 46f);
+        anchor.AnchoredPosition = new Vector2(-380f, 46f);
         dialogue.TapAnchor = anchor;
-        var tapText = UiLook.CreateLabel(block, "TapText", TapToContinueKey, 36f, Palette.Iron, new Vector2(420f, 60f));
+        var tapText = UiLook.CreateLabel(block, "TapText", TapToContinueKey, 36f, Palette.Iron, new Vector2(660f, 60f));
         tapText.Style = FontStyle.Italic;
         dialogue.TapText = tapText.RectTransform;
         var next = UiLook.CreatePicture(block, "NextTip", new Vector2(56f, 56f), SpriteNames.DropdownArrow, Palette.Orange);

@@ -49,7 +49,7 @@ public sealed class GameMenu : NavigationBaseMenu
 
     public WaveProgressBar? LevelWaveProgressSlider { get; set; }
 
-    public BossIntroPanel? CoreBossPopUp { get; set; }
+    public CoreBossPopUp? CoreBossPopUp { get; set; }
 
     /// <summary>The combo counter's panel and its count, driven by the volley's hit counter.</summary>
     public RectTransform? ComboPanel { get; set; }

@@ -59,7 +59,7 @@ public static class GameMenuBuilder
 
         BuildRunLabels(column, menu);
 
-        menu.CoreBossPopUp = BuildBossIntro(root);
+        menu.CoreBossPopUp = HudBuilder.CreateBossIntroduction(root);
         // Over everything, clear unless a room change darkens it; it never takes clicks.
         var fade = UiBuilder.CreatePanel(root, "RoomTransition", Color.Black with { A = 0f });
         fade.RaycastTarget = false;
@@ -146,21 +146,6 @@ public static class GameMenuBuilder
         bar.BossIcon.RectTransform.AnchoredPosition = new Vector2(160f, 0f);
         rect.SceneObject.SetActive(false);
         return bar;
-    }
-
-    private static BossIntroPanel BuildBossIntro(Image root)
-    {
-        var panel = PanelBuilder.CreateInfoPanel<BossIntroPanel>(root, "BossIntro", new Vector2(880f, 900f));
-        panel.Picture = UiLook.CreatePicture(panel.Panel!, "Boss", new Vector2(360f, 360f), SpriteNames.BossDragon, Palette.Red);
-        panel.Picture.RectTransform.AnchoredPosition = new Vector2(0f, 170f);
-        panel.NameText = UiBuilder.CreateText(panel.Panel!, "Name", "", 64f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(780f, 90f));
-        panel.NameText.Style = FontStyle.Bold;
-        panel.NameText.RectTransform.AnchoredPosition = new Vector2(0f, -60f);
-        panel.DescriptionText = UiBuilder.CreateText(panel.Panel!, "Description", "", 44f, Alignment.TopCenter, UiLook.Ink, new Vector2(760f, 300f));
-        panel.DescriptionText.Wrapping = true;
-        panel.DescriptionText.RectTransform.AnchoredPosition = new Vector2(0f, -260f);
-        panel.SceneObject.SetActive(false);
-        return panel;
     }
 
     private static void RegisterRowTemplate(Scene scene)

@@ -53,6 +53,22 @@ public sealed class GameMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheBossIntroductionClosesItselfAfterTwoAndAHalfSecondsAndGivesTheAimBack()
+    {
+        _goal = new StageGoal(StageGoalKind.WavesUntilBoss, BossWaveSpawn: 10, BossType: MonsterType.Shooter, BossNameKey: "Boss.Dragon");
+
+        _shell.GameState.CurrentTab.Value = MenuName.Game;
+        _shell.GameState.CurrentCycle.Value = 10;
+        _shell.Wait(2);
+        Assert.True(Menu.CoreBossPopUp!.Panel!.SceneObject.ActiveInHierarchy);
+        Assert.False(_aiming.ActiveSelf);
+
+        _shell.Wait(1.5);
+        Assert.False(Menu.CoreBossPopUp.Panel!.SceneObject.ActiveInHierarchy);
+        Assert.True(_aiming.ActiveSelf);
+    }
+
+    [Fact]
     public void KilledMonstersCountDownPastZeroAndTheOtherGoalsReadTheirText()
     {
         _goal = new StageGoal(StageGoalKind.KillMonsters, MonsterKillCount: 2);
