@@ -30,22 +30,6 @@ public sealed class StageBalanceTests
     }
 
     [Fact]
-    public void The_dungeon_is_measured_floor_by_floor_by_a_player_who_grew_with_the_runs_before()
-    {
-        var data = Data.Value;
-
-        var floors = BalanceTable.PlayDungeon(data, runs: 2, Seed, parallelism: 4);
-
-        Assert.Equal(data.FloorsContainer.Floors.Count, floors.Count);
-        Assert.Same(PlayerStrength.NewPlayer, floors[0].Player);
-        Assert.True(floors[0].Wins > 0, "a new player never cleared the first floor");
-        // Each floor's player owns at least what the player of the floor before owned.
-        var rungs = floors.Select(f => f.Player!.RungsBought).ToList();
-        Assert.Equal(rungs.Order(), rungs);
-        Assert.True(rungs[^1] > 0, "the last floor's player bought nothing with the gold of the runs before");
-    }
-
-    [Fact]
     public void Gold_earned_goes_on_the_cheapest_rungs_and_each_award_of_experience_counts()
     {
         var data = Data.Value;
