@@ -1,20 +1,15 @@
 using Tarnhold.Engine.Graphics;
-using Xunit.Abstractions;
 
 namespace Tarnhold.Desktop.Tests;
 
 /// <summary>The battle screenshots command in the real window: three pictures of the battle at 540 x 960.</summary>
 [Collection(WindowCollection.Name)]
-public class BattleShotsWindowTests(ITestOutputHelper output)
+public class BattleShotsWindowTests
 {
-    [Fact]
+    [SkippableFact]
     public void The_command_writes_a_mid_run_field_a_gate_break_and_a_boss_wave_at_540_by_960()
     {
-        if (!DesktopProgram.HasDisplay)
-        {
-            output.WriteLine("Not run: there is no display (DISPLAY is unset). Run the tests under xvfb-run to open the window.");
-            return;
-        }
+        Skip.IfNot(DesktopProgram.HasDisplay, DesktopProgram.NoDisplay);
 
         using var data = new TempFolder();
         var shots = data.File("shots");

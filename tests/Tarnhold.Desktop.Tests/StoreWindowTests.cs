@@ -8,7 +8,7 @@ namespace Tarnhold.Desktop.Tests;
 /// coins, and the reveal of what it held.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public class StoreWindowTests(ITestOutputHelper output)
+public class StoreWindowTests
 {
     // Window points at the 540 x 960 start size.
     private const int StoreTileX = 138, StoreTileY = 850;
@@ -18,22 +18,21 @@ public class StoreWindowTests(ITestOutputHelper output)
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    [Fact]
+    [SkippableFact]
     public void A_chest_bought_with_coins_opens_its_reveal_and_shows_the_item()
     {
-        if (!DesktopProgram.HasDisplay || !XDisplay.HasTools)
-        {
-            output.WriteLine("Not run: this needs a display and xdotool and xwd (x11-apps) to drive it.");
-            return;
-        }
+        Skip.IfNot(DesktopProgram.HasDisplay && XDisplay.HasTools, "This needs a display and xdotool and xwd (x11-apps) to drive it.");
 
         using var data = new TempFolder();
         // A returning player: past the guided visits, with the menu's buttons unlocked and coins for a chest.
         File.WriteAllText(data.File("Preferences.json"), """
             {"ints":{"TermsConfirmed":1,"Money":1200,"Comics_Tutorial_WasRead":1,"Tutorial.Core":1,"Tutorial.Meta.Shop":1,
             "Tutorial.Stage":1,"Tutorial.StageEnd":1,"Scenario.MenuAfterTutorialLevel":1,"Scenario.DonateStore":1,
-            "Scenario.DailyRewards":1,"StoreButtonLock":1,"ShopButtonLock":1,"SkinsButtonLock":1,"InventoryButtonLock":1,
-            "KnowledgeBaseButtonLock":1,"DailyRewardButtonLock":1},"floats":{},"strings":{}}
+            "Scenario.DailyRewards":1,"Scenario.CoreSkillScenario":1,"Scenario.PlansChange":1,"Scenario.FirstCoreWinScenario":1,
+            "Scenario.ComicsStage.1":1,"Scenario.ComicsStage.2":1,"Scenario.ComicsStage.7":1,"Scenario.Larry":1,"Scenario.CharmsLootBox":1,
+            "Scenario.PermanentLootBox":1,"Scenario.KnowledgeBase":1,"Scenario.SkinsLocker":1,
+            "StoreButtonLock":1,"ShopButtonLock":1,"SkinsButtonLock":1,"InventoryButtonLock":1,
+            "KnowledgeBaseButtonLock":1,"DailyRewardButtonLock":1,"CurrencyPlusIconButtonLock":1},"floats":{},"strings":{}}
             """);
         using var game = DesktopProgram.Launch(data.Path, "--frames", "200000");
         string window = XDisplay.FindWindow("Tarnhold", Patience) ?? throw new Xunit.Sdk.XunitException($"No window opened.\n{game.Stop()}");

@@ -11,6 +11,9 @@ public sealed record StageFigures(string Label, string Name, string Goal, string
     /// <summary>The price of the next rung the player of this row would buy.</summary>
     public int NextRungCost { get; init; }
 
+    /// <summary>What the player of this row owns.</summary>
+    public PlayerStrength? Player { get; init; }
+
     public int Wins => Runs.Count(r => r.Won);
 
     public double WinRate => Runs.Count == 0 ? 0 : (double)Wins / Runs.Count;
@@ -55,39 +58,68 @@ public static class BalanceTable
             return new StageFigures((s + 1).ToString(CultureInfo.InvariantCulture), BalanceRun.EnglishName(level.LevelName), Goal(level.BiomeSettings), strengths[s].ToString(), runsOfStage)
             {
                 NextRungCost = strengths[s].NextRungCost,
+                Player = strengths[s],
             };
         })];
     }
 
-    /// <summary>Plays <paramref name="runs"/> seeded dungeon runs by a new player and sums them up floor by floor.</summary>
+    /// <summary>The most runs a player is taken to make at one floor's strength before a run of theirs reaches the next.</summary>
+    public const int MaxRunsPerFloor = 10;
+
+    /// <summary>
+    /// Measures the dungeon floor by floor as a roguelike is played: each floor by <paramref name="runs"/> seeded
+    /// runs from the first floor at the strength of a player who reaches that floor. The first floor's player is
+    /// new. The next floor's player has made, at the strength before, as many runs as it takes on average for one
+    /// to reach that floor (one over the share of runs that reached it, at most <see cref="MaxRunsPerFloor"/>),
+    /// each paying the mean gold and experience measured for those runs, and has spent the gold on rungs.
+    /// </summary>
     public static List<StageFigures> PlayDungeon(GameData data, int runs, int seed, int parallelism)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var results = new RunResult[runs];
-        Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = parallelism },
-            r => results[r] = BalanceRun.PlayDungeon(RunSeed(seed, 1000, r), PlayerStrength.NewPlayer));
-
         var floors = new List<StageFigures>();
-        for (var f = 0; f < data.FloorsContainer.Floors.Count; f++)
+        var strength = PlayerStrength.NewPlayer;
+        var awards = new List<int>();
+        int earlierRuns = 0;
+        int gold = 0;
+        int count = data.FloorsContainer.Floors.Count;
+        for (var f = 0; f < count; f++)
         {
-            // A floor's runs are the runs that reached it; each counts as won when the floor's last gate fell.
-            var reached = results.Where(r => r.FloorVolleys.Count > f).Select(r => r with
-            {
-                Won = r.FloorsCleared > f,
-                Volleys = r.FloorVolleys[f],
-                HealthLeft = r.FloorsCleared > f ? r.FloorHealth[f] : 0,
-                // A run that stuck is told under the floor it stuck on only.
-                Stuck = r.FloorVolleys.Count - 1 == f ? r.Stuck : null,
-            }).ToList();
-            var floor = data.FloorsContainer.Floors[f];
-            floors.Add(new StageFigures("F" + (f + 1).ToString(CultureInfo.InvariantCulture), floor.Id,
-                string.Format(CultureInfo.InvariantCulture, "{0} runs reached it", reached.Count), PlayerStrength.NewPlayer.ToString(), reached)
-            {
-                NextRungCost = PlayerStrength.NewPlayer.NextRungCost,
-            });
+            var results = new RunResult[runs];
+            var atStrength = strength;
+            int floor = f;
+            Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = parallelism },
+                r => results[r] = BalanceRun.PlayDungeon(RunSeed(seed, 1000 + floor, r), atStrength));
+            floors.Add(FloorRow(data, f, results, string.Format(CultureInfo.InvariantCulture, "{0} earlier runs ({1} gold earned): {2}", earlierRuns, gold, strength.Describe()), strength));
+
+            int reachedNext = results.Count(r => r.FloorVolleys.Count > f + 1);
+            int more = reachedNext == 0 ? MaxRunsPerFloor : Math.Clamp((int)Math.Ceiling((double)runs / reachedNext), 1, MaxRunsPerFloor);
+            earlierRuns += more;
+            gold += (int)Math.Round(more * results.Average(r => (double)r.Gold));
+            awards.AddRange(Enumerable.Repeat((int)Math.Round(results.Average(r => (double)r.Experience)), more));
+            strength = PlayerStrength.Earned(data, gold, awards);
         }
 
         return floors;
+    }
+
+    // A floor's runs are the runs that reached it; each counts as won when the floor's last gate fell.
+    private static StageFigures FloorRow(GameData data, int f, IEnumerable<RunResult> results, string strength, PlayerStrength player)
+    {
+        var reached = results.Where(r => r.FloorVolleys.Count > f).Select(r => r with
+        {
+            Won = r.FloorsCleared > f,
+            Volleys = r.FloorVolleys[f],
+            HealthLeft = r.FloorsCleared > f ? r.FloorHealth[f] : 0,
+            // A run that stuck is told under the floor it stuck on only.
+            Stuck = r.FloorVolleys.Count - 1 == f ? r.Stuck : null,
+        }).ToList();
+        var floor = data.FloorsContainer.Floors[f];
+        return new StageFigures("F" + (f + 1).ToString(CultureInfo.InvariantCulture), floor.Id,
+            string.Format(CultureInfo.InvariantCulture, "{0} runs reached it", reached.Count), strength, reached)
+        {
+            NextRungCost = player.NextRungCost,
+            Player = player,
+        };
     }
 
     public static string Goal(BiomeSettings biome)
@@ -104,8 +136,8 @@ public static class BalanceTable
     }
 
     /// <summary>The markdown page: how it was measured, then the stages chapter by chapter, then the floors.</summary>
-    public static string Markdown(GameData data, IReadOnlyList<StageFigures> stages, IReadOnlyList<StageFigures> floors, int runs, int seed,
-        string note)
+    public static string Markdown(GameData data, IReadOnlyList<StageFigures> stages, IReadOnlyList<StageFigures> floors, int runs, int dungeonRuns,
+        int seed, string note)
     {
         ArgumentNullException.ThrowIfNull(data);
         var text = new StringBuilder();
@@ -116,9 +148,9 @@ public static class BalanceTable
         text.AppendLine();
         text.AppendLine("    dotnet run -c Release --project tools/Tarnhold.Balance -- --out docs/balance.md");
         text.AppendLine();
-        text.AppendLine(c, $"Each row is {runs} seeded runs (seed {seed}) played in the real game scene by the harness's bot: it aims at the monster nearest the hero (on a gate stage at the gate while none stands within {BotPlayer.ThreatRows} rows), takes the leftmost ball card at a skill choice, and never pays for a reroll or a revival.");
+        text.AppendLine(c, $"Each row is {runs} seeded runs (seed {seed}) played in the real game scene by the harness's bot: it aims at the monster nearest the hero (on a gate stage at the gate while none stands within {BotPlayer.ThreatRows} rows), past a dungeon room's blockers where a straight line clears them, takes the leftmost ball card at a skill choice, and never pays for a reroll or a revival.");
         text.AppendLine();
-        text.AppendLine("Assumed strength: a player reaching a stage has won every earlier stage once. They own the experience of those wins (their hero level) and have spent their first-win gold on the cheapest next rung over all upgrade ladders. No items, no farming. Stages 1 to 5 and the dungeon are played by a new player: level 1, no rungs.");
+        text.AppendLine("Assumed strength: a player reaching a stage has won every earlier stage once. They own the experience of those wins (their hero level) and have spent their first-win gold on the cheapest next rung over all upgrade ladders. No items, no farming. Stages 1 to 5 are played by a new player: level 1, no rungs. The dungeon's strength per floor is told with its table.");
         text.AppendLine();
         text.AppendLine("Columns: win rate; mean volleys of a win; mean health left after a win (per cent of the hero's health); mean gold paid by a win; the price of the next rung that player would buy; mean experience of a run (won or lost).");
         text.AppendLine();
@@ -149,7 +181,9 @@ public static class BalanceTable
         {
             text.AppendLine("## Dungeon floors");
             text.AppendLine();
-            text.AppendLine(c, $"{floors[0].Runs.Count} dungeon runs from the first floor by a new player; each floor's row counts the runs that reached it, won when its last room's gate fell. Gold and experience are those of the whole run.");
+            text.AppendLine(c, $"Each floor is measured by {dungeonRuns} seeded dungeon runs from the first floor, played by a player who reaches that floor: its row counts those of the runs that reached it, won when the floor's last gate fell. Gold and experience are those of the whole run.");
+            text.AppendLine();
+            text.AppendLine(c, $"Assumed strength per floor: the first floor's player is new (level 1, no rungs). A player reaching the next floor has first made, at the strength before, as many runs as it takes on average for one of them to get there (one over the share of the floor's runs that reached the next floor, at most {MaxRunsPerFloor}); each of those runs paid the mean gold and experience measured for them, and the gold went on the cheapest next rung over all ladders. No items, no stages played.");
             text.AppendLine();
             text.AppendLine("| Floor | Id | Reached | Strength | Cleared | Volleys | Health left | Gold | Next rung | Experience |");
             text.AppendLine("|---|---|---|---|---|---|---|---|---|---|");

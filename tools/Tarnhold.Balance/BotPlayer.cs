@@ -9,7 +9,9 @@ namespace Tarnhold.Balance;
 /// <summary>
 /// A plain, honest player. It sees only what a player sees on the field and aims by one rule: at the monster
 /// nearest the hero (the lowest row; of equals, the weakest), because that one strikes first; at the gate when
-/// the field is empty, or, on a stage won by the gate, while no monster stands within three rows of the hero.
+/// the field is empty, or, on a stage won by the gate, while no monster stands within three rows of the hero. In a
+/// dungeon room it takes, as a player would, a line no blocker stands on: a monster of the nearest two rows, or the
+/// point of the gate nearest its middle, that a straight shot reaches.
 /// At a skill choice it takes the leftmost ball card (balls add damage to every later volley), else the
 /// leftmost card. It closes an introduction panel (a boss's) with its button. It never pays for a reroll or a
 /// revival and never watches an ad.
@@ -88,7 +90,10 @@ public sealed class BotPlayer(BalanceScene game)
         // The turn is the hero's: release once, and again from another point if the first touch did not shoot.
         if (_waitingSince >= 0 && _frame - _waitingSince < LeaveFrames)
             return;
-        Shoot(Aim(), _waitingSince >= 0 ? ++_attempt : _attempt = 0);
+        int attempt = _waitingSince >= 0 ? ++_attempt : _attempt = 0;
+        // A touch that keeps landing on a button (the recall button rises beside a hero at the edge) is given up
+        // for the gate, then for the field's far corners, as a player aims elsewhere.
+        Shoot(attempt < RetargetAttempts ? Aim() : Fallback(attempt / RetargetAttempts), attempt % RetargetAttempts);
         _waitingSince = _frame;
     }
 
@@ -115,22 +120,77 @@ public sealed class BotPlayer(BalanceScene game)
         }
     }
 
+    // Touches along one line before the bot aims somewhere else.
+    private const int RetargetAttempts = 3;
+
+    private Vector2 Fallback(int round)
+    {
+        var gate = _gate.Transform.Position;
+        float reach = game.Services.Data.FieldSettings.Width * game.Services.Data.FieldSettings.BlockSize / 2f;
+        return (round % 3) switch
+        {
+            1 => gate,
+            2 => gate - new Vector2(reach, 0),
+            _ => gate + new Vector2(reach, 0),
+        };
+    }
+
     private Vector2 Aim()
     {
-        Monster? nearest = null;
-        foreach (var monster in game.Probe.Monsters!.Monsters)
+        var block = game.Services.Data.FieldSettings.BlockSize;
+        var origin = _field.Transform.Position;
+        var from = _shoot.ShootPoint;
+        var live = game.Probe.Monsters!.Monsters.Where(m => !m.Dead)
+            .OrderBy(m => m.Y).ThenBy(m => m.Health).ToList();
+        Vector2 Centre(Monster m)
         {
-            if (monster.Dead)
-                continue;
-            if (nearest == null || monster.Y < nearest.Y || (monster.Y == nearest.Y && monster.Health < nearest.Health))
-                nearest = monster;
+            float half = (m.Size - 1) / 2f;
+            return origin + new Vector2((m.X + half) * block, (m.Y + half) * block);
         }
 
-        if (nearest == null || (GateGoal && nearest.Y >= ThreatRows))
-            return _gate.Transform.Position;
-        float half = (nearest.Size - 1) / 2f;
+        if (live.Count > 0 && !(GateGoal && live[0].Y >= ThreatRows))
+        {
+            // The nearest monster a straight shot reaches past the room's blockers; the nearest when none is in the clear.
+            var clear = live.FirstOrDefault(m => m.Y <= live[0].Y + 1 && IsClear(from, Centre(m)));
+            return Centre(clear ?? live[0]);
+        }
+
+        // The gate spans the field's top: the aim nearest its middle whose line no blocker stands on.
+        var gate = _gate.Transform.Position;
+        int width = game.Services.Data.FieldSettings.Width;
+        for (var step = 0; step < width; step++)
+        {
+            float dx = (step + 1) / 2 * (step % 2 == 0 ? 1 : -1) * block;
+            var target = gate + new Vector2(dx, 0);
+            if (IsClear(from, target))
+                return target;
+        }
+
+        return gate;
+    }
+
+    // No blocker cell lies within half a cell of the straight line from the hero to the target.
+    private bool IsClear(Vector2 from, Vector2 to)
+    {
+        var blockers = game.Probe.Blockers?.Monsters;
+        if (blockers == null || blockers.Count == 0)
+            return true;
         float block = game.Services.Data.FieldSettings.BlockSize;
-        return _field.Transform.Position + new Vector2((nearest.X + half) * block, (nearest.Y + half) * block);
+        var origin = _field.Transform.Position;
+        var line = to - from;
+        float length = line.LengthSquared();
+        foreach (var blocker in blockers)
+        {
+            foreach (var cell in blocker.GetMonsterTileCoordinates().Concat(blocker.AdditionalTiles))
+            {
+                var centre = origin + new Vector2(cell.X * block, cell.Y * block);
+                float t = length < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(centre - from, line) / length, 0f, 1f);
+                if (Vector2.Distance(from + (line * t), centre) < block * 0.75f)
+                    return false;
+            }
+        }
+
+        return true;
     }
 
     // The touch sits on the line from the hero to the target, a little nearer the hero at each new attempt, so a

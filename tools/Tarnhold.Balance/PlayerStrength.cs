@@ -35,12 +35,28 @@ public sealed record PlayerStrength(int HeroLevel, int HeroExp, int GoldSpent, I
 
         var prefs = new MemoryPreferenceStore();
         var level = new PlayerLevel(data.PlayerLevelSettings, data.ExpByLevelSettings, prefs);
+        var awards = new List<int>();
         int gold = 0;
         for (var s = 0; s < stageIndex && s < data.LevelContainer.Levels.Count; s++)
         {
-            level.AddExp(level.ExpForWin(s, completedEarly: false));
+            awards.Add(level.ExpForWin(s, completedEarly: false));
             gold += data.LevelContainer.Levels[s].BiomeSettings._goldSettings.FirstWalkthroughGold;
         }
+
+        return Earned(data, gold, awards);
+    }
+
+    /// <summary>
+    /// A player who has earned <paramref name="gold"/> and the experience awards <paramref name="awards"/> (one
+    /// per finished run, in order) and spent the gold on the cheapest next rung over all ladders until it ran out.
+    /// </summary>
+    public static PlayerStrength Earned(GameData data, int gold, IEnumerable<int> awards)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(awards);
+        var level = new PlayerLevel(data.PlayerLevelSettings, data.ExpByLevelSettings, new MemoryPreferenceStore());
+        foreach (var exp in awards)
+            level.AddExp(exp);
 
         // The cheapest next rung over every ladder, bought until the gold runs out.
         var rungs = data.SkillsUpgrades.upgrades.ToDictionary(u => u.Key, _ => 0);
@@ -62,6 +78,9 @@ public sealed record PlayerStrength(int HeroLevel, int HeroExp, int GoldSpent, I
         return new PlayerStrength(level.CurrentLevel, level.CurrentExp, spent, rungs) { NextRungCost = next.Key == null ? 0 : next.Cost };
     }
 
+    /// <summary>Rungs bought over all ladders.</summary>
+    public int RungsBought => Rungs.Values.Sum();
+
     /// <summary>The preference store of a returning player with this strength, the guided first run behind them.</summary>
     public MemoryPreferenceStore Preferences()
     {
@@ -79,6 +98,10 @@ public sealed record PlayerStrength(int HeroLevel, int HeroExp, int GoldSpent, I
 
         return prefs;
     }
+
+    /// <summary>Level, rungs bought and gold spent: the dungeon's rows, where few rungs are bought.</summary>
+    public string Describe() => string.Format(CultureInfo.InvariantCulture, "hero level {0}, {1} rungs bought ({2} gold spent)",
+        HeroLevel, RungsBought, GoldSpent);
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "hero level {0}, rung {1} on most ladders ({2} gold spent)",
         HeroLevel, TypicalRung, GoldSpent);

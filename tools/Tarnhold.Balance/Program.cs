@@ -8,7 +8,7 @@ namespace Tarnhold.Balance;
 /// writes, the table of win rates, volleys, health left, gold and experience.
 ///
 ///     dotnet run -c Release --project tools/Tarnhold.Balance -- [--stages 1-71] [--runs 8] [--seed 1]
-///         [--no-dungeon] [--dungeon-runs 16] [--jobs N] [--out docs/balance.md]
+///         [--no-dungeon] [--dungeon-runs 48] [--jobs N] [--out docs/balance.md] [--note FILE]
 /// </summary>
 public static class Program
 {
@@ -33,8 +33,10 @@ public static class Program
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} stages, {1} floors in {2:0.0} s", figures.Count, floors.Count, watch.Elapsed.TotalSeconds));
         if (options.Out != null)
         {
-            string note = options.Note != null && File.Exists(options.Note) ? File.ReadAllText(options.Note) : "";
-            File.WriteAllText(options.Out, BalanceTable.Markdown(data, figures, floors, options.Runs, options.Seed, note));
+            // The page's own words on the curve live beside it, so a regenerated page keeps them.
+            string notePath = options.Note ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.Out)) ?? ".", "balance-note.md");
+            string note = File.Exists(notePath) ? File.ReadAllText(notePath) : "";
+            File.WriteAllText(options.Out, BalanceTable.Markdown(data, figures, floors, options.Runs, options.DungeonRuns, options.Seed, note));
             Console.WriteLine("Wrote " + options.Out);
         }
 
@@ -51,7 +53,7 @@ public static class Program
 
         public bool Dungeon { get; private set; } = true;
 
-        public int DungeonRuns { get; private set; } = 16;
+        public int DungeonRuns { get; private set; } = 48;
 
         public int Jobs { get; private set; } = Math.Max(1, Environment.ProcessorCount / 2);
 

@@ -30,6 +30,18 @@ public sealed class StageBalanceTests
     }
 
     [Fact]
+    public void Gold_earned_goes_on_the_cheapest_rungs_and_each_award_of_experience_counts()
+    {
+        var data = Data.Value;
+
+        var player = PlayerStrength.Earned(data, gold: 250, awards: [30, 30]);
+
+        // The first rung of every ladder costs 100: two of them, 50 gold left over, and 60 experience past level 2's 50.
+        Assert.Equal((2, 200, 100), (player.RungsBought, player.GoldSpent, player.NextRungCost));
+        Assert.Equal((2, 10), (player.HeroLevel, player.HeroExp));
+    }
+
+    [Fact]
     public void A_stage_whose_boss_never_comes_is_never_won()
     {
         // Sand King's Pit with its boss moved past any wave a run reaches: the waves come, the goal never can be met.

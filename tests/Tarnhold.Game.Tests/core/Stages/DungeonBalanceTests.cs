@@ -1,0 +1,34 @@
+using Tarnhold.Balance;
+using Tarnhold.Services;
+
+namespace Tarnhold.Game.Tests.Core.Stages;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class DungeonBalanceCollection
+{
+    public const string Name = "Dungeon balance";
+}
+
+/// <summary>
+/// The harness plays the dungeon floor by floor, each floor by the player who reaches it. Its runs keep every core
+/// busy for a while, so they play alone, after the tests that run side by side.
+/// </summary>
+[Collection(DungeonBalanceCollection.Name)]
+public sealed class DungeonBalanceTests
+{
+    [Fact]
+    public void The_dungeon_is_measured_floor_by_floor_by_a_player_who_grew_with_the_runs_before()
+    {
+        var data = GameData.Load(Path.Combine(BalanceRun.AssetsFolder, "data"));
+
+        var floors = BalanceTable.PlayDungeon(data, runs: 2, seed: 1, parallelism: 4);
+
+        Assert.Equal(data.FloorsContainer.Floors.Count, floors.Count);
+        Assert.Same(PlayerStrength.NewPlayer, floors[0].Player);
+        Assert.True(floors[0].Wins > 0, "a new player never cleared the first floor");
+        // Each floor's player owns at least what the player of the floor before owned.
+        var rungs = floors.Select(f => f.Player!.RungsBought).ToList();
+        Assert.Equal(rungs.Order(), rungs);
+        Assert.True(rungs[^1] > 0, "the last floor's player bought nothing with the gold of the runs before");
+    }
+}
