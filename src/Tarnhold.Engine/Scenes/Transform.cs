@@ -13,12 +13,33 @@ public sealed class Transform
     private Vector2 _localScale = Vector2.One;
     private Matrix3x2 _localToWorld = Matrix3x2.Identity;
     private bool _dirty = true;
+    private bool _ignoresParent;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>
+    /// Placed in the world directly, though it hangs under a parent for showing, hiding and destroying: the
+    /// parent's moves, turns and scale don't carry it, and its local values are world values. A ball's trail
+    /// copies stay where the ball was, so moving the ball leaves them alone.
+    /// </summary>
+    public bool IgnoresParent
+    {
+        get => _ignoresParent;
+        set
+        {
+            if (_ignoresParent == value)
+                return;
+            _ignoresParent = value;
+            MarkDirty();
+        }
+    }
+
+    // The parent whose place this transform is relative to.
+    private Transform? PlacingParent => _ignoresParent ? null : Parent;
 
     /// <summary>Bumped on every change of this transform or of a parent; lets caches know they are stale.</summary>
     public int Version { get; private set; }
@@ -74,7 +95,7 @@ public sealed class Transform
         get => LocalToWorld.Translation;
         set
         {
-            var parent = Parent;
+            var parent = PlacingParent;
             if (parent == null)
             {
                 LocalPosition = value;
@@ -96,12 +117,12 @@ public sealed class Transform
 
     public float Rotation
     {
-        get => (Parent?.Rotation ?? 0f) + _localRotation;
-        set => LocalRotation = value - (Parent?.Rotation ?? 0f);
+        get => (PlacingParent?.Rotation ?? 0f) + _localRotation;
+        set => LocalRotation = value - (PlacingParent?.Rotation ?? 0f);
     }
 
     /// <summary>The world scale, ignoring any skew a rotated, non-uniformly scaled parent would add.</summary>
-    public Vector2 LossyScale => (Parent?.LossyScale ?? Vector2.One) * _localScale;
+    public Vector2 LossyScale => (PlacingParent?.LossyScale ?? Vector2.One) * _localScale;
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
@@ -125,7 +146,11 @@ public sealed class Transform
         Version++;
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
-            children[i].Transform.MarkDirty();
+        {
+            var child = children[i].Transform;
+            if (!child._ignoresParent)
+                child.MarkDirty();
+        }
     }
 
     private void Recompute()
@@ -135,7 +160,7 @@ public sealed class Transform
         if (_localRotation != 0f)
             local *= Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f));
         local.Translation = _localPosition;
-        var parent = Parent;
+        var parent = PlacingParent;
         _localToWorld = parent == null ? local : local * parent.LocalToWorld;
         _dirty = false;
     }

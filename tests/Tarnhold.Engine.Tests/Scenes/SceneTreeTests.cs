@@ -71,6 +71,36 @@ public class SceneTreeTests
     }
 
     [Fact]
+    public void A_child_that_ignores_its_parent_stays_put_in_the_world_but_hides_and_goes_with_it()
+    {
+        using var t = new TestHost();
+        var ball = t.Scene.CreateObject("ball");
+        ball.Transform.LocalPosition = new Vector2(3, 1);
+        ball.Transform.LocalRotation = 90f;
+        ball.Transform.LocalScale = new Vector2(2, 2);
+        var copy = ball.CreateChild("copy");
+        var halo = ball.CreateChild("halo");
+        copy.Transform.IgnoresParent = true;
+        copy.Transform.Position = new Vector2(5, 5);
+        halo.Transform.LocalPosition = new Vector2(1, 0);
+        var before = copy.Transform.Version;
+
+        ball.Transform.LocalPosition = new Vector2(-4, 2);
+
+        AssertNear(new Vector2(5, 5), copy.Transform.Position);
+        AssertNear(new Vector2(5, 5), copy.Transform.LocalPosition);
+        Assert.Equal(0f, copy.Transform.Rotation);
+        Assert.Equal(Vector2.One, copy.Transform.LossyScale);
+        Assert.Equal(before, copy.Transform.Version);
+        AssertNear(new Vector2(-4, 4), halo.Transform.Position); // its sibling still follows
+        ball.SetActive(false);
+        Assert.False(copy.ActiveInHierarchy);
+
+        copy.Transform.IgnoresParent = false;
+        AssertNear(new Vector2(-14, 12), copy.Transform.Position);
+    }
+
+    [Fact]
     public void A_template_builds_its_whole_tree_before_it_wakes()
     {
         using var t = new TestHost();

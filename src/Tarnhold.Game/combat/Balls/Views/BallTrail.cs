@@ -7,6 +7,8 @@ namespace Tarnhold.Combat;
 /// <summary>
 /// A short trail behind a ball: a few fading, shrinking copies of the ball's sprite at the places the ball stood
 /// in the last frames. The copies are made once; each frame only moves them, so a trail costs no allocation.
+/// The trail and its copies hang under the ball, so they show, hide and go with it, but are placed in the world:
+/// moving the ball leaves them where they stand, and the trail reads the ball's place from its parent.
 /// </summary>
 public sealed class BallTrail : Component
 {
@@ -21,6 +23,8 @@ public sealed class BallTrail : Component
     // One past position per frame; copy i stands where the ball was i + 1 frames ago.
     private readonly Vector2[] _history = new Vector2[Copies];
     private readonly SpriteRenderer[] _copies = new SpriteRenderer[Copies];
+    private readonly Transform[] _copyPlaces = new Transform[Copies];
+    private Transform _ball = null!;
     private int _newest;
     private bool _playing = true;
 
@@ -66,15 +70,19 @@ public sealed class BallTrail : Component
 
     protected override void Awake()
     {
+        _ball = Transform.Parent ?? Transform;
+        Transform.IgnoresParent = true;
         for (var i = 0; i < Copies; i++)
         {
             var copy = SceneObject.CreateChild("Trail " + i).AddComponent<SpriteRenderer>();
+            copy.Transform.IgnoresParent = true;
             copy.SpriteName = SpriteName;
             copy.Size = Size * ScaleAt(i);
             copy.Color = Tint.WithAlpha(AlphaAt(i));
             copy.SortingLayer = SortingLayer;
             copy.SortingOrder = SortingOrder - 1 - i;
             _copies[i] = copy;
+            _copyPlaces[i] = copy.Transform;
         }
     }
 
@@ -85,13 +93,10 @@ public sealed class BallTrail : Component
         if (!_playing)
             return;
 
-        var position = Transform.Position;
+        var position = _ball.Position;
+        // The copies are shown while the trail plays (see Restart) and placed in the world, so only their places change.
         for (var i = 0; i < Copies; i++)
-        {
-            var copy = _copies[i];
-            copy.Transform.Position = _history[(_newest - i + Copies) % Copies];
-            copy.Visible = true;
-        }
+            _copyPlaces[i].LocalPosition = _history[(_newest - i + Copies) % Copies];
 
         _newest = (_newest + 1) % Copies;
         _history[_newest] = position;
@@ -101,7 +106,7 @@ public sealed class BallTrail : Component
 
     private void Restart()
     {
-        var position = Transform.Position;
+        var position = _ball.Position;
         Array.Fill(_history, position);
         foreach (var copy in _copies)
         {
