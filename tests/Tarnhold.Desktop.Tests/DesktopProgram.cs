@@ -26,8 +26,15 @@ internal static class DesktopProgram
         return Finish(start);
     }
 
-    private static ProgramRun Start(string? removedVariable, string dataFolder, string[] args) =>
-        Finish(StartInfo(removedVariable, dataFolder, args));
+    private static ProgramRun Start(string? removedVariable, string dataFolder, string[] args)
+    {
+        // A virtual display that is too busy now and then refuses a new client before the program's window opens; that
+        // says nothing about the game, so such a run is made again (twice at most), never any other failure.
+        var run = Finish(StartInfo(removedVariable, dataFolder, args));
+        for (var retry = 0; retry < 2 && run.DisplayRefused; retry++)
+            run = Finish(StartInfo(removedVariable, dataFolder, args));
+        return run;
+    }
 
     private static ProgramRun Finish(ProcessStartInfo start)
     {
@@ -103,6 +110,9 @@ internal static class DesktopProgram
 
     public sealed record ProgramRun(int ExitCode, string Output, string Error)
     {
+        /// <summary>The window system would not let the program in: the display refused the connection.</summary>
+        public bool DisplayRefused => ExitCode != 0 && (Output + Error).Contains("Failed to open display", StringComparison.Ordinal);
+
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
     }
 }
