@@ -57,8 +57,12 @@ public sealed class GameMenuTests : IDisposable
     {
         _goal = new StageGoal(StageGoalKind.WavesUntilBoss, BossWaveSpawn: 10, BossType: MonsterType.Shooter, BossNameKey: "Boss.Dragon");
 
-        _shell.GameState.CurrentTab.Value = MenuName.Game;
-        _shell.GameState.CurrentCycle.Value = 10;
+        // Acted on from the frame loop, so the panel's wait resumes there and not on a pool thread.
+        using (_shell.Host.MainContext.Enter())
+        {
+            _shell.GameState.CurrentTab.Value = MenuName.Game;
+            _shell.GameState.CurrentCycle.Value = 10;
+        }
         _shell.Wait(2);
         Assert.True(Menu.CoreBossPopUp!.Panel!.SceneObject.ActiveInHierarchy);
         Assert.False(_aiming.ActiveSelf);
