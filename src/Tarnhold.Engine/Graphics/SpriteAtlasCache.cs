@@ -66,8 +66,9 @@ public static class SpriteAtlasCache
                 throw new InvalidDataException("it runs on past its end");
             return atlas;
         }
+        // IOException covers a file cut short, ArgumentException a name that is not text.
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException
-                                   or EndOfStreamException or OverflowException or FormatException or DecoderFallbackException)
+                                   or OverflowException or FormatException)
         {
             Log.Warning($"[SpriteAtlasCache] The stored art in '{path}' can not be used ({e.Message}); it is drawn again.");
             return null;
