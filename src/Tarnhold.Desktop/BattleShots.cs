@@ -112,8 +112,6 @@ internal sealed class BattleShots
         At(t, (host, _) => LeaveForMainMenu(host));
         t += 1.5;
         At(t, (host, _) => StartStage(host, MidRunStage));
-        // The frost boss's introduction may show again as the new run starts; it is closed like the first.
-        At(t + 1.0, (host, _) => CloseBossIntroduction(host));
         t += 2.0;
         t = Volley(t, AimLeft);
         t += 0.85;

@@ -103,6 +103,7 @@ public sealed class GameMenu : NavigationBaseMenu
         currency.ValueChanged += OnCurrencyValueChanged;
         gameState.Restarted += OnGameRestarted;
         gameState.Restored += ShowCurrency;
+        gameState.GameOver += CloseBossIntroduction;
         _cycleSubscription = gameState.CurrentCycle.Subscribe(OnCurrentWaveChanged);
         PauseButton?.OnClick.AddListener(OnPause);
         if (CoreBossPopUp != null)
@@ -125,6 +126,7 @@ public sealed class GameMenu : NavigationBaseMenu
         {
             GameState.Restarted -= OnGameRestarted;
             GameState.Restored -= ShowCurrency;
+            GameState.GameOver -= CloseBossIntroduction;
         }
 
         PauseButton?.OnClick.RemoveListener(OnPause);
@@ -173,6 +175,7 @@ public sealed class GameMenu : NavigationBaseMenu
 
     private void OnGameRestarted()
     {
+        CloseBossIntroduction();
         LevelWaveProgressSlider?.ResetCurrentValue();
         ShowCurrency();
     }
@@ -194,6 +197,14 @@ public sealed class GameMenu : NavigationBaseMenu
     }
 
     private void MonsterContainerOnRemoved(Monster monster, RemoveReason reason) => SetLevelGoal();
+
+    // The introduction belongs to its run: a run that ends or starts over takes an open one with it, or it
+    // would stand over the next run's field with the last boss's name, waiting out its time behind the menus.
+    private void CloseBossIntroduction()
+    {
+        if (CoreBossPopUp is { IsShown: true })
+            CoreBossPopUp.ForceClose();
+    }
 
     private void OnBossPopUpPanelClosed() => ShootController?.SetActive(true);
 
