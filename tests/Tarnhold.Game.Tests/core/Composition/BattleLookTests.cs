@@ -210,6 +210,61 @@ public sealed class BattleLookTests : IDisposable
         _game.Step(30);
     }
 
+    [Fact]
+    public void A_fallen_gate_leads_through_a_covered_beat_whose_card_names_the_next_room_and_outlasts_the_cover()
+    {
+        var battle = _game.Root._battle;
+        var transition = battle.RoomTransitionController;
+        var card = transition.RoomCard!;
+        var gate = battle.Gate.GateHealth!;
+        Assert.False(card.IsShown);
+        _game.Act(() => gate.GetDamaged((int)gate.MaxHealth + 1));
+        _game.Act(() => battle.TurnManager.OnBallsReturned(Vector2.Zero));
+
+        // The room's last volley ends in its skill choice, taken as offered; the passage follows.
+        double? covered = null, cardUp = null, lifted = null, cardGone = null;
+        for (var frame = 0; frame < 60 * 20 && cardGone == null; frame++)
+        {
+            _game.Step();
+            TakeOfferedSkill();
+            double now = _game.Host.Time.RealtimeSinceStartup;
+            float cover = transition.CoverImage!.Color.A;
+            if (covered == null && cover >= 1f)
+                covered = now;
+            if (cardUp == null && card.IsShown)
+            {
+                cardUp = now;
+                Assert.True(cover >= 1f, "The card came up before the screen was covered.");
+                Assert.Equal(("Floor 1", "Room 2"), (card.Subtitle!.Value, card.Title!.Value));
+            }
+
+            if (cardUp != null && lifted == null && cover <= 0f)
+            {
+                lifted = now;
+                Assert.True(card.IsShown, "The card went with the cover.");
+            }
+
+            if (lifted != null && !card.IsShown)
+                cardGone = now;
+        }
+
+        Assert.NotNull(cardGone);
+        // Covered long enough to see the card arrive, and the card read for a moment over the new room.
+        Assert.True(lifted - cardUp >= card.PopSeconds + transition.FadeOutDuration, $"The cover lifted {lifted - cardUp:0.00} s after the card came up.");
+        Assert.True(cardGone - cardUp >= 1.2, $"The card stayed {cardGone - cardUp:0.00} s.");
+        Assert.Equal(1, battle.DungeonStructureGenerator.CurrentRoom);
+        foreach (var label in new[] { card.Subtitle!, card.Title! })
+            Assert.True(label.OutlineWidth > 0f && BattleLabels.Contrast(label.Color, BattleLabels.Outline) >= BattleLabels.MinimumContrast);
+    }
+
+    private void TakeOfferedSkill()
+    {
+        var menu = _game.Root._skillMenu;
+        var slot = menu.ScrollBonusContainer?.Slots.FirstOrDefault();
+        if (menu.SceneObject.ActiveInHierarchy && slot is { IsRouletteStopped: true, RandomSkill.SelectButton: { } select })
+            _game.Act(select.OnClick.Invoke);
+    }
+
     private static void AssertReadable(string what, Text label, float minimumPixels)
     {
         var rect = label.RectTransform;
