@@ -479,6 +479,7 @@ public static class BattleSceneBuilder
         var placement = button.AddComponent<RecallButtonPlacement>();
         placement.Hero = hero;
         placement.CornerOffset = rect.AnchoredPosition;
+        placement.Hints = [RectTransform.Of(popUp.PortraitPopUp!), RectTransform.Of(popUp.LandscapePopUp!)];
         return (canvas.SceneObject, button, popUp);
     }
 

@@ -42,6 +42,9 @@ public sealed class GameMenu : NavigationBaseMenu
 
     public Text? CurrentWaveLabel { get; set; }
 
+    /// <summary>The card the goal stands on; shown only while there is a goal to read.</summary>
+    public SceneObject? GoalCard { get; set; }
+
     public Button? PauseButton { get; set; }
 
     /// <summary>Covers the screen while a dungeon room changes; pausing waits until it is clear.</summary>
@@ -165,6 +168,7 @@ public sealed class GameMenu : NavigationBaseMenu
             StageGoalKind.BossWaves => Text(goal.BossWavesCount == 1 ? KillBossKey : KillBossesKey),
             _ => throw new ArgumentOutOfRangeException(nameof(goal), goal.Kind, "No goal text for this game mode."),
         };
+        GoalCard?.SetActive(CurrentWaveLabel.Value.Length > 0);
     }
 
     private void OnCurrencyValueChanged(float value, CurrencyType type)
