@@ -18,9 +18,9 @@ public static class GameMenuBuilder
     public const string PauseKey = "Game.Pause";
 
     /// <summary>The goal card's size and place in the battle display's column, in canvas units.</summary>
-    public static readonly Vector2 GoalCardSize = new(300f, 124f);
+    public static readonly Vector2 GoalCardSize = new(300f, 116f);
 
-    public static readonly Vector2 GoalCardPosition = new(380f, 738f);
+    public static readonly Vector2 GoalCardPosition = new(380f, 734f);
 
     public static IReadOnlyList<string> TextKeys { get; } =
     [
@@ -149,7 +149,7 @@ public static class GameMenuBuilder
         goal.AutoSize = true;
         goal.FontSizeMin = 22f;
         goal.FontSizeMax = 30f;
-        goal.RectTransform.Stretch(left: 14f, right: 10f, top: 4f, bottom: 4f);
+        goal.RectTransform.Stretch(left: 14f, right: 10f, top: 4f, bottom: 30f);
         menu.CurrentWaveLabel = goal;
         menu.GoalCard = card.SceneObject;
         menu.LevelWaveProgressSlider = BuildWaveBar(card);
@@ -161,9 +161,9 @@ public static class GameMenuBuilder
     {
         var rect = UiBuilder.CreateRect(card, "WaveProgress", new Vector2(280f, 44f));
         rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        rect.AnchoredPosition = new Vector2(0f, 26f);
+        rect.AnchoredPosition = new Vector2(0f, 20f);
         var bar = rect.AddComponent<WaveProgressBar>();
-        var slider = MenuControls.CreateSlider(rect, "Slider", new Vector2(210f, 18f), handle: false);
+        var slider = MenuControls.CreateSlider(rect, "Slider", new Vector2(210f, 16f), handle: false);
         RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(-28f, 0f);
         bar.Slider = slider;
         bar.BossIcon = UiLook.CreatePicture(rect, "Boss", new Vector2(44f, 44f), SpriteNames.BossDragon, Palette.Red);
