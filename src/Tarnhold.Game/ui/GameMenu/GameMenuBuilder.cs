@@ -98,7 +98,7 @@ public static class GameMenuBuilder
     // volley's last moments it stands over the run's clock, never over the goal or a figure of the field.
     private static void BuildComboPanel(RectTransform column, GameMenu menu)
     {
-        const float ShownY = 740f, HiddenY = 1100f;
+        const float ShownY = 734f, HiddenY = 1100f;
         var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "ComboPanel", new Vector2(300f, 120f)), SpriteNames.PanelDark, Palette.Slate);
         panel.RaycastTarget = false;
         panel.RectTransform.AnchoredPosition = new Vector2(-375f, HiddenY);

@@ -116,6 +116,8 @@ public sealed class BattleLookTests : IDisposable
             view._infiniteImage!.SetActive(true);
             view.Transform.Position = new Vector2(rightEdge ? battle.PlayerMover.MaxXPosition : battle.PlayerMover.MinXPosition, view.Transform.Position.Y);
             battle.ReturnButton.SceneObject.SetActive(true);
+            // A volley's combo, slid into its place.
+            menu.ComboPanel!.AnchoredPosition = new Vector2(menu.ComboPanel.AnchoredPosition.X, menu.ComboShownY);
         });
         _game.Step(2);
 
@@ -126,8 +128,14 @@ public sealed class BattleLookTests : IDisposable
         var figures = HudFigures().Where(f => f.Name != "the goal").ToList();
         figures.Add(("the hero's protection", RectTransform.Of(view._infiniteImage!).ScreenRect));
         figures.Add(("the recall button", RectTransform.Of(battle.ReturnButton.SceneObject).ScreenRect));
+        var combo = menu.ComboPanel!.ScreenRect;
         foreach (var (name, rect) in figures)
+        {
             Assert.False(card.Overlaps(rect), $"The goal at {card} lies over {name} at {rect}");
+            Assert.False(combo.Overlaps(rect), $"The combo at {combo} lies over {name} at {rect}");
+        }
+
+        Assert.False(combo.Overlaps(card), $"The combo at {combo} lies over the goal at {card}");
         Assert.True(card.X >= 0f && card.Right <= 540f && card.Y >= 0f, $"The goal at {card} leaves the window");
         // Outlined, in a colour that stands out from its rim, at a size read at a glance.
         AssertReadable("the goal", goal, 11f);
