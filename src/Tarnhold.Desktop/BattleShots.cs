@@ -5,15 +5,17 @@ using Tarnhold.Engine.Input;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Raylib;
 using Tarnhold.Engine.Storage;
+using Tarnhold.Services;
 using Tarnhold.Ui;
 
 namespace Tarnhold.Desktop;
 
 /// <summary>
 /// Plays a few scripted moments of the battle in the real window and keeps a screenshot of each, so a reader sees
-/// the battle without playing it: a volley in flight over a desert stage, the gate breaking, and a boss wave on
-/// the frost peaks. The script drives the game's own input and operations: it starts runs the way the main menu
-/// does, aims and releases with the pointer, and breaks the gate as a full hit would.
+/// the battle without playing it: in the stage build a volley in flight over a desert stage, the gate breaking,
+/// and a boss wave on the frost peaks; in the dungeon build a volley over the first room and the passage into the
+/// second. The script drives the game's own input and operations: it starts runs the way the main menu does, aims
+/// and releases with the pointer, breaks the gate as a full hit would and takes the skill offered.
 /// </summary>
 internal sealed class BattleShots
 {
@@ -25,6 +27,14 @@ internal sealed class BattleShots
     public const string MidRunFile = "battle-mid-run.png";
     public const string GateBreakFile = "battle-gate-break.png";
     public const string BossWaveFile = "battle-boss-wave.png";
+
+    /// <summary>
+    /// The dungeon build's shots: a room's field mid-volley, the card naming the next room on the cover, and the
+    /// next room's first wave in its entry row as the cover has lifted and the card still stands.
+    /// </summary>
+    public const string DungeonRoomFile = "battle-dungeon-room.png";
+    public const string RoomChangeFile = "battle-room-change.png";
+    public const string RoomArrivalFile = "battle-room-arrival.png";
 
     // Window points at 540 x 960: where the press starts on the field, and where the aim goes.
     private static readonly Vector2 Press = new(270f, 620f);
@@ -76,7 +86,14 @@ internal sealed class BattleShots
             if (host.Scenes.ActiveScene?.FindObjectOfType<MainMenu>() is not { } shown || !shown.SceneObject.ActiveInHierarchy)
                 return host.Time.RealtimeSinceStartup < 60.0;
             _started = host.Time.RealtimeSinceStartup;
-            Script();
+            if (BuildSettings.Instance.GameMode == GameModeType.RoguelikeDungeon)
+                DungeonScript();
+            else
+                Script();
+            // The steps run in time order, those added later for the same moment after the earlier ones.
+            var ordered = _steps.OrderBy(step => step.At).ToList();
+            _steps.Clear();
+            _steps.AddRange(ordered);
         }
 
         double now = host.Time.RealtimeSinceStartup - _started.Value;
@@ -112,8 +129,6 @@ internal sealed class BattleShots
         At(t, (host, _) => LeaveForMainMenu(host));
         t += 1.5;
         At(t, (host, _) => StartStage(host, MidRunStage));
-        // The frost boss's introduction may show again as the new run starts; it is closed like the first.
-        At(t + 1.0, (host, _) => CloseBossIntroduction(host));
         t += 2.0;
         t = Volley(t, AimLeft);
         t += 0.85;
@@ -124,6 +139,45 @@ internal sealed class BattleShots
         t += 0.14;
         At(t, (_, renderer) => Shot(renderer, GateBreakFile));
         At(t + 0.2, (_, _) => { });
+    }
+
+    // The dungeon: a volley over the first room, its gate broken under it, the skill choice taken, and the
+    // passage into the second room, caught once the room's card stands whole on the cover.
+    private void DungeonScript()
+    {
+        double t = 1.0;
+        At(t, (host, _) => StartStage(host, 0));
+        t += 2.5;
+        t = Volley(t, AimLeft);
+        t += 0.85;
+        At(t, (_, renderer) => Shot(renderer, DungeonRoomFile));
+        t += 0.3;
+        At(t, (host, _) => BreakGate(host));
+        for (var i = 1; i <= 24; i++)
+            At(t + (0.5 * i), (host, _) => TakeOfferedSkill(host));
+        bool covered = false, arrived = false;
+        for (var i = 1; i <= 300; i++)
+        {
+            At(t + (0.05 * i), (host, renderer) =>
+            {
+                var passage = host.Scenes.ActiveScene?.FindObjectOfType<RoomTransitionController>(includeInactive: true);
+                if (passage?.RoomCard is not { IsShown: true } card || card.Transform.LocalScale.X < 0.99f)
+                    return;
+                float cover = passage.CoverImage?.Color.A ?? 0f;
+                if (!covered && cover >= 0.99f)
+                {
+                    covered = true;
+                    Shot(renderer, RoomChangeFile);
+                }
+                else if (covered && !arrived && cover <= 0.01f)
+                {
+                    arrived = true;
+                    Shot(renderer, RoomArrivalFile);
+                }
+            });
+        }
+
+        At(t + 15.2, (_, _) => { });
     }
 
     // Press on the field, drag to the aim over a few frames and let go; returns the time of the release.

@@ -16,7 +16,8 @@ public static class Program
             return 2;
         }
 
-        // The battle screenshots are taken in stage mode by a returning player of their own, never in the player's data.
+        // The battle screenshots are taken by a returning player of their own, never in the player's data, and in stage
+        // mode unless other build settings are given.
         if (options.BattleShotsFolder != null)
         {
             options = options with

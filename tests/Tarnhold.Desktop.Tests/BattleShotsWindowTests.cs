@@ -2,7 +2,7 @@ using Tarnhold.Engine.Graphics;
 
 namespace Tarnhold.Desktop.Tests;
 
-/// <summary>The battle screenshots command in the real window: three pictures of the battle at 540 x 960.</summary>
+/// <summary>The battle screenshots command in the real window: pictures of the battle at 540 x 960, in either build.</summary>
 [Collection(WindowCollection.Name)]
 public class BattleShotsWindowTests
 {
@@ -37,5 +37,39 @@ public class BattleShotsWindowTests
         }
 
         Assert.True(sand > grass * 3, $"The desert field is not sand ({sand} sand, {grass} grass samples).\n{run}");
+    }
+
+    [SkippableFact]
+    public void In_the_dungeon_build_the_command_catches_a_room_the_passage_and_the_next_room_s_card()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay, DesktopProgram.NoDisplay);
+
+        using var data = new TempFolder();
+        var shots = data.File("shots");
+        string dungeon = Path.Combine(AppContext.BaseDirectory, "assets", "BuildSettings.json");
+
+        var run = DesktopProgram.Run(data.Path, "--battle-shots", shots, "--build-settings", dungeon);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var name in new[] { "battle-dungeon-room.png", "battle-room-change.png", "battle-room-arrival.png" })
+        {
+            var frame = PngReader.Read(Path.Combine(shots, name));
+            Assert.Equal((540, 960), (frame.Width, frame.Height));
+        }
+
+        // On the cover the card's large white letters stand out of the dark in the middle of the window.
+        var covered = PngReader.Read(Path.Combine(shots, "battle-room-change.png"));
+        int light = 0, dark = 0;
+        for (var y = 300; y < 500; y += 4)
+        {
+            for (var x = 100; x < 440; x += 4)
+            {
+                var c = covered.GetPixel(x, y);
+                light += c.R > 0.9f && c.G > 0.9f && c.B > 0.9f ? 1 : 0;
+                dark += c.R < 0.25f && c.G < 0.25f && c.B < 0.35f ? 1 : 0;
+            }
+        }
+
+        Assert.True(light > 20 && dark > light * 4, $"No card on a dark cover ({light} light, {dark} dark samples).\n{run}");
     }
 }

@@ -15,8 +15,9 @@ namespace Tarnhold.Core;
 /// <summary>
 /// The passage between dungeon rooms. When a room's gate falls the balls come back and the pickups fly to the
 /// hero; once the volley's skill choice is over the room is left (its monsters cleared, the turn loop stopped),
-/// the hero walks back to its place and flies up, the screen is covered and the next room is announced; then the
-/// cover lifts. After the dungeon's last room the run is won instead. Idle outside the dungeon build.
+/// the hero walks back to its place and flies up, the screen is covered and the next room is announced, a card
+/// naming it pops up on the cover; then the cover lifts while the card stays a moment longer. After the dungeon's
+/// last room the run is won instead. Idle outside the dungeon build.
 /// </summary>
 public sealed class RoomTransitionController : Component
 {
@@ -27,6 +28,7 @@ public sealed class RoomTransitionController : Component
     private GateHealth? _gate;
     private Tween? _running;
     private bool _waitingForSkills;
+    private float _coverHold;
 
     /// <summary>The screen is covered; the next room starts now.</summary>
     public event Action? FadeIn;
@@ -59,6 +61,9 @@ public sealed class RoomTransitionController : Component
 
     /// <summary>A full-screen image whose alpha covers the room change.</summary>
     public Image? CoverImage { get; set; }
+
+    /// <summary>Names the room the passage leads into; optional.</summary>
+    public RoomCard? RoomCard { get; set; }
 
     /// <summary>Ends the run as won after the dungeon's last room; the stage outcome controller answers it.</summary>
     public Action? WinLevel { get; set; }
@@ -184,7 +189,7 @@ public sealed class RoomTransitionController : Component
     public void SetImageFadeOut()
     {
         _running = Tween.Sequence(Host)
-            .AppendInterval(PauseBeforeFadeOut)
+            .AppendInterval(PauseBeforeFadeOut + _coverHold)
             .Append(FadeCover(0f, FadeOutDuration))
             .SetUpdate(unscaled: true)
             .SetLink(this)
@@ -194,13 +199,28 @@ public sealed class RoomTransitionController : Component
     public void OnGameOver()
     {
         StopWaitingForSkills();
+        _coverHold = 0f;
+        RoomCard?.Hide();
         NextLevelTransitionEnd();
     }
 
     // A room that starts (a new run's first room included) ends any passage still waiting for the old room's skills.
+    // Only a room reached through the passage, under the cover, gets its card; a run's first room starts plainly.
     public void OnNextRoomSettings(NextRoomSettingsSignal signal)
     {
         StopWaitingForSkills();
+        _coverHold = 0f;
+        if (RoomCard != null && CoverImage is { Color.A: > 0f } && _structureGenerator != null)
+        {
+            RoomCard.Show(_structureGenerator.CurrentFloor + 1, _structureGenerator.CurrentRoom + 1);
+            // The cover stays until the card has popped up on it, so the card is first seen whole on the dark.
+            _coverHold = RoomCard.PopSeconds;
+        }
+        else
+        {
+            RoomCard?.Hide();
+        }
+
         NextLevelTransitionEnd();
     }
 

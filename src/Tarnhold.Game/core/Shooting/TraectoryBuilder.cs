@@ -7,9 +7,10 @@ using Tarnhold.Engine.Scenes;
 namespace Tarnhold.Core;
 
 /// <summary>
-/// The aim guide: an arrow from the shoot point, a road of dots up to the wall the aim meets, and a marker on
-/// the first monster or blocker in the line of fire. The guide's root turns so that its local up axis points
-/// along the aim; every part is laid out along that axis. Dots are made as needed and only ever hidden.
+/// The aim guide: an arrow from the shoot point, a road of dots up to the first thing the ball would meet (the
+/// first monster or blocker in the line of fire, else the wall the aim meets), and a marker there. The guide's
+/// root turns so that its local up axis points along the aim; every part is laid out along that axis. Dots are
+/// made as needed and only ever hidden.
 /// </summary>
 public sealed class TraectoryBuilder : Component
 {
@@ -63,6 +64,9 @@ public sealed class TraectoryBuilder : Component
     /// <summary>How many dots the last layout showed.</summary>
     public int ShownDots { get; private set; }
 
+    /// <summary>How far out the last layout drew the road: it ends before the marker, never past it.</summary>
+    public float RoadLength { get; private set; }
+
     public bool IsShown => Trajectory is { ActiveSelf: true };
 
     /// <summary>Lays the whole guide out from the ball's start <paramref name="ballPosition"/> to the aim point <paramref name="aimPoint"/>.</summary>
@@ -76,9 +80,12 @@ public sealed class TraectoryBuilder : Component
 
         var length = Vector2.Distance(aimPoint, ballPosition);
         SetArrowSize(MathF.Min(length, _maxArrowHeight));
-        SetTargetPosition(ballPosition, aimPoint, length);
+        // The road reaches as far as the ball would fly before its first contact: drawn on past a monster or a
+        // blocker it would promise a line the ball never takes.
+        var reach = SetTargetPosition(ballPosition, aimPoint, length);
 
-        var road = MathF.Max(length - ArrowHeight + ExtraHeight, 0f);
+        var road = MathF.Max(reach - ArrowHeight + ExtraHeight, 0f);
+        RoadLength = road;
         if (Road != null)
         {
             Road.Size = new Vector2(Road.Size.X, road);
@@ -100,9 +107,10 @@ public sealed class TraectoryBuilder : Component
 
     /// <summary>
     /// Puts the marker just before the first monster or blocker between the two points, else just before the aim
-    /// point; a monster in the way also shortens the arrow to reach no farther than it.
+    /// point; a monster in the way also shortens the arrow to reach no farther than it. Returns how far out the
+    /// first contact is.
     /// </summary>
-    public void SetTargetPosition(Vector2 ballPosition, Vector2 aimPoint, float length)
+    public float SetTargetPosition(Vector2 ballPosition, Vector2 aimPoint, float length)
     {
         var distance = length;
         if (Scene.Physics.Raycast(ballPosition, aimPoint - ballPosition, length, TargetMask, out var hit))
@@ -113,6 +121,7 @@ public sealed class TraectoryBuilder : Component
 
         if (Target != null)
             Target.LocalPosition = new Vector2(0f, distance - TargetSize);
+        return distance;
     }
 
     public void SetArrowSize(float height)

@@ -37,7 +37,7 @@ public static class BattleSceneBuilder
     public const string RecallHintKey = "Battle.RecallHint";
 
     /// <summary>Every text key the battle objects show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [RecallKey, RecallHintKey];
+    public static IReadOnlyList<string> TextKeys { get; } = [RecallKey, RecallHintKey, RoomCard.RoomKey, RoomCard.FloorKey];
 
     /// <summary>The gate's pictures from whole down to broken; the gate shows the last one that still reaches its health.</summary>
     public static IReadOnlyList<(float Health, string Sprite)> GateLooks { get; } =
@@ -212,6 +212,7 @@ public static class BattleSceneBuilder
         image.RaycastTarget = false;
         image.SceneObject.SetActive(false);
         transition.CoverImage = image;
+        transition.RoomCard = BuildRoomCard(cover);
 
         var dungeon = controllers.AddComponent<DungeonStructureGenerator>();
         if (parts.Floors != null)
@@ -220,6 +221,25 @@ public static class BattleSceneBuilder
         controllers.AddComponent<BlockersController>();
         controllers.AddComponent<DungeonBonusController>()._gateView = gate;
         return (design, dungeon, transition);
+    }
+
+    // Over the cover, a little above the middle: the floor in gold over the room in large outlined letters.
+    private static RoomCard BuildRoomCard(Canvas cover)
+    {
+        var plate = UiBuilder.CreateImage(cover, "RoomCard", new Vector2(620f, 300f), Palette.Night.WithAlpha(0.8f));
+        plate.CornerRadius = 28f;
+        plate.RaycastTarget = false;
+        plate.RectTransform.AnchoredPosition = new Vector2(0f, 160f);
+        var card = plate.AddComponent<RoomCard>();
+        var group = plate.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        card.Group = group;
+        card.Subtitle = BattleLabels.Style(UiBuilder.CreateText(plate, "Floor", "", 52f, Alignment.MiddleCenter, Palette.Gold, new Vector2(580f, 80f)), 52f);
+        card.Subtitle.RectTransform.AnchoredPosition = new Vector2(0f, 80f);
+        card.Title = BattleLabels.Style(UiBuilder.CreateText(plate, "Room", "", 110f, Alignment.MiddleCenter, Color.White, new Vector2(580f, 150f)), 110f);
+        card.Title.RectTransform.AnchoredPosition = new Vector2(0f, -35f);
+        plate.SceneObject.SetActive(false);
+        return card;
     }
 
     private static SpriteRenderer Backdrop(Scene scene, SceneObject root, string name, Vector2 centre, Vector2 size, string sprite, Color color, int order)
@@ -459,6 +479,7 @@ public static class BattleSceneBuilder
         var placement = button.AddComponent<RecallButtonPlacement>();
         placement.Hero = hero;
         placement.CornerOffset = rect.AnchoredPosition;
+        placement.Hints = [RectTransform.Of(popUp.PortraitPopUp!), RectTransform.Of(popUp.LandscapePopUp!)];
         return (canvas.SceneObject, button, popUp);
     }
 

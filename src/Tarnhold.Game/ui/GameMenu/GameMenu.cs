@@ -42,6 +42,9 @@ public sealed class GameMenu : NavigationBaseMenu
 
     public Text? CurrentWaveLabel { get; set; }
 
+    /// <summary>The card the goal stands on; shown only while there is a goal to read.</summary>
+    public SceneObject? GoalCard { get; set; }
+
     public Button? PauseButton { get; set; }
 
     /// <summary>Covers the screen while a dungeon room changes; pausing waits until it is clear.</summary>
@@ -103,6 +106,7 @@ public sealed class GameMenu : NavigationBaseMenu
         currency.ValueChanged += OnCurrencyValueChanged;
         gameState.Restarted += OnGameRestarted;
         gameState.Restored += ShowCurrency;
+        gameState.GameOver += CloseBossIntroduction;
         _cycleSubscription = gameState.CurrentCycle.Subscribe(OnCurrentWaveChanged);
         PauseButton?.OnClick.AddListener(OnPause);
         if (CoreBossPopUp != null)
@@ -125,6 +129,7 @@ public sealed class GameMenu : NavigationBaseMenu
         {
             GameState.Restarted -= OnGameRestarted;
             GameState.Restored -= ShowCurrency;
+            GameState.GameOver -= CloseBossIntroduction;
         }
 
         PauseButton?.OnClick.RemoveListener(OnPause);
@@ -163,6 +168,7 @@ public sealed class GameMenu : NavigationBaseMenu
             StageGoalKind.BossWaves => Text(goal.BossWavesCount == 1 ? KillBossKey : KillBossesKey),
             _ => throw new ArgumentOutOfRangeException(nameof(goal), goal.Kind, "No goal text for this game mode."),
         };
+        GoalCard?.SetActive(CurrentWaveLabel.Value.Length > 0);
     }
 
     private void OnCurrencyValueChanged(float value, CurrencyType type)
@@ -173,6 +179,7 @@ public sealed class GameMenu : NavigationBaseMenu
 
     private void OnGameRestarted()
     {
+        CloseBossIntroduction();
         LevelWaveProgressSlider?.ResetCurrentValue();
         ShowCurrency();
     }
@@ -194,6 +201,14 @@ public sealed class GameMenu : NavigationBaseMenu
     }
 
     private void MonsterContainerOnRemoved(Monster monster, RemoveReason reason) => SetLevelGoal();
+
+    // The introduction belongs to its run: a run that ends or starts over takes an open one with it, or it
+    // would stand over the next run's field with the last boss's name, waiting out its time behind the menus.
+    private void CloseBossIntroduction()
+    {
+        if (CoreBossPopUp is { IsShown: true })
+            CoreBossPopUp.ForceClose();
+    }
 
     private void OnBossPopUpPanelClosed() => ShootController?.SetActive(true);
 

@@ -17,6 +17,11 @@ public static class GameMenuBuilder
     public const string GameoverContinueKey = "Gameover.Continue";
     public const string PauseKey = "Game.Pause";
 
+    /// <summary>The goal card's size and place in the battle display's column, in canvas units.</summary>
+    public static readonly Vector2 GoalCardSize = new(300f, 116f);
+
+    public static readonly Vector2 GoalCardPosition = new(380f, 734f);
+
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         GameoverTitleKey, GameoverContinueKey, PauseKey,
@@ -50,13 +55,7 @@ public static class GameMenuBuilder
         menu.CurrencyText.RectTransform.AnchoredPosition = new Vector2(45f, 0f);
         menu.CurrencyView = gold.SceneObject;
 
-        // The goal and the wave bar share the free corner left of the hero; the gate fills the top middle.
-        menu.CurrentWaveLabel = UiBuilder.CreateText(column, "Goal", "", 40f, Alignment.MiddleLeft, UiLook.Light, new Vector2(400f, 100f));
-        menu.CurrentWaveLabel.Style = FontStyle.Bold;
-        menu.CurrentWaveLabel.Wrapping = true;
-        menu.CurrentWaveLabel.RectTransform.AnchoredPosition = new Vector2(-290f, -800f);
-        menu.LevelWaveProgressSlider = BuildWaveBar(column);
-
+        BuildGoalCard(column, menu);
         BuildRunLabels(column, menu);
 
         menu.CoreBossPopUp = HudBuilder.CreateBossIntroduction(root);
@@ -95,13 +94,14 @@ public static class GameMenuBuilder
         return menu;
     }
 
-    // Under the gold counter, slid down from above the screen once a volley's hits pass the threshold.
+    // Under the pause button, slid down from above the screen once a volley's hits pass the threshold; for the
+    // volley's last moments it stands over the run's clock, never over the goal or a figure of the field.
     private static void BuildComboPanel(RectTransform column, GameMenu menu)
     {
-        const float ShownY = 740f, HiddenY = 1100f;
+        const float ShownY = 734f, HiddenY = 1100f;
         var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "ComboPanel", new Vector2(300f, 120f)), SpriteNames.PanelDark, Palette.Slate);
         panel.RaycastTarget = false;
-        panel.RectTransform.AnchoredPosition = new Vector2(380f, HiddenY);
+        panel.RectTransform.AnchoredPosition = new Vector2(-375f, HiddenY);
         var counter = UiBuilder.CreateText(panel, "Counter", "x<size=150%>0", 40f, Alignment.MiddleCenter, Palette.Gold, new Vector2(280f, 110f));
         counter.Style = FontStyle.Bold;
         counter.Wrapping = false;
@@ -134,16 +134,40 @@ public static class GameMenuBuilder
         return label;
     }
 
-    private static WaveProgressBar BuildWaveBar(RectTransform column)
+    // A dark card under the gold counter, right of the gate, the twin of the run's card on the left: the goal in
+    // outlined letters over the boss stages' wave bar. Up there it is clear of the hero, who walks the whole
+    // bottom edge with its figures, and of the field; the announcements slide in beside it.
+    private static void BuildGoalCard(RectTransform column, GameMenu menu)
     {
-        var rect = UiBuilder.CreateRect(column, "WaveProgress", new Vector2(400f, 80f));
-        rect.AnchoredPosition = new Vector2(-290f, -890f);
+        var card = UiBuilder.CreateImage(column, "GoalCard", GoalCardSize, Palette.Night.WithAlpha(0.72f));
+        card.CornerRadius = 14f;
+        card.RaycastTarget = false;
+        card.RectTransform.AnchoredPosition = GoalCardPosition;
+        var goal = UiBuilder.CreateText(card, "Goal", "", 30f, Alignment.MiddleLeft, UiLook.Light);
+        Tarnhold.Combat.BattleLabels.Style(goal, 30f);
+        goal.Wrapping = true;
+        goal.AutoSize = true;
+        goal.FontSizeMin = 22f;
+        goal.FontSizeMax = 30f;
+        goal.RectTransform.Stretch(left: 14f, right: 10f, top: 4f, bottom: 30f);
+        menu.CurrentWaveLabel = goal;
+        menu.GoalCard = card.SceneObject;
+        menu.LevelWaveProgressSlider = BuildWaveBar(card);
+        card.SceneObject.SetActive(false);
+    }
+
+    // Along the goal card's lower edge; the goal's text then keeps the card's upper part.
+    private static WaveProgressBar BuildWaveBar(Image card)
+    {
+        var rect = UiBuilder.CreateRect(card, "WaveProgress", new Vector2(280f, 44f));
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        rect.AnchoredPosition = new Vector2(0f, 20f);
         var bar = rect.AddComponent<WaveProgressBar>();
-        var slider = MenuControls.CreateSlider(rect, "Slider", new Vector2(320f, 36f), handle: false);
-        RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(-40f, 0f);
+        var slider = MenuControls.CreateSlider(rect, "Slider", new Vector2(210f, 16f), handle: false);
+        RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(-28f, 0f);
         bar.Slider = slider;
-        bar.BossIcon = UiLook.CreatePicture(rect, "Boss", new Vector2(80f, 80f), SpriteNames.BossDragon, Palette.Red);
-        bar.BossIcon.RectTransform.AnchoredPosition = new Vector2(160f, 0f);
+        bar.BossIcon = UiLook.CreatePicture(rect, "Boss", new Vector2(44f, 44f), SpriteNames.BossDragon, Palette.Red);
+        bar.BossIcon.RectTransform.AnchoredPosition = new Vector2(112f, 0f);
         rect.SceneObject.SetActive(false);
         return bar;
     }

@@ -38,6 +38,17 @@ public sealed class CoreBossPopUp : AboutViewPanel
         _ = CloseAfterDuration();
     }
 
+    /// <summary>Whether the introduction is up (its closing may be under way).</summary>
+    public bool IsShown => Panel is { SceneObject.ActiveSelf: true };
+
+    /// <summary>Hides the introduction at once; its pending close is dropped, so it cannot close a later one.</summary>
+    public override void ForceClose()
+    {
+        _wait?.Cancel();
+        _wait = null;
+        base.ForceClose();
+    }
+
     protected override void OnDestroy()
     {
         _wait?.Cancel();

@@ -23,7 +23,17 @@ public static class HudBuilder
     /// </summary>
     public const float AnnouncementTop = 170f;
 
-    public static readonly Vector2 AnnouncementSize = new(1040f, 116f);
+    /// <summary>
+    /// The announcement's size and the x of its middle: from the column's left margin to just short of the goal
+    /// card under the coins, so the goal stays readable while a kind or a skill is announced.
+    /// </summary>
+    public static readonly Vector2 AnnouncementSize = new(
+        GameMenuBuilder.GoalCardPosition.X - (GameMenuBuilder.GoalCardSize.X * 0.5f) - AnnouncementGap + ColumnHalfWidth, 116f);
+
+    public static readonly float AnnouncementX = -ColumnHalfWidth + (AnnouncementSize.X * 0.5f);
+
+    private const float ColumnHalfWidth = 530f;
+    private const float AnnouncementGap = 10f;
 
     /// <summary>
     /// Where the boss warning stands, in canvas units up from the bottom edge: clear of the hero's health and
@@ -44,8 +54,8 @@ public static class HudBuilder
         popUp.Panel = banner.RectTransform;
         popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
         popUp.EndYPos = -(AnnouncementTop + (size.Y * 0.5f));
-        popUp.StartXPosPortrait = 0f;
-        popUp.StartXPosLandscape = 0f;
+        popUp.StartXPosPortrait = AnnouncementX;
+        popUp.StartXPosLandscape = AnnouncementX;
 
         popUp.SkillImage = UiLook.CreatePicture(banner, "Icon", new Vector2(90f, 90f), SpriteNames.SkillIcon("fire"), Palette.Orange);
         popUp.SkillImage.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);

@@ -5,6 +5,7 @@ using Tarnhold.Core;
 using Tarnhold.Core.Monsters;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Ui;
+using Tarnhold.Ui;
 
 namespace Tarnhold.Game.Tests.Core.Composition;
 
@@ -82,6 +83,7 @@ public sealed class BattleLookTests : IDisposable
     {
         var top = _game.Scene.FindObjectOfType<Tarnhold.Ui.HudTopPopUp>(includeInactive: true)!;
         var boss = _game.Scene.FindObjectOfType<UI.View.BossComingPopup>(includeInactive: true)!;
+        ShowGoal(KillMonsters);
         _game.Act(() =>
         {
             top.Show("Monsters.Simple.Name", "Monsters.Simple.ShortDescription", SpriteNames.SkillIcon("fire"));
@@ -96,6 +98,61 @@ public sealed class BattleLookTests : IDisposable
             foreach (var (name, rect) in figures)
                 Assert.False(panel.Overlaps(rect), $"An announcement at {panel} hides {name} at {rect}");
         }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void The_goal_reads_clear_of_the_hero_and_every_HUD_figure_wherever_the_hero_stands(bool rightEdge, bool bossStage)
+    {
+        var battle = _game.Root._battle;
+        var view = _game.Root._playerView;
+        var menu = _game.Root._gameMenu;
+        ShowGoal(bossStage ? new StageGoal(StageGoalKind.WavesUntilBoss, BossWaveSpawn: 15, BossNameKey: "Boss.BossElemental.Name") : KillMonsters);
+        _game.Act(() =>
+        {
+            // The guided first fight's word in place of the health number, the widest of the hero's figures.
+            view._infiniteImage!.SetActive(true);
+            view.Transform.Position = new Vector2(rightEdge ? battle.PlayerMover.MaxXPosition : battle.PlayerMover.MinXPosition, view.Transform.Position.Y);
+            battle.ReturnButton.SceneObject.SetActive(true);
+            // A volley's combo, slid into its place.
+            menu.ComboPanel!.AnchoredPosition = new Vector2(menu.ComboPanel.AnchoredPosition.X, menu.ComboShownY);
+        });
+        _game.Step(2);
+
+        var goal = menu.CurrentWaveLabel!;
+        var card = RectTransform.Of(menu.GoalCard!).ScreenRect;
+        Assert.True(menu.GoalCard!.ActiveInHierarchy && goal.Value.Length > 0, "No goal is shown.");
+        Assert.Equal(bossStage, menu.LevelWaveProgressSlider!.SceneObject.ActiveInHierarchy);
+        var figures = HudFigures().Where(f => f.Name != "the goal").ToList();
+        figures.Add(("the hero's protection", RectTransform.Of(view._infiniteImage!).ScreenRect));
+        figures.Add(("the recall button", RectTransform.Of(battle.ReturnButton.SceneObject).ScreenRect));
+        var combo = menu.ComboPanel!.ScreenRect;
+        foreach (var (name, rect) in figures)
+        {
+            Assert.False(card.Overlaps(rect), $"The goal at {card} lies over {name} at {rect}");
+            Assert.False(combo.Overlaps(rect), $"The combo at {combo} lies over {name} at {rect}");
+        }
+
+        Assert.False(combo.Overlaps(card), $"The combo at {combo} lies over the goal at {card}");
+        Assert.True(card.X >= 0f && card.Right <= 540f && card.Y >= 0f, $"The goal at {card} leaves the window");
+        // Outlined, in a colour that stands out from its rim, at a size read at a glance.
+        AssertReadable("the goal", goal, 11f);
+        Assert.True(BattleLabels.Contrast(goal.Color, BattleLabels.Outline) >= BattleLabels.MinimumContrast);
+    }
+
+    private static readonly StageGoal KillMonsters = new(StageGoalKind.KillMonsters, MonsterKillCount: 20);
+
+    private void ShowGoal(StageGoal goal)
+    {
+        var menu = _game.Root._gameMenu;
+        _game.Act(() =>
+        {
+            menu.GoalSource = () => goal;
+            _game.Root.GameState!.CurrentCycle.Value++;
+        });
+        _game.Step(2);
     }
 
     [Theory]
@@ -121,6 +178,11 @@ public sealed class BattleLookTests : IDisposable
         bool besideHero = heroX + 60f < button.X || heroX - 60f > button.X + button.Width;
         Assert.True(besideHero || button.Y + button.Height <= heroTop + 1f, $"The hero at x {heroX} stands under the button at {button}");
         Assert.True(button.X >= 0f && button.X + button.Width <= 540f && button.Y >= 0f);
+        // One button, on the bottom edge beside the hero: never up over the field, and in the corner away from the hero.
+        var balls = view._ballsCountLabel!.RectTransform.ScreenRect;
+        Assert.True(button.Y >= balls.Y - 1f, $"The button at {button} stands up over the field, above the hero's figures at {balls}");
+        Assert.Equal(rightEdge, button.X + (button.Width * 0.5f) < 270f);
+        Assert.Single(_game.Scene.FindObjectsOfType<Button>(), b => b.SceneObject.ActiveInHierarchy && b.SceneObject.Name == battle.ReturnButton.SceneObject.Name);
     }
 
     [Fact]
@@ -210,6 +272,61 @@ public sealed class BattleLookTests : IDisposable
         _game.Step(30);
     }
 
+    [Fact]
+    public void A_fallen_gate_leads_through_a_covered_beat_whose_card_names_the_next_room_and_outlasts_the_cover()
+    {
+        var battle = _game.Root._battle;
+        var transition = battle.RoomTransitionController;
+        var card = transition.RoomCard!;
+        var gate = battle.Gate.GateHealth!;
+        Assert.False(card.IsShown);
+        _game.Act(() => gate.GetDamaged((int)gate.MaxHealth + 1));
+        _game.Act(() => battle.TurnManager.OnBallsReturned(Vector2.Zero));
+
+        // The room's last volley ends in its skill choice, taken as offered; the passage follows.
+        double? covered = null, cardUp = null, lifted = null, cardGone = null;
+        for (var frame = 0; frame < 60 * 20 && cardGone == null; frame++)
+        {
+            _game.Step();
+            TakeOfferedSkill();
+            double now = _game.Host.Time.RealtimeSinceStartup;
+            float cover = transition.CoverImage!.Color.A;
+            if (covered == null && cover >= 1f)
+                covered = now;
+            if (cardUp == null && card.IsShown)
+            {
+                cardUp = now;
+                Assert.True(cover >= 1f, "The card came up before the screen was covered.");
+                Assert.Equal(("Floor 1", "Room 2"), (card.Subtitle!.Value, card.Title!.Value));
+            }
+
+            if (cardUp != null && lifted == null && cover <= 0f)
+            {
+                lifted = now;
+                Assert.True(card.IsShown, "The card went with the cover.");
+            }
+
+            if (lifted != null && !card.IsShown)
+                cardGone = now;
+        }
+
+        Assert.NotNull(cardGone);
+        // Covered long enough to see the card arrive, and the card read for a moment over the new room.
+        Assert.True(lifted - cardUp >= card.PopSeconds + transition.FadeOutDuration, $"The cover lifted {lifted - cardUp:0.00} s after the card came up.");
+        Assert.True(cardGone - cardUp >= 1.2, $"The card stayed {cardGone - cardUp:0.00} s.");
+        Assert.Equal(1, battle.DungeonStructureGenerator.CurrentRoom);
+        foreach (var label in new[] { card.Subtitle!, card.Title! })
+            Assert.True(label.OutlineWidth > 0f && BattleLabels.Contrast(label.Color, BattleLabels.Outline) >= BattleLabels.MinimumContrast);
+    }
+
+    private void TakeOfferedSkill()
+    {
+        var menu = _game.Root._skillMenu;
+        var slot = menu.ScrollBonusContainer?.Slots.FirstOrDefault();
+        if (menu.SceneObject.ActiveInHierarchy && slot is { IsRouletteStopped: true, RandomSkill.SelectButton: { } select })
+            _game.Act(select.OnClick.Invoke);
+    }
+
     private static void AssertReadable(string what, Text label, float minimumPixels)
     {
         var rect = label.RectTransform;
@@ -234,6 +351,8 @@ public sealed class BattleLookTests : IDisposable
         };
         if (menu.CurrencyView != null)
             figures.Add(("the coins", RectTransform.Of(menu.CurrencyView).ScreenRect));
+        if (menu.GoalCard is { ActiveInHierarchy: true } goal)
+            figures.Add(("the goal", RectTransform.Of(goal).ScreenRect));
         return figures;
     }
 }

@@ -72,16 +72,29 @@ public sealed class AimingTests : IDisposable
         Assert.Equal(MathF.Sqrt(2f) * (VolleyField.HalfWidth - ShootPoint.X) - guide.TargetSize, guide.Target.LocalPosition.Y, 3);
     }
 
-    [Fact]
-    public void AMonsterInTheLineOfFireHoldsTheMarkerAndShortensTheArrow()
+    [Theory]
+    [InlineData(false, 1.3f)]
+    [InlineData(true, 1.3f)]
+    [InlineData(true, 3.5f)]
+    public void WhatTheBallMeetsFirstHoldsTheMarkerShortensTheArrowAndEndsTheRoad(bool blocker, float ahead)
     {
-        _field.Monster("Monster", new Vector2(0f, ShootPoint.Y + 1.3f));
+        var centre = new Vector2(0f, ShootPoint.Y + ahead);
+        if (blocker)
+            _field.Box<BlockerView>("Blocker", centre, Vector2.One, CollisionLayers.Blockers);
+        else
+            _field.Monster("Monster", centre);
 
         _field.Press(ShootPoint + new Vector2(0f, 3f));
 
-        // The monster's lower face is 0.8 units out: the marker stops before it, the arrow reaches no farther.
-        Assert.Equal(0.8f - _field.Guide.TargetSize, _field.Guide.Target!.LocalPosition.Y, 4);
-        Assert.Equal(0.8f, _field.Guide.Arrow!.LocalScale.Y, 4);
+        // The lower face is half a cell short of the centre: the marker stops before it, the arrow reaches no
+        // farther, and no dot of the road lies beyond the marker toward the wall behind.
+        var guide = _field.Guide;
+        float face = ahead - 0.5f;
+        Assert.Equal(face - guide.TargetSize, guide.Target!.LocalPosition.Y, 4);
+        Assert.Equal(MathF.Min(face, 1f), guide.Arrow!.LocalScale.Y, 4);
+        Assert.True(guide.RoadLength <= guide.Target.LocalPosition.Y, $"The road runs on to {guide.RoadLength}, past the marker");
+        Assert.All(guide.Dots.Take(guide.ShownDots), dot => Assert.True(dot.Transform.LocalPosition.Y <= guide.Target.LocalPosition.Y));
+        Assert.Equal(face - guide.ArrowHeight + guide.ExtraHeight, guide.RoadLength, 4);
     }
 
     [Fact]
