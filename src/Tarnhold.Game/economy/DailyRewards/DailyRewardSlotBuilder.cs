@@ -24,7 +24,7 @@ public static class DailyRewardSlotBuilder
 
         // "Day" and its number share the top line, on a dark strip so both read on the light frame: the caption
         // right-aligned left of the middle, the number after it in gold.
-        var dayStrip = Strip(frame, "DayStrip", size, size.Y * 0.38f);
+        var dayStrip = UiLook.CreateReadingStrip(frame, "DayStrip", new Vector2(size.X * 0.86f, size.Y * 0.2f), size.Y * 0.38f);
         var caption = UiLook.CreateLabel(dayStrip, "DayCaption", DayKey, size.Y * 0.15f, UiLook.Light, new Vector2(size.X * 0.6f, size.Y * 0.18f),
             Alignment.MiddleRight);
         caption.Wrapping = false;
@@ -35,7 +35,7 @@ public static class DailyRewardSlotBuilder
         day.RectTransform.AnchoredPosition = new Vector2(size.X * 0.32f, 0f);
         var picture = UiLook.CreatePicture(frame, "Reward", new Vector2(size.X * 0.56f, size.X * 0.56f), SpriteNames.IconMoney, Palette.Gold);
         picture.RectTransform.AnchoredPosition = new Vector2(0f, size.Y * 0.02f);
-        var countStrip = Strip(frame, "CountStrip", size, -size.Y * 0.36f);
+        var countStrip = UiLook.CreateReadingStrip(frame, "CountStrip", new Vector2(size.X * 0.86f, size.Y * 0.2f), -size.Y * 0.36f);
         var count = UiBuilder.CreateText(countStrip, "Count", "x0", size.Y * 0.16f, Alignment.MiddleCenter, Color.White, new Vector2(size.X, size.Y * 0.2f));
         count.Style = FontStyle.Bold;
 
@@ -53,16 +53,6 @@ public static class DailyRewardSlotBuilder
         slot._checkIcon = check.SceneObject;
         slot._currentRewardOutline = outline.SceneObject;
         return slot;
-    }
-
-    // A dark band across the slot, a little inside its frame, that light text reads on.
-    private static Image Strip(Image frame, string name, Vector2 size, float y)
-    {
-        var strip = UiBuilder.CreateImage(frame, name, new Vector2(size.X * 0.86f, size.Y * 0.2f), Palette.Night.WithAlpha(0.78f));
-        strip.CornerRadius = size.Y * 0.07f;
-        strip.RaycastTarget = false;
-        strip.RectTransform.AnchoredPosition = new Vector2(0f, y);
-        return strip;
     }
 
     /// <summary>A slot per day, <paramref name="columns"/> to a row, under <paramref name="parent"/>.</summary>
