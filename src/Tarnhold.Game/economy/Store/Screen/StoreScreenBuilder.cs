@@ -28,7 +28,7 @@ public static class StoreScreenBuilder
 
     public static IReadOnlyList<string> TextKeys { get; } =
         [
-            TitleKey, CurrenciesTabKey, ItemsTabKey, SkinsTabKey, WatchKey, UIShopItem.RealPriceKey, UIShopItem.NotAvailableKey,
+            TitleKey, CurrenciesTabKey, ItemsTabKey, SkinsTabKey, WatchKey, UIShopItem.RealPriceKey, UIShopItem.NotAvailableKey, UIShopItem.AdsUsedUpKey,
             AboutPanelItemChanceSlot.EquipmentKey, AboutPanelItemChanceSlot.RuneKey, AboutPanelItemChanceSlot.DropChanceKey,
         ];
 
@@ -243,7 +243,8 @@ public static class StoreScreenBuilder
         string priceKey = product.PriceType == ProductItemPriceType.Virtual ? "" : UIShopItem.RealPriceKey;
         var price = UiLook.CreateLabel(bottom, "Value", priceKey, 38f, Color.White, new Vector2(200f, 64f), style: FontStyle.Bold);
         price.RectTransform.AnchoredPosition = new Vector2(product.PriceType == ProductItemPriceType.Virtual ? 30f : 0f, 4f);
-        price.Wrapping = false;
+        // A real-money price may read "Not in this version" instead, on two lines.
+        price.Wrapping = product.PriceType != ProductItemPriceType.Virtual;
         price.AutoSize = true;
         price.FontSizeMin = 22f;
         price.FontSizeMax = 38f;
