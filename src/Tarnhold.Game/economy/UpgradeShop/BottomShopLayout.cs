@@ -38,6 +38,8 @@ public abstract class BottomShopLayout : Component
     internal SceneObject? _upgradeButtonIcon;
     internal Text? _skillLevelText;
     internal Image? _skillIcon;
+    /// <summary>Says over the buy button that Money is short, for <see cref="ShortMoneySeconds"/> after a press.</summary>
+    internal Text? _shortMoneyText;
     internal GameState? _gameState;
     internal Currency? _goldCurrency;
     internal SaveController? _saveController;
@@ -47,6 +49,9 @@ public abstract class BottomShopLayout : Component
     internal readonly List<UpgradeableItem> _createdItems = [];
     private readonly UpgradeCardSelection _selection = new();
     private bool _buyBound;
+    private float _shortMoneyLeft;
+
+    public const float ShortMoneySeconds = 2.5f;
 
     /// <summary>The cards shown now, in ladder order; none while the layout is hidden.</summary>
     public IReadOnlyList<UpgradeableItem> CreatedItems => _createdItems;
@@ -105,8 +110,19 @@ public abstract class BottomShopLayout : Component
         }
     }
 
+    protected override void Update()
+    {
+        if (_shortMoneyLeft <= 0f)
+            return;
+        _shortMoneyLeft -= Host.Time.UnscaledDeltaTime;
+        if (_shortMoneyLeft <= 0f)
+            _shortMoneyText?.SceneObject.SetActive(false);
+    }
+
     protected override void OnDisable()
     {
+        _shortMoneyLeft = 0f;
+        _shortMoneyText?.SceneObject.SetActive(false);
         foreach (var card in _createdItems)
         {
             card.OnSelected -= ShowDetails;
@@ -209,6 +225,9 @@ public abstract class BottomShopLayout : Component
         if (!card.CanPay)
         {
             ShowNotEnoughCoinsPopUp();
+            // Beside the button too: an open detail panel covers the note under the header.
+            _shortMoneyText?.SceneObject.SetActive(true);
+            _shortMoneyLeft = ShortMoneySeconds;
             return;
         }
 

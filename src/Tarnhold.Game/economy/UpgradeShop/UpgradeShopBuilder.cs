@@ -257,6 +257,12 @@ public static class UpgradeShopBuilder
         cost.FontSizeMax = 58f;
         cost.RectTransform.Stretch(left: BottomShopLayout.CostLeftOfCoin);
 
+        var shortMoney = UiLook.CreateLabel(window, "ShortMoney", NotEnoughKey, 38f, Palette.Darker(Palette.Red, 0.15f), new Vector2(760f, 52f),
+            style: FontStyle.Bold);
+        shortMoney.RectTransform.AnchoredPosition = new Vector2(0f, -392f);
+        shortMoney.SceneObject.SetActive(false);
+        layout._shortMoneyText = shortMoney;
+
         layout._skillIcon = icon;
         layout._upgradeNameText = name;
         layout._skillLevelText = level;

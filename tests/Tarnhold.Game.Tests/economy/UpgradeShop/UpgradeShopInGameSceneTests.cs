@@ -63,12 +63,17 @@ public sealed class UpgradeShopInGameSceneTests : IDisposable
         int rung = card.Upgrade!.EquipedIndex;
         Assert.Equal(SpriteNames.ButtonGrey, button.SpriteName);
 
+        Shop.OpenPanel();
+        _game.Step(30);
         Shop._buyUpgradeButton.OnClick.Invoke();
         _game.Step(20);
 
         Assert.True(Shop._notEnoughCoinsPopUp!.IsShowing, "A press the Money does not cover says why.");
+        Assert.True(Shop._shortMoneyText!.SceneObject.ActiveInHierarchy, "The open panel, which covers the note, says it beside its button.");
         Assert.Equal(rung, card.Upgrade.EquipedIndex);
         Assert.Equal(card.Price - 1, Money.Value);
+        _game.Step(180);
+        Assert.False(Shop._shortMoneyText.SceneObject.ActiveInHierarchy);
 
         Money.SetValue((int)card.Price);
         Assert.Equal(SpriteNames.ButtonGreen, button.SpriteName);

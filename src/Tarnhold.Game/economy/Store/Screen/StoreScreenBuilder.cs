@@ -243,11 +243,18 @@ public static class StoreScreenBuilder
         string priceKey = product.PriceType == ProductItemPriceType.Virtual ? "" : UIShopItem.RealPriceKey;
         var price = UiLook.CreateLabel(bottom, "Value", priceKey, 38f, Color.White, new Vector2(200f, 64f), style: FontStyle.Bold);
         price.RectTransform.AnchoredPosition = new Vector2(product.PriceType == ProductItemPriceType.Virtual ? 30f : 0f, 4f);
-        // A real-money price may read "Not in this version" instead, on two lines.
-        price.Wrapping = product.PriceType != ProductItemPriceType.Virtual;
+        price.Wrapping = false;
         price.AutoSize = true;
         price.FontSizeMin = 22f;
         price.FontSizeMax = 38f;
+        if (product.PriceType == ProductItemPriceType.Real)
+        {
+            // A real-money price may read "Not in this version" instead: two lines over the whole bar.
+            price.Wrapping = true;
+            price.FontSizeMin = 24f;
+            price.RectTransform.SizeDelta = new Vector2(244f, 60f);
+            price.RectTransform.AnchoredPosition = new Vector2(0f, 7f);
+        }
 
         var ads = UiLook.Sliced(UiBuilder.CreateImage(button, "Ads", new Vector2(260f, 74f)), SpriteNames.ButtonYellow, Palette.Gold);
         ads.RaycastTarget = false;

@@ -148,6 +148,9 @@ public class UIShopItem : Component, IPointerDownHandler
                 _button.Interactable = available;
             if (!available && _bottomCurrencyPanel?.GetComponent<Image>() is { } bar)
                 bar.SpriteName = Tarnhold.Assets.Art.SpriteNames.ButtonGrey;
+            // Dark words read on the grey bar; the white of a price would not.
+            if (!available && _priceText != null)
+                _priceText.Color = UiLook.Ink;
         }
     }
 
