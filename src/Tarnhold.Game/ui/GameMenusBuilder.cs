@@ -12,7 +12,7 @@ namespace Tarnhold.Ui;
 public static class GameMenusBuilder
 {
     /// <summary>Every text key the menus show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys, .. PauseMenuBuilder.TextKeys, .. SettingsMenuBuilder.TextKeys, .. SmallMenusBuilder.TextKeys];
+    public static IReadOnlyList<string> TextKeys { get; } = [.. MainMenuBuilder.TextKeys, .. GameMenuBuilder.TextKeys, .. PauseMenuBuilder.TextKeys, .. SettingsMenuBuilder.TextKeys, .. SmallMenusBuilder.TextKeys, .. Tarnhold.Core.RewardTrack.TextKeys];
 
     public static GameMenus Build(Scene scene)
     {

@@ -77,6 +77,19 @@ internal static class UiLook
         return label;
     }
 
+    /// <summary>
+    /// A dark band at height <paramref name="y"/> of <paramref name="parent"/> that light text reads on, for figures
+    /// laid over a light frame; it takes no presses.
+    /// </summary>
+    public static Image CreateReadingStrip(Component parent, string name, Vector2 size, float y)
+    {
+        var strip = UiBuilder.CreateImage(parent, name, size, Palette.Night.WithAlpha(0.78f));
+        strip.CornerRadius = size.Y * 0.35f;
+        strip.RaycastTarget = false;
+        strip.RectTransform.AnchoredPosition = new Vector2(0f, y);
+        return strip;
+    }
+
     /// <summary>A button drawn with one of the art's button sprites, with a localised label.</summary>
     public static Button CreateButton(Component parent, string name, string spriteName, Color fallback, string key,
         Vector2 size, float fontSize = 56f)

@@ -68,6 +68,7 @@ public sealed partial class GameOverController
         WriteProgress(GameOverData.TryGetDefeatValue(stage, cycle, out var figure), figure, stage);
         AgainButton?.SceneObject.SetActive(true);
         DoubleRewardByAdButton?.SceneObject.SetActive(false);
+        PlaceContinue();
 
         DisposeRemoveMonsterContainer();
         _saveCycleController?.ClearSave();
@@ -112,6 +113,17 @@ public sealed partial class GameOverController
             _bossesPool?.UnlockBoss(boss);
     }
 
+    // Continue shares its row with a side button (play again, or double by an ad) on its right; alone, it takes
+    // the middle of the panel.
+    private void PlaceContinue()
+    {
+        if (GameOverMenu?.ContinueButton is not { } button)
+            return;
+        bool side = AgainButton?.SceneObject.ActiveSelf == true || DoubleRewardByAdButton?.SceneObject.ActiveSelf == true;
+        var rect = Tarnhold.Engine.Ui.RectTransform.Of(button.SceneObject);
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = side ? ContinueBesideX : 0f };
+    }
+
     private void DisplayWinResult(int stage)
     {
         WriteProgress(GameOverData.TryGetWinValue(stage, out var figure), figure, stage);
@@ -121,6 +133,8 @@ public sealed partial class GameOverController
             DoubleRewardByAdButton.SceneObject.SetActive(BuildSettings.Instance.AdsOn);
             DoubleRewardByAdButton.Interactable = true;
         }
+
+        PlaceContinue();
 
         _saveCycleController?.ClearSave();
         if (PanelBackground != null)

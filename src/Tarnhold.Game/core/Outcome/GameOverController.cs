@@ -91,6 +91,9 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
     public Text? LevelKilledMonstersAmount { get; set; }
     public Text? LevelMaxComboAmount { get; set; }
     public GameOverData GameOverData { get; set; } = new();
+    /// <summary>Where continue stands, in canvas units from the panel's middle, while a side button shows beside it.</summary>
+    public const float ContinueBesideX = -200f;
+
     public GameoverMenu? GameOverMenu { get; set; }
     public RewardItems RewardItems { get; set; } = new();
     public string WinKeyMessage { get; set; } = "GameOver.Win";

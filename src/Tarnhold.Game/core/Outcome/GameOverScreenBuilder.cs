@@ -61,7 +61,7 @@ public static class GameOverScreenBuilder
         if (menu.ContinueButton != null)
         {
             var rect = RectTransform.Of(menu.ContinueButton.SceneObject);
-            rect.AnchoredPosition = new Vector2(-200f, -330f);
+            rect.AnchoredPosition = new Vector2(GameOverController.ContinueBesideX, -330f);
             rect.SizeDelta = new Vector2(380f, 150f);
         }
 

@@ -26,6 +26,9 @@ public sealed class RewardController : Component
     public Text? _levelLabel;
     public float _maxCycles = 40f;
 
+    /// <summary>Shows what a collected chest paid; none in a track built without it.</summary>
+    internal Tarnhold.Ui.RewardPopUp? _popUp;
+
     private readonly List<(Button Button, Action Click)> _bound = [];
     private IReadOnlyList<Currency> _currencies = [];
     private IPreferenceStore? _prefs;
@@ -128,6 +131,7 @@ public sealed class RewardController : Component
 
         rewardView.SetState(RewardState.Collected);
         wallet.Deposit(rewardView.RewardValue, needSaveValue: true);
+        _popUp?.Show(Tarnhold.Economy.EconomyLook.IconOf(rewardView.RewardCurrency), rewardView.RewardValue);
         int[] collected = [.. _rewardViews.Where(v => v.State == RewardState.Collected).Select(v => v.Cycle)];
         Prefs.SetString(COLLECTED_CYCLES, JsonHelper.ToJson(collected));
         if (_rewardViews.All(v => v.State == RewardState.Collected))

@@ -9,6 +9,11 @@ namespace Tarnhold.Core;
 /// <summary>Builds the reward track panel: the progress label, the slider and a row of chests.</summary>
 public static class RewardTrack
 {
+    public const string PopUpTitleKey = "RewardTrack.Title";
+    public const string PopUpOkKey = "RewardTrack.Ok";
+
+    public static IReadOnlyList<string> TextKeys { get; } = [PopUpTitleKey, PopUpOkKey];
+
     /// <summary>Coins for the early cycles, crystals and energy further along; the last chest sits at the track's 40 cycles.</summary>
     public static IReadOnlyList<RewardChest> DefaultChests { get; } =
     [
@@ -22,6 +27,9 @@ public static class RewardTrack
     ];
 
     /// <summary>A track of <paramref name="chests"/> under <paramref name="parent"/>; its controller still needs <see cref="RewardController.Initialize"/>.</summary>
+    /// <summary>Above the main menu and its overlays.</summary>
+    public const int PopUpSortingOrder = 18;
+
     public static RewardController Build(Component parent, IReadOnlyList<RewardChest> chests)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -42,6 +50,10 @@ public static class RewardTrack
         row.AnchoredPosition = new Vector2(0f, -50f);
         UiBuilder.AddHorizontalLayout(row, spacing: 8f);
         controller._rewardViews = [.. chests.Select(chest => Chest(row, chest))];
+
+        // What a chest paid shows over every menu, on its own canvas, until the player closes it.
+        var canvas = Tarnhold.Ui.UiLook.CreateCanvas(parent.Scene, "RewardPopUpCanvas", PopUpSortingOrder);
+        controller._popUp = Tarnhold.Ui.PanelBuilder.CreateRewardPopUp(canvas, "RewardPopUp", PopUpTitleKey, PopUpOkKey);
         return controller;
     }
 

@@ -22,20 +22,22 @@ public static class DailyRewardSlotBuilder
         var frame = UiLook.Sliced(UiBuilder.CreateImage(rect, "Frame", size), SpriteNames.Slot, Palette.Slate);
         frame.RaycastTarget = false;
 
-        // "Day" and its number share the top line: the caption right-aligned left of the middle, the number after it.
-        var caption = UiLook.CreateLabel(frame, "DayCaption", DayKey, size.Y * 0.15f, UiLook.Light, new Vector2(size.X * 0.6f, size.Y * 0.18f),
+        // "Day" and its number share the top line, on a dark strip so both read on the light frame: the caption
+        // right-aligned left of the middle, the number after it in gold.
+        var dayStrip = UiLook.CreateReadingStrip(frame, "DayStrip", new Vector2(size.X * 0.86f, size.Y * 0.2f), size.Y * 0.38f);
+        var caption = UiLook.CreateLabel(dayStrip, "DayCaption", DayKey, size.Y * 0.15f, UiLook.Light, new Vector2(size.X * 0.6f, size.Y * 0.18f),
             Alignment.MiddleRight);
         caption.Wrapping = false;
-        caption.RectTransform.AnchoredPosition = new Vector2(-size.X * 0.16f, size.Y * 0.38f);
-        var day = UiBuilder.CreateText(frame, "Day", "1", size.Y * 0.16f, Alignment.MiddleLeft, Palette.Gold, new Vector2(size.X * 0.3f, size.Y * 0.18f));
+        caption.RectTransform.AnchoredPosition = new Vector2(-size.X * 0.16f, 0f);
+        var day = UiBuilder.CreateText(dayStrip, "Day", "1", size.Y * 0.16f, Alignment.MiddleLeft, Palette.Gold, new Vector2(size.X * 0.3f, size.Y * 0.18f));
         day.Style = FontStyle.Bold;
         day.Wrapping = false;
-        day.RectTransform.AnchoredPosition = new Vector2(size.X * 0.32f, size.Y * 0.38f);
-        var picture = UiLook.CreatePicture(frame, "Reward", new Vector2(size.X * 0.62f, size.X * 0.62f), SpriteNames.IconMoney, Palette.Gold);
+        day.RectTransform.AnchoredPosition = new Vector2(size.X * 0.32f, 0f);
+        var picture = UiLook.CreatePicture(frame, "Reward", new Vector2(size.X * 0.56f, size.X * 0.56f), SpriteNames.IconMoney, Palette.Gold);
         picture.RectTransform.AnchoredPosition = new Vector2(0f, size.Y * 0.02f);
-        var count = UiBuilder.CreateText(frame, "Count", "x0", size.Y * 0.16f, Alignment.MiddleCenter, Color.White, new Vector2(size.X, size.Y * 0.2f));
+        var countStrip = UiLook.CreateReadingStrip(frame, "CountStrip", new Vector2(size.X * 0.86f, size.Y * 0.2f), -size.Y * 0.36f);
+        var count = UiBuilder.CreateText(countStrip, "Count", "x0", size.Y * 0.16f, Alignment.MiddleCenter, Color.White, new Vector2(size.X, size.Y * 0.2f));
         count.Style = FontStyle.Bold;
-        count.RectTransform.AnchoredPosition = new Vector2(0f, -size.Y * 0.36f);
 
         var hover = UiBuilder.CreateImage(rect, "Hover", Vector2.Zero, Color.Black.WithAlpha(0.45f));
         hover.RectTransform.Stretch();

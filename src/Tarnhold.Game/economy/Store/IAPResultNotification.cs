@@ -21,6 +21,7 @@ public sealed class IAPResultNotification : Component
     internal Button? _closeButton;
     internal Image? _blackBackground;
     private Tween? _tween;
+    private bool _closing;
 
     /// <summary>The close has started.</summary>
     public event Action? PanelClosed;
@@ -41,8 +42,12 @@ public sealed class IAPResultNotification : Component
             _description.Key = key;
     }
 
+    /// <summary>Starts the close once; a second press while it shrinks away does nothing.</summary>
     public void Close()
     {
+        if (_closing)
+            return;
+        _closing = true;
         PanelClosed?.Invoke();
         _tween?.Kill();
         _tween = Tween.Scale(Transform, 0f, AnimationDuration).SetUpdate(true).OnComplete(() => SceneObject.SetActive(false));
@@ -52,6 +57,7 @@ public sealed class IAPResultNotification : Component
 
     protected override void OnEnable()
     {
+        _closing = false;
         _tween?.Kill();
         Transform.LocalScale = Vector2.Zero;
         _tween = Tween.Scale(Transform, 1f, AnimationDuration).SetEase(Ease.OutBack).SetUpdate(true);

@@ -44,6 +44,8 @@ public static class PurchasePanelsBuilder
         notification._description = description.GetComponent<LocalizedText>();
         notification._closeButton = ok;
         notification._blackBackground = blocker;
+        // The message is the topmost panel while it shows: Escape closes it before the store beneath.
+        window.AddComponent<BackKeyCloser>().Close = notification.Close;
         controller._buyProcessBlockerPanel = blocker;
         controller._buyResultNotification = notification;
         window.SceneObject.SetActive(false);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tarnhold.Assets.Art;
+using Tarnhold.Ui;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Engine.Localization;
@@ -36,6 +38,8 @@ public abstract class BottomShopLayout : Component
     internal SceneObject? _upgradeButtonIcon;
     internal Text? _skillLevelText;
     internal Image? _skillIcon;
+    /// <summary>Says over the buy button that Money is short, for <see cref="ShortMoneySeconds"/> after a press.</summary>
+    internal Text? _shortMoneyText;
     internal GameState? _gameState;
     internal Currency? _goldCurrency;
     internal SaveController? _saveController;
@@ -44,7 +48,10 @@ public abstract class BottomShopLayout : Component
     internal Localization? _localization;
     internal readonly List<UpgradeableItem> _createdItems = [];
     private readonly UpgradeCardSelection _selection = new();
-    private Action? _buy;
+    private bool _buyBound;
+    private float _shortMoneyLeft;
+
+    public const float ShortMoneySeconds = 2.5f;
 
     /// <summary>The cards shown now, in ladder order; none while the layout is hidden.</summary>
     public IReadOnlyList<UpgradeableItem> CreatedItems => _createdItems;
@@ -103,8 +110,19 @@ public abstract class BottomShopLayout : Component
         }
     }
 
+    protected override void Update()
+    {
+        if (_shortMoneyLeft <= 0f)
+            return;
+        _shortMoneyLeft -= Host.Time.UnscaledDeltaTime;
+        if (_shortMoneyLeft <= 0f)
+            _shortMoneyText?.SceneObject.SetActive(false);
+    }
+
     protected override void OnDisable()
     {
+        _shortMoneyLeft = 0f;
+        _shortMoneyText?.SceneObject.SetActive(false);
         foreach (var card in _createdItems)
         {
             card.OnSelected -= ShowDetails;
@@ -145,18 +163,18 @@ public abstract class BottomShopLayout : Component
     private void ShowDetails(UpgradeableItem card, Upgrade upgrade, UpgradeLevel? next)
     {
         SelectedItem = card;
-        if (_buyUpgradeButton != null)
+        if (_buyUpgradeButton != null && !_buyBound)
         {
-            if (_buy != null)
-                _buyUpgradeButton.OnClick.RemoveListener(_buy);
-            _buy = card.TryUpgrade;
-            _buyUpgradeButton.OnClick.AddListener(_buy);
+            _buyUpgradeButton.OnClick.AddListener(OnBuyPressed);
+            _buyBound = true;
         }
 
+        // A purchase may end the free first upgrade, so every card's price is read again.
         foreach (var other in _createdItems)
         {
             if (other != card)
                 other.ClearSelect();
+            other.RefreshPrice();
         }
 
         string type = upgrade.type.ToString();
@@ -192,7 +210,43 @@ public abstract class BottomShopLayout : Component
 
         if (_skillIcon != null && next?.skillUpgrade != null)
             _skillIcon.SpriteName = next.skillUpgrade.icon;
+        RefreshBuyButton();
         OnDetailsShown(_upgradeNameText?.Value ?? "", _skillLevelText?.Value ?? "", next?.skillUpgrade?.icon);
+    }
+
+    /// <summary>
+    /// The buy button: buys the selected card's next rung when the Money held covers it; short of Money it says so
+    /// with the note that leads to the store; on a complete ladder it does nothing.
+    /// </summary>
+    public void OnBuyPressed()
+    {
+        if (SelectedItem is not { } card || card.IsComplete)
+            return;
+        if (!card.CanPay)
+        {
+            ShowNotEnoughCoinsPopUp();
+            // Beside the button too: an open detail panel covers the note under the header.
+            _shortMoneyText?.SceneObject.SetActive(true);
+            _shortMoneyLeft = ShortMoneySeconds;
+            return;
+        }
+
+        card.TryUpgrade();
+    }
+
+    /// <summary>True while the buy button shows it can buy: a rung is left and the Money held covers it.</summary>
+    public bool IsBuyButtonLit => SelectedItem?.CanPay ?? false;
+
+    // Grey while the selected rung cannot be bought; it stays pressable, so a press can say why.
+    private void RefreshBuyButton()
+    {
+        if (_buyUpgradeButton?.TargetGraphic is Image image)
+        {
+            if (IsBuyButtonLit)
+                UiLook.Sliced(image, SpriteNames.ButtonGreen, Palette.Green);
+            else
+                UiLook.Sliced(image, SpriteNames.ButtonGrey, Palette.Grey);
+        }
     }
 
     /// <summary>The details now show a skill's name, level and icon.</summary>
@@ -212,7 +266,13 @@ public abstract class BottomShopLayout : Component
 
     private string Localize(string key) => _localization?.Get(key) ?? key;
 
-    private void OnMoneyChanged(float value, CurrencyType type) => _currencyView?.SetValue(value);
+    private void OnMoneyChanged(float value, CurrencyType type)
+    {
+        _currencyView?.SetValue(value);
+        foreach (var card in _createdItems)
+            card.RefreshPrice();
+        RefreshBuyButton();
+    }
 
     private static void SetText(Text? label, string text)
     {

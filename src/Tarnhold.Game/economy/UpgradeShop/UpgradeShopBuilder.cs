@@ -61,33 +61,47 @@ public static class UpgradeShopBuilder
 
         var button = UiBuilder.CreateButton(rect, "Button", "", CardSize);
         var background = UiLook.Sliced((Image)button.TargetGraphic!, SpriteNames.Slot, Palette.Slate);
-        var icon = UiLook.CreatePicture(button, "Icon", new Vector2(140f, 140f), SpriteNames.SkillIcon("fire"), Palette.Gold);
-        icon.RectTransform.AnchoredPosition = new Vector2(0f, 80f);
+        var icon = UiLook.CreatePicture(button, "Icon", new Vector2(110f, 110f), SpriteNames.SkillIcon("fire"), Palette.Gold);
+        icon.RectTransform.AnchoredPosition = new Vector2(0f, 98f);
         // The skill's name between its picture and its level, on up to two lines, so a card reads without selecting it.
-        var name = UiBuilder.CreateText(button, "Name", "", 32f, Alignment.MiddleCenter, Color.White, new Vector2(CardSize.X - 20f, 78f));
+        var name = UiBuilder.CreateText(button, "Name", "", 30f, Alignment.MiddleCenter, Color.White, new Vector2(CardSize.X - 20f, 72f));
         name.Style = FontStyle.Bold;
         name.Wrapping = true;
         name.AutoSize = true;
-        name.FontSizeMin = 30f;
-        name.FontSizeMax = 32f;
-        name.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
+        name.FontSizeMin = 28f;
+        name.FontSizeMax = 30f;
+        name.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
 
-        var shadow = UiBuilder.CreateImage(button, "LevelShadow", new Vector2(210f, 70f), Palette.Night);
-        shadow.CornerRadius = 20f;
+        var shadow = UiBuilder.CreateImage(button, "LevelShadow", new Vector2(210f, 58f), Palette.Night);
+        shadow.CornerRadius = 18f;
         shadow.RaycastTarget = false;
-        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -114f);
-        var field = UiBuilder.CreateImage(button, "LevelField", new Vector2(210f, 64f), Palette.Grey);
-        field.CornerRadius = 20f;
+        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -72f);
+        var field = UiBuilder.CreateImage(button, "LevelField", new Vector2(210f, 52f), Palette.Grey);
+        field.CornerRadius = 18f;
         field.RaycastTarget = false;
-        field.RectTransform.AnchoredPosition = new Vector2(0f, -108f);
-        var level = UiBuilder.CreateText(field, "Level", "", 40f, Alignment.MiddleCenter, Color.White);
+        field.RectTransform.AnchoredPosition = new Vector2(0f, -67f);
+        var level = UiBuilder.CreateText(field, "Level", "", 34f, Alignment.MiddleCenter, Color.White);
         level.Style = FontStyle.Bold;
         level.Wrapping = false;
         // A longer word for "Level" shrinks a little to stay on its pill.
         level.AutoSize = true;
-        level.FontSizeMin = 30f;
-        level.FontSizeMax = 40f;
+        level.FontSizeMin = 28f;
+        level.FontSizeMax = 34f;
         level.RectTransform.Stretch(left: 6f, right: 6f);
+
+        // The price of the next rung on a dark strip at the card's foot: a coin and the number, "Free" or "MAX".
+        var priceStrip = UiBuilder.CreateImage(button, "Price", new Vector2(CardSize.X - 40f, 56f), Palette.Night.WithAlpha(0.55f));
+        priceStrip.CornerRadius = 18f;
+        priceStrip.RaycastTarget = false;
+        priceStrip.RectTransform.AnchoredPosition = new Vector2(0f, -128f);
+        var priceCoin = UiLook.CreatePicture(priceStrip, "Coin", new Vector2(44f, 44f), SpriteNames.IconMoney, Palette.Gold);
+        priceCoin.RectTransform.AnchoredPosition = new Vector2(-78f, 0f);
+        var priceText = UiBuilder.CreateText(priceStrip, "Cost", "", 34f, Alignment.MiddleCenter, Color.White, new Vector2(CardSize.X - 60f, 50f));
+        priceText.Style = FontStyle.Bold;
+        priceText.Wrapping = false;
+        priceText.AutoSize = true;
+        priceText.FontSizeMin = 28f;
+        priceText.FontSizeMax = 34f;
 
         var card = rect.AddComponent<UpgradeableItem>();
         card._buyButton = button;
@@ -98,6 +112,8 @@ public static class UpgradeShopBuilder
         card._background = background;
         card._levelField = field;
         card._levelFieldShadow = shadow;
+        card._priceText = priceText;
+        card._priceCoin = priceCoin.SceneObject;
         card._levelColors = [.. LevelColors];
         card._levelFieldShadowColors = [.. LevelColors.Select(c => Palette.Darker(c, 0.45f))];
         return card;
@@ -240,6 +256,12 @@ public static class UpgradeShopBuilder
         cost.FontSizeMin = 36f;
         cost.FontSizeMax = 58f;
         cost.RectTransform.Stretch(left: BottomShopLayout.CostLeftOfCoin);
+
+        var shortMoney = UiLook.CreateLabel(window, "ShortMoney", NotEnoughKey, 38f, Palette.Darker(Palette.Red, 0.15f), new Vector2(760f, 52f),
+            style: FontStyle.Bold);
+        shortMoney.RectTransform.AnchoredPosition = new Vector2(0f, -392f);
+        shortMoney.SceneObject.SetActive(false);
+        layout._shortMoneyText = shortMoney;
 
         layout._skillIcon = icon;
         layout._upgradeNameText = name;

@@ -28,6 +28,10 @@ public sealed class UpgradeableItem : Component
     internal Image? _background;
     internal Image? _levelField;
     internal Image? _levelFieldShadow;
+    internal Text? _priceText;
+    internal SceneObject? _priceCoin;
+    internal Color _affordableColor = Color.White;
+    internal Color _unaffordableColor = Color.FromHex("#FF9A90");
     private UpgradeLevel? _nextLevel;
     private Upgrade? _currentUpgradeSkill;
     private Currency? _goldCurrency;
@@ -49,6 +53,27 @@ public sealed class UpgradeableItem : Component
     public Upgrade? Upgrade => _currentUpgradeSkill;
 
     public bool IsSelected => _selectImage?.ActiveSelf ?? false;
+
+    /// <summary>True once the ladder is bought to its top: nothing is left to sell.</summary>
+    public bool IsComplete => _currentUpgradeSkill?.HasMaxUpgrades() ?? true;
+
+    /// <summary>
+    /// What the next rung costs now: nothing while the first upgrade of the game has not been bought, else its cost;
+    /// 0 for a complete ladder.
+    /// </summary>
+    public float Price
+    {
+        get
+        {
+            if (IsComplete || _nextLevel?.skillUpgrade is not { } next)
+                return 0f;
+            bool firstIsFree = _prefs != null && !_prefs.HasKey(GameConstants.FIRST_FREE_UPGRADE_BOUGHT_KEY);
+            return firstIsFree ? 0f : Math.Max(0, next.cost);
+        }
+    }
+
+    /// <summary>True when there is a rung to buy and the Money held covers its price.</summary>
+    public bool CanPay => !IsComplete && _goldCurrency != null && _goldCurrency.HasValue(Price);
 
     /// <summary>Hands the card the layout's way to the preference store, the texts and its tap memory.</summary>
     internal void SetUp(IPreferenceStore prefs, Localization? localization, UpgradeCardSelection selection, Func<bool> isPortrait)
@@ -83,7 +108,32 @@ public sealed class UpgradeableItem : Component
         }
 
         _selectImage?.SetActive(false);
+        RefreshPrice();
     }
+
+    /// <summary>
+    /// The card's price line: the coin and the next rung's price, tinted when the Money held does not cover it;
+    /// "Free" without a coin for a rung that costs nothing, and "MAX" once the ladder is complete.
+    /// </summary>
+    public void RefreshPrice()
+    {
+        if (_priceText == null)
+            return;
+        float price = Price;
+        bool coin = !IsComplete && price > 0f;
+        string text = IsComplete ? Localize(UpgradeShopBuilder.MaxKey)
+            : coin ? ((int)price).ToString(CultureInfo.InvariantCulture) : Localize(BottomShopLayout.FreeKey);
+        _priceText.Value = text;
+        _priceText.Color = IsComplete || CanPay ? _affordableColor : _unaffordableColor;
+        _priceCoin?.SetActive(coin);
+        // A number sits right of its coin; a word has the strip to itself.
+        var rect = _priceText.RectTransform;
+        rect.AnchoredPosition = new System.Numerics.Vector2(coin ? PriceBesideCoin : 0f, 0f);
+        rect.SizeDelta = new System.Numerics.Vector2(coin ? 150f : 240f, rect.SizeDelta.Y);
+    }
+
+    /// <summary>How far right of the strip's centre a price sits when its coin shows.</summary>
+    public const float PriceBesideCoin = 24f;
 
     /// <summary>The rung after <paramref name="level"/>; the last rung itself; the first when the level is not on the ladder.</summary>
     public UpgradeLevel? GetNextUpgrade(UpgradeLevel? level)
@@ -160,12 +210,15 @@ public sealed class UpgradeableItem : Component
         _saveController?.Save();
         if (_currentUpgradeSkill.HasMaxUpgrades())
             SetUpgradeInfo(Equipped);
+        RefreshPrice();
         OnSelected?.Invoke(this, _currentUpgradeSkill, _nextLevel);
     }
 
     /// <summary>"Lv 3": the localised level prefix, a space and the rung's level number.</summary>
     public static string LevelText(Localization? localization, UpgradeLevel level) =>
         (localization?.Get(LevelPrefixKey) ?? LevelPrefixKey) + " " + ((int)level.level).ToString(CultureInfo.InvariantCulture);
+
+    private string Localize(string key) => _localization?.Get(key) ?? key;
 
     protected override void OnDestroy() => _buyButton?.OnClick.RemoveListener(OnSelect);
 

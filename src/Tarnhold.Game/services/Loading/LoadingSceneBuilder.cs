@@ -99,6 +99,9 @@ public static class LoadingSceneBuilder
         var (page, back) = BuildTermsPage(terms, options.TermsUrl);
         gate.TermsPage = page;
         gate.TermsPageBackButton = back;
+        // Escape on the shipped terms goes back to the gate's buttons, as the page's own button does.
+        root.AddComponent<Tarnhold.Ui.InputController>();
+        page.AddComponent<Tarnhold.Ui.BackKeyCloser>().Close = gate.CloseTermsPage;
         gate.DatabaseAuthController = options.Login;
         gate.CloudSave = options.CloudSave;
         root.AddComponent<InitializeEngineServices>();

@@ -83,6 +83,16 @@ public sealed class PageTurner : Component
         SetPage(_currentPageIndex - 1);
     }
 
+    /// <summary>
+    /// The back key: the previous page, as the back button; on the first page, where that button is dimmed, the
+    /// press is held, since a comic is read to its end before the game goes on.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (_currentPageIndex > 0)
+            OnBackButton();
+    }
+
     public void OnNextButton()
     {
         SoundDesigner.PlaySound(SoundType.UIClick);

@@ -28,6 +28,12 @@ public sealed class LockableButton : Component, IPointerDownHandler, IPointerUpH
 
     public bool Locked { get; private set; }
 
+    /// <summary>
+    /// Marks on the button (a "new" dot) that stay hidden while it is locked, whoever shows them: a feature that
+    /// cannot be opened calls for nothing.
+    /// </summary>
+    public List<SceneObject> HiddenWhileLocked { get; } = [];
+
     [Inject]
     public void Construct(TooltipsSystem tooltipsSystem, IPreferenceStore prefs)
     {
@@ -85,6 +91,17 @@ public sealed class LockableButton : Component, IPointerDownHandler, IPointerUpH
     {
         if (_activeOnHover && Locked)
             _tooltipsSystem?.HideTooltip();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Locked)
+            return;
+        foreach (var mark in HiddenWhileLocked)
+        {
+            if (mark.ActiveSelf)
+                mark.SetActive(false);
+        }
     }
 
     protected override void OnEnable()

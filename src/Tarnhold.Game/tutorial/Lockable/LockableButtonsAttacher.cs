@@ -17,6 +17,9 @@ public static class LockableButtonsAttacher
 {
     public const string BlockerName = "LockBlocker";
 
+    /// <summary>The name of a button's "new" mark, hidden while the button is locked.</summary>
+    public const string MarkName = "Mark";
+
     public static List<LockableButton> Attach(Scene scene, LockableButtonsSettings settings)
     {
         var attached = new List<LockableButton>();
@@ -46,6 +49,8 @@ public static class LockableButtonsAttacher
         lockable._tooltipDuration = entry._tooltipDuration;
         lockable._tooltipShowOptions = new TooltipShowOptions(entry._tooltipDirection, entry._tooltipDirection);
         lockable.Blocker = BuildBlocker(button);
+        if (button.Find(MarkName) is { } mark)
+            lockable.HiddenWhileLocked.Add(mark);
         return lockable;
     }
 

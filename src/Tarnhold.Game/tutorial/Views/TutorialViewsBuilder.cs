@@ -233,8 +233,8 @@ public static class TutorialViewsBuilder
         comics.ComicAlphaGroup = root.AddComponent<CanvasGroup>();
         var turner = root.AddComponent<PageTurner>();
         comics.PageTurner = turner;
-        // A comic holds the back key while it is shown, so a press never reaches the screen beneath it.
-        root.AddComponent<Tarnhold.Ui.BackKeyCloser>().Close = static () => { };
+        // A comic takes the back key while it is shown: a press turns back a page and never reaches the screen beneath.
+        root.AddComponent<Tarnhold.Ui.BackKeyCloser>().Close = turner.OnBackKey;
 
         // The page stretched and faint behind, the page itself framed in front.
         var backdrop = UiBuilder.CreatePanel(root, "Backdrop", Color.White.WithAlpha(0.22f));

@@ -186,9 +186,10 @@ public static class GameMenuBuilder
             var view = row.AddComponent<ListItemView>();
             view.Icon = UiLook.CreatePicture(rect, "Icon", new Vector2(150f, 150f), SpriteNames.IconMoney, Palette.Gold);
             view.Icon.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
-            view.CountText = UiBuilder.CreateText(rect, "Count", "", 52f, Alignment.MiddleCenter, UiLook.Light, new Vector2(200f, 70f));
+            // The amount in light type on a dark strip: the slot's frame is light.
+            var strip = UiLook.CreateReadingStrip(rect, "CountStrip", new Vector2(196f, 64f), -80f);
+            view.CountText = UiBuilder.CreateText(strip, "Count", "", 48f, Alignment.MiddleCenter, UiLook.Light, new Vector2(190f, 64f));
             view.CountText.Style = FontStyle.Bold;
-            view.CountText.RectTransform.AnchoredPosition = new Vector2(0f, -80f);
         });
     }
 }

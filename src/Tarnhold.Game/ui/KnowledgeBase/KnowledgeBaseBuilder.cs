@@ -28,7 +28,7 @@ public static class KnowledgeBaseBuilder
 
     public static IReadOnlyList<string> TextKeys { get; } =
     [
-        TitleKey, MonstersKey, SkillsKey, StoriesKey, RewardKey, ComicKey,
+        TitleKey, MonstersKey, SkillsKey, StoriesKey, RewardKey, SectionContent.RewardHintKey, ComicKey,
         SectionEntityImage.MONSTER_TOOL_TIP_KEY, SectionEntityImage.SKILL_TOOL_TIP_KEY, SectionEntityImage.STORY_TOOL_TIP_KEY,
     ];
 
@@ -227,6 +227,10 @@ public static class KnowledgeBaseBuilder
         amount.RectTransform.AnchoredPosition = new Vector2(-20f, -35f);
         var orb = UiLook.CreatePicture(reward, "Orb", new Vector2(56f, 56f), SpriteNames.ExpOrb, Palette.Sky);
         orb.RectTransform.AnchoredPosition = new Vector2(90f, -35f);
+        // Where the texts will be, a line on what the button gives, until it is pressed.
+        var hint = Label(about, "RewardHint", 42f, FontStyle.Italic, -560f, 200f);
+        hint.Wrapping = true;
+        section._rewardHintText = hint;
         section._takeRewardButton = reward;
         section._rewardText = amount;
         section._expViewSpawnPos = reward.Transform;

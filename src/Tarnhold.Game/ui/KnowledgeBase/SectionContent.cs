@@ -26,6 +26,8 @@ public abstract class SectionContent : Component
     internal Button? _takeRewardButton;
     internal Transform? _expViewSpawnPos;
     internal Text? _rewardText;
+    /// <summary>Says, while the entry's reward waits, what learning it gives: its texts and the experience.</summary>
+    internal Text? _rewardHintText;
     /// <summary>Makes one tile under the given parent; the scene's tile template.</summary>
     internal Func<RectTransform, SectionEntityImage>? _entityImageSectionEntityTemplate;
     private protected readonly List<SectionEntityImage> _createdEntities = [];
@@ -80,9 +82,20 @@ public abstract class SectionContent : Component
 
     protected override void Start()
     {
-        if (_rewardText != null && _player != null)
-            _rewardText.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", _player.PlayerLevel.PlayerLevelSettings.ExpByKnowledge);
+        if (_player == null)
+            return;
+        int exp = _player.PlayerLevel.PlayerLevelSettings.ExpByKnowledge;
+        if (_rewardText != null)
+            _rewardText.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", exp);
+        if (_rewardHintText != null)
+        {
+            string hint = Localization?.Get(RewardHintKey) ?? RewardHintKey;
+            _rewardHintText.Value = string.Format(CultureInfo.CurrentCulture, hint, exp);
+        }
     }
+
+    /// <summary>The hint's text, with "{0}" for the experience a learned entry gives.</summary>
+    public const string RewardHintKey = "KnowledgeBaseMenu.RewardHint";
 
     /// <summary>Decides which tiles are open; a section without a rule of its own opens nothing.</summary>
     public virtual void RefreshOpenedEntities()
@@ -126,6 +139,7 @@ public abstract class SectionContent : Component
     public virtual void DisableRewardButton()
     {
         _takeRewardButton?.SceneObject.SetActive(false);
+        _rewardHintText?.SceneObject.SetActive(false);
     }
 
     public virtual void ActiveRewardButton()
@@ -134,6 +148,7 @@ public abstract class SectionContent : Component
             return;
         _takeRewardButton.Transform.LocalScale = System.Numerics.Vector2.One;
         _takeRewardButton.SceneObject.SetActive(true);
+        _rewardHintText?.SceneObject.SetActive(true);
     }
 
     /// <summary>The entry now shown, or null when the index lies outside the open entries.</summary>

@@ -113,6 +113,34 @@ public static class PanelBuilder
         return section;
     }
 
+    /// <summary>
+    /// A reward panel filling <paramref name="parent"/>, hidden: a dimmed backdrop, a title, the reward's picture
+    /// and amount in dark ink on the light panel, and one centred button that closes it, as the back key does.
+    /// </summary>
+    public static RewardPopUp CreateRewardPopUp(Component parent, string name, string titleKey, string okKey)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        using var build = parent.Scene.BeginBuild();
+        var root = UiBuilder.CreatePanel(parent, name, DimColor with { A = AboutViewPanel.BackgroundAlpha });
+        var popUp = root.AddComponent<RewardPopUp>();
+        var body = UiLook.Sliced(UiBuilder.CreateImage(root, "Panel", new Vector2(760f, 620f)), SpriteNames.Panel, Palette.Cream);
+        AddTitle(body, titleKey);
+        var icon = UiLook.CreatePicture(body, "Icon", new Vector2(180f, 180f), SpriteNames.IconMoney, Palette.Gold);
+        icon.RectTransform.AnchoredPosition = new Vector2(0f, 90f);
+        var amount = UiBuilder.CreateText(body, "Amount", "", 80f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(600f, 110f));
+        amount.Style = FontStyle.Bold;
+        amount.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
+        var ok = UiLook.CreateButton(body, "OkButton", SpriteNames.ButtonGreen, Palette.Green, okKey, new Vector2(360f, 140f), 58f);
+        RectTransform.Of(ok.SceneObject).AnchoredPosition = new Vector2(0f, -210f);
+        popUp._window = body.Transform;
+        popUp._icon = icon;
+        popUp._amount = amount;
+        popUp._okButton = ok;
+        root.AddComponent<BackKeyCloser>().Close = popUp.Close;
+        root.SceneObject.SetActive(false);
+        return popUp;
+    }
+
     private static void AddTitle(Image body, string titleKey)
     {
         var ribbon = UiLook.Sliced(UiBuilder.CreateImage(body, "Header", new Vector2(620f, 130f)), SpriteNames.PanelHeader, Palette.Blue);

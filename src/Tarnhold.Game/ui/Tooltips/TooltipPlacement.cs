@@ -47,7 +47,20 @@ internal static class TooltipPlacement
 
         if (direction is TooltipDirection.TopMiddle or TooltipDirection.BottomMiddle && parentArea != null)
             x = CorrectMiddle(x, px, cx, ox, parentArea.Rect.Width / 2f, ref direction);
+        if (direction is not (TooltipDirection.None or TooltipDirection.Left or TooltipDirection.Right) && parentArea != null)
+            x = KeepInside(x, rect.Rect.Width / 2f, parentArea.Rect.Width / 2f);
         return new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// A wide tooltip above or below a target near a side would still cross that side after leaning away from it:
+    /// it is moved in just far enough to show whole, its arrow still over the target's side of it.
+    /// </summary>
+    private static float KeepInside(float x, float halfWidth, float half)
+    {
+        if (halfWidth >= half)
+            return x;
+        return Math.Clamp(x, -half + halfWidth, half - halfWidth);
     }
 
     /// <summary>

@@ -158,7 +158,7 @@ public sealed class ComposedBattleTests
     }
 
     [Fact]
-    public void The_main_menu_of_the_dungeon_build_shows_the_reward_track_and_a_reached_chest_pays()
+    public void The_main_menu_of_the_dungeon_build_shows_the_reward_track_and_a_reached_chest_pays_and_says_so()
     {
         using var battle = new Battle(GameModeType.RoguelikeDungeon, startRun: false);
         var track = battle.Game.Find<RewardController>();
@@ -173,6 +173,16 @@ public sealed class ComposedBattleTests
 
         Assert.Equal(RewardState.Collected, chest.State);
         Assert.Equal(before + chest._rewardValue, money.Value);
+
+        // The chest's pay shows in the reward panel until the player closes it; Escape closes only the panel.
+        var popUp = battle.Game.Find<Tarnhold.Ui.RewardPopUp>();
+        Assert.True(popUp.IsShown);
+        Assert.Equal("+" + chest._rewardValue.ToString(System.Globalization.CultureInfo.CurrentCulture), popUp.AmountText);
+        Assert.Equal(Tarnhold.Economy.EconomyLook.IconOf(CurrencyType.Money), popUp.IconSprite);
+        battle.Game.Input.TapKey(Tarnhold.Engine.Input.Key.Escape);
+        battle.Game.Step(10);
+        Assert.False(popUp.IsShown);
+        Assert.False(battle.Game.Find<MainMenu>().ExitPanel!.ActiveSelf);
     }
 
     private sealed class AlwaysLow : IRandomSource

@@ -149,6 +149,32 @@ public sealed class GameOverSceneTests : IDisposable
         Assert.Equal(paid, Outcome.RewardItems.GoldItem.Count);
     }
 
+    [Theory]
+    [InlineData(true, false, GameOverController.ContinueBesideX)]
+    [InlineData(false, false, 0f)]
+    [InlineData(false, true, GameOverController.ContinueBesideX)]
+    public void ContinueStandsInTheMiddleUnlessASideButtonShowsBesideIt(bool adsOn, bool defeat, float continueX)
+    {
+        _mode = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages, AdsOn = adsOn });
+        StartRun();
+        if (defeat)
+        {
+            using (_game.Host.MainContext.Enter())
+                _game.Find<InjectionProbe>().Player!.GetDamage(100000, DamageType.Other, null);
+        }
+        else
+        {
+            Stage(0).BiomeSettings.GateHealth.CurrentHealth = 0f;
+        }
+
+        RunUntil(() => _won + _died > 0, frames: 3000);
+
+        var continueButton = Engine.Ui.RectTransform.Of(_game.Find<GameoverMenu>().ContinueButton!.SceneObject);
+        Assert.Equal(continueX, continueButton.AnchoredPosition.X);
+        bool sideShown = Outcome.AgainButton!.SceneObject.ActiveSelf || Outcome.DoubleRewardByAdButton!.SceneObject.ActiveSelf;
+        Assert.Equal(continueX != 0f, sideShown);
+    }
+
     [Fact]
     public void TheDoubleRewardPaysOnceAndOnlyForAnAdWatchedToItsReward()
     {

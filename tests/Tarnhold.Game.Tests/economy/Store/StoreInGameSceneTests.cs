@@ -4,7 +4,9 @@ using Inventory.Behaviors;
 using Inventory.UI;
 using Tarnhold.Economy;
 using Tarnhold.Core;
+using Scriptables.Products;
 using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Services;
 
 namespace Tarnhold.Game.Tests.Economy.Store;
 
@@ -69,4 +71,42 @@ public sealed class StoreInGameSceneTests
     // The wallet views on screen: with the store shown, those of its header.
     private static string[] HeaderWallets(GameScene game) =>
         [.. game.Scene.FindObjectsOfType<CurrencyView>().OrderBy(v => v.Type).Select(v => v.ValueLabel!.Value)];
+
+    [Theory]
+    [InlineData(ProductItemPriceType.Real, DonateStoreController.NotAvailableKey)]
+    [InlineData(ProductItemPriceType.Ads, UIShopItem.AdsUsedUpKey)]
+    public void A_press_on_a_tile_that_cannot_be_bought_says_why(ProductItemPriceType kind, string reasonKey)
+    {
+        using var game = new GameScene(GameScene.ReturningPlayer());
+        game.Step(2);
+        var probe = game.Find<InjectionProbe>();
+        probe.GameState!.CurrentTab.Value = MenuName.DonateStore;
+        game.Step(2);
+        var tile = game.Find<DonateStoreMenu>().Portrait!.ShopItems.First(t => t.ItemInfo!.PriceType == kind && t.SceneObject.ActiveInHierarchy);
+        if (kind == ProductItemPriceType.Ads)
+        {
+            // Today's videos of the tile are all watched.
+            string id = tile.ItemInfo!.ProductId;
+            game.Prefs.SetString($"WatchAd_StoreItem_{id}_Date", TimeService.GetCurrentTime().ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
+            game.Prefs.SetInt($"WatchAd_StoreItem_{id}_Count", tile.ItemInfo.WatchLimitFromDay);
+            tile.SceneObject.SetActive(false);
+            tile.SceneObject.SetActive(true);
+        }
+        else
+        {
+            Assert.Equal(game.Services.Localization.Get(UIShopItem.NotAvailableKey), tile._priceText!.Value);
+        }
+
+        Assert.False(tile.Button!.Interactable);
+        // Near the tile's top, which shows though the list may run on below the window.
+        var rect = Tarnhold.Engine.Ui.RectTransform.Of(tile.SceneObject).ScreenRect;
+        game.Input.Click(new System.Numerics.Vector2(rect.Center.X, rect.Y + 20f));
+        game.Step(2);
+
+        var tooltips = game.Find<global::Ui.Tooltips.TooltipsSystem>();
+        Assert.True(tooltips.IsShown);
+        Assert.Equal(game.Services.Localization.Get(reasonKey), tooltips.Text);
+        game.Step(150);
+        Assert.True(tooltips.IsShown, "The reason stays long enough to read.");
+    }
 }

@@ -75,8 +75,10 @@ public class TermsGateTests
         Assert.False(scene.Prefs.HasKey(TermsShower.TERMS_CONFIRMED));
     }
 
-    [Fact]
-    public void WhenTheTermsPageCanNotBeOpenedThePlayerIsToldSoAndReadsTheShippedTerms()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhenTheTermsPageCanNotBeOpenedThePlayerIsToldSoAndReadsTheShippedTerms(bool backByEscape)
     {
         using var scene = new LoadingScene().Open();
         scene.Device.CanOpen = false;
@@ -89,7 +91,16 @@ public class TermsGateTests
         Assert.Equal("https://example.com/terms", page.Find("Address")!.GetComponent<Text>()!.Value);
         Assert.StartsWith("Terms of use of Tarnhold", page.Find("Text")!.GetComponent<Text>()!.Value);
 
-        scene.Click(page.Find("BackButton")!.GetComponent<Button>()!);
+        if (backByEscape)
+        {
+            scene.Input.TapKey(Tarnhold.Engine.Input.Key.Escape);
+            scene.Step(2);
+        }
+        else
+        {
+            scene.Click(page.Find("BackButton")!.GetComponent<Button>()!);
+        }
+
         Assert.False(page.ActiveInHierarchy);
         Assert.True(scene.Screen.AcceptTermsButton.SceneObject.ActiveInHierarchy);
         Assert.False(scene.Prefs.HasKey(TermsShower.TERMS_CONFIRMED));

@@ -32,6 +32,10 @@ public sealed class KnowledgeBaseTests : IDisposable
         Assert.Equal(_journal.Localization.Get("Monsters.Bee.Name"), monsters._nameText!.Value);
         Assert.True(monsters.TakeRewardButton!.SceneObject.ActiveSelf);
         Assert.False(monsters._longDescriptionText!.SceneObject.ActiveSelf);
+        // In the texts' place, a line says what the button gives.
+        Assert.True(monsters._rewardHintText!.SceneObject.ActiveSelf);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, _journal.Localization.Get(SectionContent.RewardHintKey), 15),
+            monsters._rewardHintText.Value);
 
         _journal.Click(monsters.TakeRewardButton);
         _journal.Click(monsters.TakeRewardButton);
@@ -41,6 +45,7 @@ public sealed class KnowledgeBaseTests : IDisposable
         _journal.Run(0.6);
         Assert.False(monsters.TakeRewardButton.SceneObject.ActiveSelf);
         Assert.True(monsters._longDescriptionText.SceneObject.ActiveSelf);
+        Assert.False(monsters._rewardHintText.SceneObject.ActiveSelf);
         Assert.False(_journal.View.SectionButtons[0].Marked);
     }
 

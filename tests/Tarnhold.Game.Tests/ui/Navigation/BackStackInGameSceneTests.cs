@@ -128,14 +128,44 @@ public sealed class BackStackInGameSceneTests : IDisposable
     }
 
     [Fact]
-    public void Escape_during_a_comic_never_reaches_the_screen_beneath()
+    public void Escape_on_the_stores_message_closes_the_message_first_and_then_the_store()
+    {
+        State.CurrentTab.Value = MenuName.DonateStore;
+        _game.Step(30);
+        var store = _game.Find<DonateStore.DonateStoreController>();
+        // The desktop build has no video to show, so a product paid by watching one answers with a message.
+        store.BuyProduct("coins_by_ad", 1);
+        _game.Step(60);
+        var message = store.ResultNotification!;
+        Assert.True(message.SceneObject.ActiveInHierarchy);
+        Assert.Equal(DonateStore.DonateStoreController.NoAdKey, message.MessageKey);
+
+        PressBack();
+        Assert.False(message.SceneObject.ActiveInHierarchy);
+        Assert.Equal(MenuName.DonateStore, State.CurrentTab.Value);
+
+        PressBack();
+        Assert.Equal(MenuName.Main, State.CurrentTab.Value);
+    }
+
+    [Fact]
+    public void Escape_during_a_comic_turns_back_a_page_and_never_reaches_the_screen_beneath()
     {
         var comics = _game.Find<global::Comics.ComicsController>();
         comics.StartComic(_game.Services.Data.ComicsDataContainer.Comics[0]);
         _game.Step(10);
+        comics.PageTurner.OnNextButton();
+        comics.PageTurner.OnNextButton();
+        Assert.Equal(2, comics.PageTurner.CurrentPageIndex);
 
         PressBack();
+        Assert.Equal(1, comics.PageTurner.CurrentPageIndex);
+        PressBack();
+        Assert.Equal(0, comics.PageTurner.CurrentPageIndex);
 
+        // On the first page, where the comic's own back button is dimmed, the press is held.
+        PressBack();
+        Assert.Equal(0, comics.PageTurner.CurrentPageIndex);
         Assert.True(comics.Root.ActiveSelf);
         Assert.False(Main.ExitPanel!.ActiveSelf);
     }

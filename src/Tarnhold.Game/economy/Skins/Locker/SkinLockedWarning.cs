@@ -9,6 +9,9 @@ public sealed class SkinLockedWarning : Component
 {
     public const string ShowTrigger = "Show";
 
+    /// <summary>How long the note stays fully shown: long enough to read where the skin is got.</summary>
+    public const float HoldSeconds = 3f;
+
     internal CanvasGroup? _group;
     private Sequence? _sequence;
 
@@ -25,7 +28,7 @@ public sealed class SkinLockedWarning : Component
         _group.Alpha = 0f;
         _sequence = Tween.Sequence(Host).SetUpdate(true).SetLink(this);
         _sequence.Append(Tween.Fade(_group, 1f, 0.2f));
-        _sequence.AppendInterval(1.2f);
+        _sequence.AppendInterval(HoldSeconds);
         _sequence.Append(Tween.Fade(_group, 0f, 0.4f));
         _sequence.OnComplete(() => _group.SceneObject.SetActive(false));
     }

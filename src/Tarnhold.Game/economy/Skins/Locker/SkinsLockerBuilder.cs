@@ -46,11 +46,12 @@ public static class SkinsLockerBuilder
         BuildPortrait(root, podium, menu, controller);
         BuildLandscape(root, podium, menu, controller);
 
-        var warningRoot = UiLook.Sliced(UiBuilder.CreateImage(root, "LockedWarning", new Vector2(640f, 120f)), SpriteNames.PanelDark, Palette.Slate);
+        var warningRoot = UiLook.Sliced(UiBuilder.CreateImage(root, "LockedWarning", new Vector2(880f, 170f)), SpriteNames.PanelDark, Palette.Slate);
         warningRoot.RaycastTarget = false;
         warningRoot.RectTransform.AnchoredPosition = new Vector2(0f, -80f);
-        var note = UiLook.CreateLabel(warningRoot, "Text", LockedKey, 44f, UiLook.Light);
-        note.RectTransform.Stretch(20f, 10f, 20f, 10f);
+        var note = UiLook.CreateLabel(warningRoot, "Text", LockedKey, 40f, UiLook.Light);
+        note.Wrapping = true;
+        note.RectTransform.Stretch(30f, 14f, 30f, 14f);
         var warning = warningRoot.AddComponent<SkinLockedWarning>();
         warning._group = warningRoot.AddComponent<CanvasGroup>();
         controller._closedSkinWarning = warning;

@@ -28,7 +28,7 @@ public static class StoreScreenBuilder
 
     public static IReadOnlyList<string> TextKeys { get; } =
         [
-            TitleKey, CurrenciesTabKey, ItemsTabKey, SkinsTabKey, WatchKey, UIShopItem.RealPriceKey, UIShopItem.NotAvailableKey,
+            TitleKey, CurrenciesTabKey, ItemsTabKey, SkinsTabKey, WatchKey, UIShopItem.RealPriceKey, UIShopItem.NotAvailableKey, UIShopItem.AdsUsedUpKey,
             AboutPanelItemChanceSlot.EquipmentKey, AboutPanelItemChanceSlot.RuneKey, AboutPanelItemChanceSlot.DropChanceKey,
         ];
 
@@ -247,6 +247,14 @@ public static class StoreScreenBuilder
         price.AutoSize = true;
         price.FontSizeMin = 22f;
         price.FontSizeMax = 38f;
+        if (product.PriceType == ProductItemPriceType.Real)
+        {
+            // A real-money price may read "Not in this version" instead: two lines over the whole bar.
+            price.Wrapping = true;
+            price.FontSizeMin = 24f;
+            price.RectTransform.SizeDelta = new Vector2(244f, 60f);
+            price.RectTransform.AnchoredPosition = new Vector2(0f, 7f);
+        }
 
         var ads = UiLook.Sliced(UiBuilder.CreateImage(button, "Ads", new Vector2(260f, 74f)), SpriteNames.ButtonYellow, Palette.Gold);
         ads.RaycastTarget = false;

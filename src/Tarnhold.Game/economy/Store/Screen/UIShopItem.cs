@@ -13,8 +13,14 @@ namespace DonateStore;
 /// A store tile: the product's picture, its count, its price (a wallet and amount, the ads left today, or the
 /// real-money price) and an info button with its tooltip. Pressing the tile asks the purchase controller to buy it.
 /// </summary>
-public class UIShopItem : Component
+public class UIShopItem : Component, IPointerDownHandler
 {
+    /// <summary>Said on a press of an ad-paid tile whose videos for today are used up.</summary>
+    public const string AdsUsedUpKey = "Store.Price.AdsUsedUp";
+
+    /// <summary>How long the reason for a tile that cannot be bought stays after the press.</summary>
+    public const float ReasonSeconds = 3f;
+
     public const string RealPriceKey = "Store.Price.Real";
     public const string NotAvailableKey = "Store.Price.NotAvailable";
 
@@ -61,6 +67,31 @@ public class UIShopItem : Component
         if (_priceText != null)
             _priceText.Value = price;
     }
+
+    /// <summary>
+    /// A press on a tile that cannot be bought says why in a tooltip over it: this version sells nothing for real
+    /// money, or today's videos are used up.
+    /// </summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (_button == null || _button.Interactable || UnavailableReasonKey() is not { } key)
+            return;
+        var tooltips = Scene.FindObjectOfType<TooltipsSystem>(includeInactive: true);
+        if (tooltips == null)
+            return;
+        var options = new TooltipShowOptions(TooltipDirection.TopMiddle, TooltipDirection.TopMiddle);
+        options.SetTargetTransform(RectTransform.Of(SceneObject));
+        tooltips.ShowTooltip(key, options);
+        tooltips.HideToolTipAfterTime(ReasonSeconds);
+    }
+
+    /// <summary>Why the tile cannot be bought now, as a text key; null when it can.</summary>
+    public string? UnavailableReasonKey() => _item switch
+    {
+        { PriceType: ProductItemPriceType.Real } when !(_donateStoreController?.Platform.IsAvailable ?? false) => DonateStoreController.NotAvailableKey,
+        { PriceType: ProductItemPriceType.Ads } when _donateStoreController != null && !_donateStoreController.CanWatchAdFor(_item) => AdsUsedUpKey,
+        _ => null,
+    };
 
     /// <summary>A platform's localised price; wallet-priced products keep their own amount.</summary>
     public virtual void OnUpdatePrice(UpdatePriceSignal signal)
@@ -117,6 +148,9 @@ public class UIShopItem : Component
                 _button.Interactable = available;
             if (!available && _bottomCurrencyPanel?.GetComponent<Image>() is { } bar)
                 bar.SpriteName = Tarnhold.Assets.Art.SpriteNames.ButtonGrey;
+            // Dark words read on the grey bar; the white of a price would not.
+            if (!available && _priceText != null)
+                _priceText.Color = UiLook.Ink;
         }
     }
 

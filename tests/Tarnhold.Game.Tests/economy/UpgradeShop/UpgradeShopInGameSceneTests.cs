@@ -1,0 +1,91 @@
+using System.Globalization;
+using Tarnhold.Assets.Art;
+using Tarnhold.Core;
+using Tarnhold.Economy;
+using Tarnhold.Services;
+using Tarnhold.Engine.Ui;
+using Tarnhold.Game.Tests.Core.Composition;
+
+namespace Tarnhold.Game.Tests.Economy.UpgradeShop;
+
+/// <summary>The upgrade shop as a player opens it from the main menu: what each card costs and whether it can be bought.</summary>
+public sealed class UpgradeShopInGameSceneTests : IDisposable
+{
+    private readonly GameScene _game = new(GameScene.ReturningPlayer());
+
+    public UpgradeShopInGameSceneTests() => _game.Step(30);
+
+    public void Dispose() => _game.Dispose();
+
+    private Currency Money => _game.Find<InjectionProbe>().Wallets!.First(w => w.Type == CurrencyType.Money);
+
+    private BottomShopMenuPortrait Shop => _game.Find<BottomShopMenu>().Portrait!;
+
+    [Fact]
+    public void Every_card_shows_its_price_free_before_the_first_upgrade_and_max_once_complete()
+    {
+        Money.SetValue(0);
+        Open();
+        Assert.All(Shop.CreatedItems, card => Assert.Equal("Free", PriceOf(card)));
+        Assert.All(Shop.CreatedItems, card => Assert.False(card._priceCoin!.ActiveSelf));
+
+        Shop.OnBuyPressed();
+        _game.Step(2);
+
+        // The free upgrade is spent: every card now asks its rung's cost, beside a coin, tinted as out of reach.
+        foreach (var card in Shop.CreatedItems.Where(c => !c.IsComplete))
+        {
+            Assert.Equal(card.NextLevel!.skillUpgrade!.cost.ToString(CultureInfo.InvariantCulture), PriceOf(card));
+            Assert.True(card._priceCoin!.ActiveSelf);
+            Assert.Equal(card._unaffordableColor, card._priceText!.Color);
+        }
+
+        // Money arriving while the shop is open lights the prices it covers.
+        var first = Shop.CreatedItems[0];
+        Money.SetValue((int)first.Price);
+        Assert.Equal(first._affordableColor, first._priceText!.Color);
+
+        Money.SetValue(1_000_000);
+        while (!first.IsComplete)
+            Shop.OnBuyPressed();
+        Assert.Equal("MAX", PriceOf(first));
+        Assert.False(first._priceCoin!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_buy_button_is_grey_when_money_is_short_and_a_press_says_so_without_buying()
+    {
+        _game.Prefs.SetInt(GameConstants.FIRST_FREE_UPGRADE_BOUGHT_KEY, 1);
+        Open();
+        var card = Shop.SelectedItem!;
+        var button = (Image)Shop._buyUpgradeButton!.TargetGraphic!;
+        Money.SetValue((int)card.Price - 1);
+        int rung = card.Upgrade!.EquipedIndex;
+        Assert.Equal(SpriteNames.ButtonGrey, button.SpriteName);
+
+        Shop.OpenPanel();
+        _game.Step(30);
+        Shop._buyUpgradeButton.OnClick.Invoke();
+        _game.Step(20);
+
+        Assert.True(Shop._notEnoughCoinsPopUp!.IsShowing, "A press the Money does not cover says why.");
+        Assert.True(Shop._shortMoneyText!.SceneObject.ActiveInHierarchy, "The open panel, which covers the note, says it beside its button.");
+        Assert.Equal(rung, card.Upgrade.EquipedIndex);
+        Assert.Equal(card.Price - 1, Money.Value);
+        _game.Step(180);
+        Assert.False(Shop._shortMoneyText.SceneObject.ActiveInHierarchy);
+
+        Money.SetValue((int)card.Price);
+        Assert.Equal(SpriteNames.ButtonGreen, button.SpriteName);
+        Shop._buyUpgradeButton.OnClick.Invoke();
+        Assert.Equal(rung + 1, card.Upgrade.EquipedIndex);
+    }
+
+    private void Open()
+    {
+        _game.Find<InjectionProbe>().GameState!.CurrentTab.Value = MenuName.MetaShop;
+        _game.Step(30);
+    }
+
+    private static string PriceOf(UpgradeableItem card) => card._priceText!.Value;
+}
