@@ -16,12 +16,11 @@ namespace Tarnhold.Game.Tests.Ui.Layout;
 /// </summary>
 public sealed class ScreenLayoutTests(ITestOutputHelper output)
 {
-    // The portrait start size and the landscape window of the settings' list. The small landscape window
-    // (960 x 540) is not held to it yet: the main menu, which has no landscape arrangement, and the inventory's
-    // and the upgrade details' smallest labels still draw there under the readable size.
+    // The portrait start size and the landscape windows a player picks or drags the window to.
     public static TheoryData<int, int, string> Shapes => new()
     {
         { 540, 960, "English" }, { 540, 960, "Russian" },
+        { 960, 540, "English" }, { 960, 540, "Russian" },
         { 1280, 720, "English" }, { 1280, 720, "Russian" },
     };
 
@@ -76,6 +75,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     {
         prefs.SetInt("Scenario.DonateStore", 1);
         prefs.SetInt("Scenario.DailyRewards", 1);
+        prefs.SetInt("Scenario.SkinsLocker", 1);
         prefs.SetInt("Money", 9_999_999);
         return prefs;
     }
