@@ -68,7 +68,8 @@ public static class UpgradeShopBuilder
         name.Style = FontStyle.Bold;
         name.Wrapping = true;
         name.AutoSize = true;
-        name.FontSizeMin = 30f;
+        // Low enough that a long one-word name ("Шар-разделитель") fits a line instead of breaking inside the word.
+        name.FontSizeMin = 26f;
         name.FontSizeMax = 32f;
         name.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
 

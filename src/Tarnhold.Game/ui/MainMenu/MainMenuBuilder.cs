@@ -129,12 +129,13 @@ public static class MainMenuBuilder
         Move(column, Vector2.Zero, new Vector2(1920f, 1080f));
         Move(column.SceneObject.Find("Wallets")!.GetComponent<Image>()!, new Vector2(-520f, 455f));
         Move(menu.SettingsButton!, new Vector2(810f, 455f));
-        Move(title, new Vector2(490f, 300f), new Vector2(860f, 150f));
-        Move(menu.CurrentStageText!, new Vector2(490f, 170f), new Vector2(860f, 100f));
+        Move(title, new Vector2(490f, 315f), new Vector2(860f, 150f));
+        Move(menu.CurrentStageText!, new Vector2(490f, 190f), new Vector2(860f, 100f));
         Move(preview, new Vector2(-450f, 0f));
-        Move(menu.StartGameButton!, new Vector2(490f, -20f));
-        Move(menu.ChooseStageButton!, new Vector2(380f, -190f));
-        Move(menu.InviteFriendsButton!, new Vector2(780f, -190f));
+        Move(menu.StartGameButton!, new Vector2(490f, 10f));
+        Move(menu.ChooseStageButton!, new Vector2(490f, -160f));
+        // Only some builds show the invitation; it goes under the stages button, clear of the feature row.
+        Move(menu.InviteFriendsButton!, new Vector2(490f, -285f));
         // The skins hint slides in from the right edge beside the feature row, which lies lower in landscape.
         Move(menu.SkinButtonUnlockPopUp!, new Vector2(10f, 250f));
         return screen;
