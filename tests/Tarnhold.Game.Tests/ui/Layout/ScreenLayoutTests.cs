@@ -44,6 +44,31 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
     }
 
+    // The screens with a landscape arrangement, opened in one shape and kept open while the window takes the other.
+    [Theory]
+    [InlineData("main menu")]
+    [InlineData("daily rewards")]
+    [InlineData("upgrades")]
+    [InlineData("inventory")]
+    [InlineData("stage select")]
+    public void A_screen_open_while_the_window_turns_lays_out_cleanly_in_each_shape(string screen)
+    {
+        using var game = new GameScene(Seen(GameScene.ReturningPlayer()), 540, 960, PlayerFont.Instance);
+        game.Step(30);
+        Screens.Single(s => s.Name == screen).Open(game);
+        game.Step(60);
+
+        var faults = new List<string>();
+        foreach (var (width, height) in new[] { (960, 540), (540, 960), (1280, 720) })
+        {
+            game.Host.Renderer.Screen.SetSize(width, height);
+            game.Step(30);
+            faults.AddRange(ScreenLayoutCheck.Faults(game).Select(f => $"{width}x{height}: {f}"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static readonly (string Name, Action<GameScene> Open)[] Screens =
     [
         ("main menu", _ => { }),
