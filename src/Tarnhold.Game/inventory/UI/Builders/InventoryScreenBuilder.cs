@@ -119,8 +119,9 @@ public static class InventoryScreenBuilder
 
         var left = UiBuilder.CreateRect(whole, "Hero", Vector2.Zero, new Vector2(0.33f, 1f));
         Inset(left, 20f, 40f, 10f, 220f);
-        BuildStatue(left, layout, new Vector2(0f, 220f), LandscapeStatue, portrait: false);
-        BuildStats(left, layout, new Vector2(0f, -200f), chipWidth: 260f, step: 280f);
+        // The statue and the hero's figures under it stand in the middle of the column, as the details do beside it.
+        BuildStatue(left, layout, new Vector2(0f, 110f), LandscapeStatue, portrait: false);
+        BuildStats(left, layout, new Vector2(0f, -290f), chipWidth: 260f, step: 280f);
 
         var middle = UiBuilder.CreateRect(whole, "List", new Vector2(0.33f, 0f), new Vector2(0.66f, 1f));
         Inset(middle, 10f, 40f, 10f, 220f);
