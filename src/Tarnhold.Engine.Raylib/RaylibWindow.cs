@@ -126,7 +126,7 @@ public sealed class RaylibWindow : IDisposable
             return;
         ApplyFullScreenRequest();
         if (Screen.TakeResolutionRequest() is { } size && !_fullScreen)
-            Rl.SetWindowSize(Math.Max(1, size.Width), Math.Max(1, size.Height));
+            Resize(Math.Max(1, size.Width), Math.Max(1, size.Height), Rl.GetWindowPosition());
 
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
@@ -164,16 +164,30 @@ public sealed class RaylibWindow : IDisposable
         Rl.ToggleBorderlessWindowed();
         _fullScreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (!entering && !_fullScreen && _restoreSize is var (width, height) && width > 0 && height > 0)
-        {
-            Rl.SetWindowSize(width, height);
-            Rl.SetWindowPosition((int)_restorePosition.X, (int)_restorePosition.Y);
-        }
+            Resize(width, height, _restorePosition);
 
         if (_fullScreen != Screen.FullScreen)
         {
             Log.Warning($"The window could not {(Screen.FullScreen ? "go full screen" : "leave full screen")}");
             Screen.FullScreen = _fullScreen;
         }
+    }
+
+    // A window given a new size never reaches past the display it is on: it is moved back onto it when it would.
+    private static void Resize(int width, int height, System.Numerics.Vector2 position)
+    {
+        Rl.SetWindowSize(width, height);
+        int x = (int)position.X, y = (int)position.Y;
+        if (Rl.GetMonitorCount() > 0)
+        {
+            int monitor = Rl.GetCurrentMonitor();
+            var origin = Rl.GetMonitorPosition(monitor);
+            int displayWidth = Rl.GetMonitorWidth(monitor), displayHeight = Rl.GetMonitorHeight(monitor);
+            if (displayWidth > 0 && displayHeight > 0)
+                (x, y) = WindowPlacement.KeepOnDisplay(x, y, width, height, (int)origin.X, (int)origin.Y, displayWidth, displayHeight);
+        }
+
+        Rl.SetWindowPosition(x, y);
     }
 
     private static List<Resolution> FindResolutions()

@@ -25,12 +25,13 @@ internal static class UiLook
     }
 
     /// <summary>
-    /// A canvas for a screen with a landscape arrangement, laid out on 1920 x 1080 while that arrangement shows.
+    /// A canvas for a screen with a landscape arrangement, laid out on 1920 x 1080 (or
+    /// <paramref name="landscapeReference"/>) while that arrangement shows.
     /// </summary>
-    public static Canvas CreateTwinCanvas(Scene scene, string name, int sortingOrder = 0)
+    public static Canvas CreateTwinCanvas(Scene scene, string name, int sortingOrder = 0, Vector2? landscapeReference = null)
     {
         var canvas = CreateCanvas(scene, name, sortingOrder);
-        canvas.GetComponent<CanvasFit>()!.LandscapeReference = new Vector2(1920f, 1080f);
+        canvas.GetComponent<CanvasFit>()!.LandscapeReference = landscapeReference ?? new Vector2(1920f, 1080f);
         return canvas;
     }
 
@@ -39,7 +40,14 @@ internal static class UiLook
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(landscapeArrangement);
-        canvas.GetComponent<CanvasFit>()!.LandscapeShown = () => landscapeArrangement.ActiveSelf;
+        FollowLandscape(canvas, () => landscapeArrangement.ActiveSelf);
+    }
+
+    /// <summary>Ties a twin canvas's landscape rectangle to a test of whether its screen is arranged for landscape.</summary>
+    public static void FollowLandscape(Canvas canvas, Func<bool> landscapeShown)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.GetComponent<CanvasFit>()!.LandscapeShown = landscapeShown;
     }
 
     /// <summary>A rectangle of the reference size centred in the canvas, for content that keeps its proportions.</summary>

@@ -177,6 +177,23 @@ public class TextTests
     }
 
     [Fact]
+    public void Auto_size_shrinks_a_wrapped_label_rather_than_break_a_word_between_its_letters()
+    {
+        // "abcdefgh" is 4 sizes wide: at 40 it would fit the box's height on two broken lines, whole only at 25.
+        var label = Label("abcdefgh", width: 100f, height: 100f);
+        label.Wrapping = true;
+        label.AutoSize = true;
+        label.FontSizeMin = 8f;
+        label.FontSizeMax = 40f;
+        Assert.Equal(25f, label.ResolvedFontSize);
+        Assert.Equal(["abcdefgh"], Lines(label));
+
+        // When no size keeps it whole, the smallest is used and the word is broken after all.
+        label.FontSizeMin = 30f;
+        Assert.Equal(30f, label.ResolvedFontSize);
+    }
+
+    [Fact]
     public void A_still_label_is_laid_out_once_and_drawn_without_new_garbage()
     {
         var label = Label("<b>score</b> <color=red>100</color> and a line long enough to wrap twice", width: 200f);

@@ -72,6 +72,27 @@ public class HighlightTests
     }
 
     [Fact]
+    public void ACopyOfAButtonOnADifferentlyScaledCanvasCoversTheOriginalOnScreen()
+    {
+        using var o = new Overlay();
+        // A landscape layout's canvas: the same screen holds fewer of its units than of the overlay's.
+        var wide = UiBuilder.CreateCanvas(o.Scene.Scene, "Wide", new Vector2(1920f, 1080f));
+        wide.MatchWidthOrHeight = 0f;
+        var button = UiBuilder.CreateButton(wide, "Wide button", "Go", new Vector2(300f, 120f));
+        RectTransform.Of(button.SceneObject).AnchoredPosition = new Vector2(-150f, 300f);
+        o.Scene.Step();
+        var target = RectTransform.Of(button.SceneObject);
+        Assert.NotEqual(wide.ScaleFactor, RectTransform.Of(o.Component.SceneObject).Canvas!.ScaleFactor);
+
+        o.Component.HighlightItem(target, false);
+        o.Scene.Step();
+
+        var (copy, original) = (o.Component.HighlightedItem!.ScreenRect, target.ScreenRect);
+        foreach (var (expected, actual) in new[] { (original.X, copy.X), (original.Y, copy.Y), (original.Width, copy.Width), (original.Height, copy.Height) })
+            Assert.Equal(expected, actual, 0.5f);
+    }
+
+    [Fact]
     public void ShowDuringAFadeRestartsItFromZero()
     {
         using var o = new Overlay();

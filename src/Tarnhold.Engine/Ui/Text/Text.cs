@@ -108,7 +108,10 @@ public sealed class Text : Graphic, ILayoutElement
 
     public TextOverflow Overflow { get; set; }
 
-    /// <summary>Picks the largest whole font size from <see cref="FontSizeMin"/> to <see cref="FontSizeMax"/> at which the text fits.</summary>
+    /// <summary>
+    /// Picks the largest whole font size from <see cref="FontSizeMin"/> to <see cref="FontSizeMax"/> at which the text
+    /// fits, wrapped without breaking a word between its letters.
+    /// </summary>
     public bool AutoSize
     {
         get => _autoSize;
@@ -354,6 +357,7 @@ public sealed class Text : Graphic, ILayoutElement
     private bool Fits(float fontSize, Vector2 size, float maxWidth)
     {
         var layout = Measured(maxWidth, fontSize);
-        return layout.Height <= size.Y + 0.01f && layout.Width <= size.X + 0.01f;
+        // A size that has to break a word between its letters does not fit while a smaller one keeps it whole.
+        return layout.Height <= size.Y + 0.01f && layout.Width <= size.X + 0.01f && !layout.BrokeWord;
     }
 }

@@ -31,6 +31,9 @@ internal sealed class TextLayout
     /// <summary>The lines' heights together.</summary>
     public float Height { get; private set; }
 
+    /// <summary>Whether some word was longer than the width and had to be broken between characters.</summary>
+    public bool BrokeWord { get; private set; }
+
     // What the layout was built from, so a label rebuilds only when one of them changes.
     public int BuiltVersion { get; private set; } = -1;
     public float BuiltSize { get; private set; }
@@ -57,6 +60,7 @@ internal sealed class TextLayout
         _pieces.Clear();
         _lines.Clear();
         Width = 0f;
+        BrokeWord = false;
         _top = 0f;
         BeginLine(0);
 
@@ -119,6 +123,7 @@ internal sealed class TextLayout
 
     private void AddBrokenWord(ReadOnlySpan<char> text, int start, int end, float maxWidth)
     {
+        BrokeWord = true;
         while (start < end)
         {
             int fit = CharactersThatFit(text, start, end, maxWidth - _x);

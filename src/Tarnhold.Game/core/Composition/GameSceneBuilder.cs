@@ -188,7 +188,7 @@ public static class GameSceneBuilder
             services.Data.GameOverData, services.Localization);
         // The stage's chests fill the main menu's middle where no stage preview stands (the dungeon build).
         root._rewardController = RewardTrack.Build(menus.MainMenu, RewardTrack.DefaultChests);
-        RectTransform.Of(root._rewardController.SceneObject).AnchoredPosition = new Vector2(0f, 180f);
+        MainMenuBuilder.PlaceRewardTrack(menus.MainMenu, RectTransform.Of(root._rewardController.SceneObject));
         menus.MainMenu.RewardTrack = root._rewardController.SceneObject;
         root._combo = controllers.AddComponent<BallsComboHitController>();
         root._combo.FinishDetector = root._battle.FinishDetector;
@@ -246,6 +246,7 @@ public static class GameSceneBuilder
     {
         var shape = scene.CreateObject("ScreenShape");
         var recognition = shape.AddComponent<AspectRatioRecognition>();
+        recognition.ChangeableScreens.Add(menus.MainMenu.GetComponent<MainMenuScreen>()!);
         var daily = shape.AddComponent<DailyRewardsMenuScreen>();
         daily.Menu = menus.SmallMenus.DailyRewards;
         recognition.ChangeableScreens.Add(daily);

@@ -68,7 +68,8 @@ public static class UpgradeShopBuilder
         name.Style = FontStyle.Bold;
         name.Wrapping = true;
         name.AutoSize = true;
-        name.FontSizeMin = 28f;
+        // Low enough that a long one-word name ("Шар-разделитель") fits a line instead of breaking inside the word.
+        name.FontSizeMin = 26f;
         name.FontSizeMax = 30f;
         name.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
 
@@ -149,7 +150,7 @@ public static class UpgradeShopBuilder
         cross.PreserveAspect = true;
         cross.Color = Color.White;
         RectTransform.Of(close.SceneObject).AnchoredPosition = new Vector2(440f, 580f);
-        BuildDetails(panel.RectTransform, layout, UiLook.Ink);
+        BuildDetails(panel.RectTransform, layout, UiLook.Ink, PanelRows);
         layout._upgradePanelBackground = background;
         layout._upgradePanel = panel.RectTransform;
         layout._upgradePanelCloseButton = close;
@@ -184,10 +185,11 @@ public static class UpgradeShopBuilder
         var side = UiBuilder.CreateRect(whole, "Details", new Vector2(0.58f, 0f), Vector2.One);
         side.OffsetMin = new Vector2(20f, 40f);
         side.OffsetMax = new Vector2(-40f, -240f);
-        // The side keeps the portrait panel's proportions and shrinks it to the room a landscape window leaves.
-        var panel = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", new Vector2(960f, 1240f)), SpriteNames.Panel, Palette.Cream);
+        // A squatter window than the portrait panel, its rows closer together, shrunk to the room the side leaves:
+        // the shorter it is, the less it shrinks, so its lists stay readable in a small landscape window.
+        var panel = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", new Vector2(960f, 1060f)), SpriteNames.Panel, Palette.Cream);
         panel.AddComponent<ScaleToFit>();
-        BuildDetails(panel.RectTransform, layout, UiLook.Ink);
+        BuildDetails(panel.RectTransform, layout, UiLook.Ink, SideRows);
         return layout;
     }
 
@@ -225,23 +227,30 @@ public static class UpgradeShopBuilder
         return content;
     }
 
-    private static void BuildDetails(RectTransform window, BottomShopLayout layout, Color ink)
+    /// <summary>The heights, from the window's middle, of the rows of an upgrade's details.</summary>
+    private readonly record struct DetailRows(float Icon, float About, float Now, float Next, float Buy, float BuyHeight);
+
+    private static readonly DetailRows PanelRows = new(Icon: 440f, About: 220f, Now: -10f, Next: -250f, Buy: -500f, BuyHeight: 160f);
+
+    private static readonly DetailRows SideRows = new(Icon: 400f, About: 190f, Now: -5f, Next: -235f, Buy: -430f, BuyHeight: 140f);
+
+    private static void BuildDetails(RectTransform window, BottomShopLayout layout, Color ink, DetailRows rows)
     {
         var icon = UiLook.CreatePicture(window, "SkillIcon", new Vector2(220f, 220f), SpriteNames.SkillIcon("fire"), Palette.Gold);
-        icon.RectTransform.AnchoredPosition = new Vector2(-290f, 440f);
+        icon.RectTransform.AnchoredPosition = new Vector2(-290f, rows.Icon);
         var name = UiBuilder.CreateText(window, "Name", "", 64f, Alignment.MiddleLeft, ink, new Vector2(540f, 90f));
         name.Style = FontStyle.Bold;
-        name.RectTransform.AnchoredPosition = new Vector2(130f, 490f);
+        name.RectTransform.AnchoredPosition = new Vector2(130f, rows.Icon + 50f);
         var level = UiBuilder.CreateText(window, "Level", "", 48f, Alignment.MiddleLeft, Palette.Darker(Palette.Orange, 0.2f), new Vector2(540f, 70f));
-        level.RectTransform.AnchoredPosition = new Vector2(130f, 400f);
+        level.RectTransform.AnchoredPosition = new Vector2(130f, rows.Icon - 40f);
         var about = UiBuilder.CreateText(window, "About", "", 42f, Alignment.TopLeft, ink, new Vector2(820f, 160f));
-        about.RectTransform.AnchoredPosition = new Vector2(0f, 220f);
+        about.RectTransform.AnchoredPosition = new Vector2(0f, rows.About);
 
-        var stats = StatsBox(window, "Now", NowKey, new Vector2(0f, -10f), Palette.Darker(Palette.Cream, 0.08f), ink);
-        var next = StatsBox(window, "Next", NextKey, new Vector2(0f, -250f), Color.FromHex("#DDF3D3"), Palette.Darker(Palette.Green, 0.45f));
+        var stats = StatsBox(window, "Now", NowKey, new Vector2(0f, rows.Now), Palette.Darker(Palette.Cream, 0.08f), ink);
+        var next = StatsBox(window, "Next", NextKey, new Vector2(0f, rows.Next), Color.FromHex("#DDF3D3"), Palette.Darker(Palette.Green, 0.45f));
 
-        var buy = UiLook.CreateButton(window, "BuyButton", SpriteNames.ButtonGreen, Palette.Green, MaxKey, new Vector2(460f, 160f), 60f);
-        RectTransform.Of(buy.SceneObject).AnchoredPosition = new Vector2(0f, -500f);
+        var buy = UiLook.CreateButton(window, "BuyButton", SpriteNames.ButtonGreen, Palette.Green, MaxKey, new Vector2(460f, rows.BuyHeight), 60f);
+        RectTransform.Of(buy.SceneObject).AnchoredPosition = new Vector2(0f, rows.Buy);
         var max = buy.SceneObject.Find("Label")!;
         var price = UiBuilder.CreateRect(buy, "Price", new Vector2(260f, 90f));
         price.AnchoredPosition = new Vector2(0f, 4f);

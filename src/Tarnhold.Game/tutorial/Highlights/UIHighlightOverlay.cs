@@ -45,7 +45,8 @@ public sealed class UIHighlightOverlay : Component
         copy.AnchorMin = copy.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
         copy.Pivot = target.Pivot;
         copy.SizeDelta = target.Size;
-        copy.Transform.LocalScale = System.Numerics.Vector2.One;
+        // As large on screen as the target, whose canvas may be scaled otherwise than the overlay's.
+        copy.Transform.LocalScale = System.Numerics.Vector2.One * ScaleToOverlay(target);
         copy.SetAsLastSibling();
         copy.Position = ToOverlay(target, target.Position);
         _highlightedItem = copy;
@@ -88,6 +89,13 @@ public sealed class UIHighlightOverlay : Component
         // Gone from the tree at once, so a second copy made in the same frame is the only one.
         Scene.DestroyImmediate(_highlightedItem.SceneObject);
         _highlightedItem = null;
+    }
+
+    private float ScaleToOverlay(RectTransform target)
+    {
+        var from = target.Canvas;
+        var to = RectTransform.Of(SceneObject).Canvas;
+        return from == null || to == null || from == to || to.ScaleFactor <= 0f ? 1f : from.ScaleFactor / to.ScaleFactor;
     }
 
     // The target may sit on another canvas; the screen is the common ground.

@@ -10,7 +10,9 @@ namespace Tarnhold.Ui;
 /// <summary>
 /// Builds the main menu in canvas units of the 1080 x 1920 portrait reference: wallets and settings on top, the
 /// stage title over its preview, the start and stage buttons, a row of feature buttons with their marks, and the
-/// quit and game-completed panels over it all.
+/// quit and game-completed panels over it all. In a landscape window the column turns into a 1920 x 1080 one: the
+/// wallets and settings along the top, the stage's picture on the left, its title and the start and stage buttons
+/// on the right, the feature row along the bottom.
 /// </summary>
 public static class MainMenuBuilder
 {
@@ -44,7 +46,7 @@ public static class MainMenuBuilder
     public static MainMenu Build(Scene scene, InputController input)
     {
         using var build = scene.BeginBuild();
-        var canvas = UiLook.CreateCanvas(scene, "MainMenuCanvas");
+        var canvas = UiLook.CreateTwinCanvas(scene, "MainMenuCanvas");
         var root = UiBuilder.CreatePanel(canvas, "MainMenu", UiLook.Backdrop);
         var menu = root.AddComponent<MainMenu>();
         menu.InputController = input;
@@ -81,7 +83,73 @@ public static class MainMenuBuilder
             label.FontSizeMin = MathF.Min(label.FontSizeMax, 30f);
         }
 
+        var screen = Arrange(root, column, title, menu);
+        UiLook.FollowLandscape(canvas, () => screen.IsLandscape);
         return menu;
+    }
+
+    /// <summary>Both arrangements of the menu, in canvas units of the portrait column and of the landscape one.</summary>
+    private static MainMenuScreen Arrange(Image root, RectTransform column, Text title, MainMenu menu)
+    {
+        var screen = root.AddComponent<MainMenuScreen>();
+        var row = RectTransform.Of(column.SceneObject.Find("Features")!);
+        screen.BottomButtonsGroup = row;
+        screen.HorizontalLayoutGroup = row.GetComponent<HorizontalLayoutGroup>();
+        screen.ButtonsGroupWidthPortrait = row.SizeDelta.X;
+        screen.ButtonsGroupYPortrait = row.AnchoredPosition.Y;
+        screen.ButtonsGroupWidthHorizontal = 1560f;
+        screen.ButtonsGroupYHorizontal = -440f;
+        screen.PortraitSpacing = 12f;
+        screen.LandscapeSpacing = 24f;
+        foreach (var button in new[] { menu.ShopButton, menu.DonateStoreButton, menu.SkinsButton, menu.InventoryButton, menu.KnowledgeBaseButton, menu.DailyRewardButton })
+        {
+            var label = button!.SceneObject.Find("Label")!.GetComponent<Text>()!;
+            screen.LayoutElementSettings.Add(new LayoutElementSettings
+            {
+                Name = button.SceneObject.Name, Label = label, LabelSizePortrait = label.FontSize, LabelSizeLandscape = 38f,
+            });
+        }
+
+        var preview = RectTransform.Of(menu.PreviewPanel!);
+        screen.Preview = preview;
+        screen.PreviewYPosPortrait = preview.AnchoredPosition.Y;
+        screen.PreviewYPosHorizontal = 0f;
+        screen.PreviewSizePortrait = 1f;
+
+        void Move(Component target, Vector2 landscape, Vector2? landscapeSize = null)
+        {
+            var rect = RectTransform.Of(target.SceneObject);
+            screen.Placements.Add(new RectPlacement(rect, rect.AnchoredPosition, landscape)
+            {
+                PortraitSize = landscapeSize == null ? null : rect.SizeDelta,
+                LandscapeSize = landscapeSize,
+            });
+        }
+
+        Move(column, Vector2.Zero, new Vector2(1920f, 1080f));
+        Move(column.SceneObject.Find("Wallets")!.GetComponent<Image>()!, new Vector2(-520f, 455f));
+        Move(menu.SettingsButton!, new Vector2(810f, 455f));
+        Move(title, new Vector2(490f, 315f), new Vector2(860f, 150f));
+        Move(menu.CurrentStageText!, new Vector2(490f, 190f), new Vector2(860f, 100f));
+        Move(preview, new Vector2(-450f, 0f));
+        Move(menu.StartGameButton!, new Vector2(490f, 10f));
+        Move(menu.ChooseStageButton!, new Vector2(490f, -160f));
+        // Only some builds show the invitation; it goes under the stages button, clear of the feature row.
+        Move(menu.InviteFriendsButton!, new Vector2(490f, -285f));
+        // The skins hint slides in from the right edge beside the feature row, which lies lower in landscape.
+        Move(menu.SkinButtonUnlockPopUp!, new Vector2(10f, 250f));
+        return screen;
+    }
+
+    /// <summary>Places the stage's chest track, which takes the preview's place, in both arrangements.</summary>
+    public static void PlaceRewardTrack(MainMenu menu, RectTransform track)
+    {
+        ArgumentNullException.ThrowIfNull(menu);
+        ArgumentNullException.ThrowIfNull(track);
+        var screen = menu.GetComponent<MainMenuScreen>()!;
+        var placement = new RectPlacement(track, new Vector2(0f, 180f), new Vector2(-450f, 0f));
+        screen.Placements.Add(placement);
+        placement.Apply(portrait: !screen.IsLandscape);
     }
 
     private static void BuildTopBar(RectTransform column, MainMenu menu)

@@ -31,7 +31,12 @@ public sealed class LayoutElementSettings
     private void Apply(float labelSize, float height, float width)
     {
         if (Label != null)
+        {
             Label.FontSize = labelSize;
+            // A label that fits itself to its box grows no larger than its font size.
+            if (Label.AutoSize)
+                Label.FontSizeMax = labelSize;
+        }
         if (LayoutElement != null)
         {
             LayoutElement.PreferredHeight = height;

@@ -4,7 +4,11 @@ using Tarnhold.Engine.Ui;
 
 namespace Tarnhold.Ui;
 
-/// <summary>The main menu's two arrangements: the bottom buttons, the stage preview and the corner buttons per shape.</summary>
+/// <summary>
+/// The main menu's two arrangements: the bottom buttons, the stage preview and the corner buttons per shape, then
+/// every further element listed in <see cref="Placements"/>. The corner buttons, the knowledge-base hint and the
+/// level background are left alone where a menu has none of them.
+/// </summary>
 public sealed class MainMenuScreen : BaseScreenChangeable
 {
     public SceneObject? PortraitContent { get; set; }
@@ -38,6 +42,12 @@ public sealed class MainMenuScreen : BaseScreenChangeable
     public float KnowledgeBasePopUpImageHorizontalX { get; set; }
     public float KnowledgeBasePopUpImagePortraitX { get; set; }
 
+    /// <summary>Elements placed after the steps above, in list order.</summary>
+    public List<RectPlacement> Placements { get; } = [];
+
+    /// <summary>Whether the landscape arrangement was the last one applied.</summary>
+    public bool IsLandscape { get; private set; }
+
     public override void ChangeToLandscape()
     {
         BottomButtonsGroup!.SetWidth(ButtonsGroupWidthHorizontal);
@@ -47,16 +57,17 @@ public sealed class MainMenuScreen : BaseScreenChangeable
         HorizontalLayoutGroup!.Spacing = LandscapeSpacing;
         Preview!.SetAnchorPositionY(PreviewYPosHorizontal);
         Preview!.SetLocalScale(1f);
-        DailyRewardsButton!.AnchoredPosition = DailyRewardsButtonHorizontalPosition;
-        KnowledgeBaseButton!.AnchoredPosition = KnowledgeBaseButtonHorizontalPosition;
-        DailyRewardsButton!.SetHeightAndWidth(DailyRewardsButtonHorizontalScale, DailyRewardsButtonHorizontalScale);
-        KnowledgeBaseButton!.SetHeightAndWidth(KnowledgeBaseButtonHorizontalScale, KnowledgeBaseButtonHorizontalScale);
-        KnowledgeBasePopUpImage!.SetLocalScale(1f);
-        KnowledgeBasePopUpDescription!.SetLocalScale(1f);
-        KnowledgeBasePopUpImage!.SetAnchorPositionX(KnowledgeBasePopUpImageHorizontalX);
-        BackgroundLevelImage!.SceneObject.SetActive(true);
+        DailyRewardsButton?.AnchoredPosition = DailyRewardsButtonHorizontalPosition;
+        KnowledgeBaseButton?.AnchoredPosition = KnowledgeBaseButtonHorizontalPosition;
+        DailyRewardsButton?.SetHeightAndWidth(DailyRewardsButtonHorizontalScale, DailyRewardsButtonHorizontalScale);
+        KnowledgeBaseButton?.SetHeightAndWidth(KnowledgeBaseButtonHorizontalScale, KnowledgeBaseButtonHorizontalScale);
+        KnowledgeBasePopUpImage?.SetLocalScale(1f);
+        KnowledgeBasePopUpDescription?.SetLocalScale(1f);
+        KnowledgeBasePopUpImage?.SetAnchorPositionX(KnowledgeBasePopUpImageHorizontalX);
+        BackgroundLevelImage?.SceneObject.SetActive(true);
         PortraitContent?.SetActive(false);
         LandscapeContent?.SetActive(true);
+        Place(portrait: false);
     }
 
     public override void ChangeToPortrait()
@@ -68,18 +79,26 @@ public sealed class MainMenuScreen : BaseScreenChangeable
         HorizontalLayoutGroup!.Spacing = PortraitSpacing;
         Preview!.SetAnchorPositionY(PreviewYPosPortrait);
         Preview!.SetLocalScale(PreviewSizePortrait);
-        DailyRewardsButton!.AnchoredPosition = DailyRewardsButtonPortraitPosition;
-        KnowledgeBaseButton!.AnchoredPosition = KnowledgeBaseButtonPortraitPosition;
-        DailyRewardsButton!.SetHeightAndWidth(DailyRewardsButtonPortraitScale, DailyRewardsButtonPortraitScale);
-        KnowledgeBaseButton!.SetHeightAndWidth(KnowledgeBaseButtonPortraitScale, KnowledgeBaseButtonPortraitScale);
+        DailyRewardsButton?.AnchoredPosition = DailyRewardsButtonPortraitPosition;
+        KnowledgeBaseButton?.AnchoredPosition = KnowledgeBaseButtonPortraitPosition;
+        DailyRewardsButton?.SetHeightAndWidth(DailyRewardsButtonPortraitScale, DailyRewardsButtonPortraitScale);
+        KnowledgeBaseButton?.SetHeightAndWidth(KnowledgeBaseButtonPortraitScale, KnowledgeBaseButtonPortraitScale);
         // Mirrored so the pop-up opens towards the middle from its button in the left corner.
         var mirrored = new Vector2(-1f, 1f);
-        KnowledgeBasePopUpImage!.Transform.LocalScale = mirrored;
-        KnowledgeBasePopUpDescription!.Transform.LocalScale = mirrored;
-        KnowledgeBasePopUpImage!.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
-        KnowledgeBasePopUpImage!.SetAnchorPositionX(KnowledgeBasePopUpImagePortraitX);
-        BackgroundLevelImage!.SceneObject.SetActive(false);
+        KnowledgeBasePopUpImage?.Transform.LocalScale = mirrored;
+        KnowledgeBasePopUpDescription?.Transform.LocalScale = mirrored;
+        KnowledgeBasePopUpImage?.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
+        KnowledgeBasePopUpImage?.SetAnchorPositionX(KnowledgeBasePopUpImagePortraitX);
+        BackgroundLevelImage?.SceneObject.SetActive(false);
         PortraitContent?.SetActive(true);
         LandscapeContent?.SetActive(false);
+        Place(portrait: true);
+    }
+
+    private void Place(bool portrait)
+    {
+        foreach (var placement in Placements)
+            placement.Apply(portrait);
+        IsLandscape = !portrait;
     }
 }

@@ -179,7 +179,7 @@ public static class SmallMenusBuilder
 
     private static DailyRewardsMenu BuildDaily(Scene scene)
     {
-        var canvas = UiLook.CreateCanvas(scene, "DailyRewardsMenuCanvas", sortingOrder: 15);
+        var canvas = UiLook.CreateTwinCanvas(scene, "DailyRewardsMenuCanvas", sortingOrder: 15);
         var root = UiBuilder.CreatePanel(canvas, "DailyRewardsMenu", PanelBuilder.DimColor with { A = AboutViewPanel.BackgroundAlpha });
         var menu = root.AddComponent<DailyRewardsMenu>();
         menu.Background = root;
@@ -194,6 +194,7 @@ public static class SmallMenusBuilder
         var landscape = DailySet(root, "Horizontal", new Vector2(1760f, 900f), new Vector2(1640f, 440f), 40f, out var landscapeParts);
         menu.MainPanelHorizontal = landscape.Transform;
         (menu.TrackHorizontal, menu.TimerHorizontal, menu.TimerHoursTextHorizontal, menu.TakeRewardButtonHorizontal, menu.CloseMenuButtonHorizontal) = landscapeParts;
+        UiLook.FollowLandscape(canvas, landscape.SceneObject);
 
         var offline = UiLook.Sliced(UiBuilder.CreateImage(root, "Disconnect", new Vector2(760f, 420f)), SpriteNames.Panel, Palette.Cream);
         Label(offline, "Text", DailyOfflineKey, 48f, new Vector2(660f, 200f), 60f);

@@ -8,9 +8,9 @@ using Tarnhold.Game.Tests.Core.Composition;
 namespace Tarnhold.Game.Tests.Ui.Layout;
 
 /// <summary>
-/// Looks at what a composed scene shows now, as a player would: every visible label fits its box, is on the
-/// screen and big enough to read, no label is a bare localisation key, and no two buttons a player can reach
-/// lie over each other.
+/// Looks at what a composed scene shows now, as a player would: every visible label fits its box whole, without a
+/// word broken between lines, is on the screen and big enough to read, no label is a bare localisation key, and no
+/// two buttons a player can reach lie over each other.
 /// </summary>
 internal static partial class ScreenLayoutCheck
 {
@@ -65,10 +65,27 @@ internal static partial class ScreenLayoutCheck
             faults.Add($"{name} needs {width * scale:0} x {height * scale:0} px but its box is {box.Width:0} x {box.Height:0}");
         else if (lines.Count > 0 && lines[^1].Start + lines[^1].Length < text.ParsedText.TrimEnd().Length)
             faults.Add($"{name} is cut: its box shows only part of it");
+        else if (BreaksAWord(text))
+            faults.Add($"{name} breaks a word between two lines");
 
         // Content of a scroll view may lie outside the view; everything else stays on the screen.
         if (!InsideMask(text.SceneObject) && !Contains(screen, box))
             faults.Add($"{name} lies outside the window at {box.X:0},{box.Y:0} {box.Width:0} x {box.Height:0}");
+    }
+
+    // A line that ends inside a word, the rest of it starting the next line.
+    private static bool BreaksAWord(Text text)
+    {
+        string all = text.ParsedText;
+        var lines = text.Lines;
+        for (int i = 0; i + 1 < lines.Count; i++)
+        {
+            int end = lines[i].Start + lines[i].Length;
+            if (end > 0 && end < all.Length && !char.IsWhiteSpace(all[end - 1]) && !char.IsWhiteSpace(all[end]) && all[end - 1] != '-')
+                return true;
+        }
+
+        return false;
     }
 
     private static void CheckButtons(UiSystem ui, IEnumerable<Selectable> selectables, List<string> faults)

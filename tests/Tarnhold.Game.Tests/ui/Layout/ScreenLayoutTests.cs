@@ -16,12 +16,11 @@ namespace Tarnhold.Game.Tests.Ui.Layout;
 /// </summary>
 public sealed class ScreenLayoutTests(ITestOutputHelper output)
 {
-    // The portrait start size and the landscape window of the settings' list. The small landscape window
-    // (960 x 540) is not held to it yet: the main menu, which has no landscape arrangement, and the inventory's
-    // and the upgrade details' smallest labels still draw there under the readable size.
+    // The portrait start size and the landscape windows a player picks or drags the window to.
     public static TheoryData<int, int, string> Shapes => new()
     {
         { 540, 960, "English" }, { 540, 960, "Russian" },
+        { 960, 540, "English" }, { 960, 540, "Russian" },
         { 1280, 720, "English" }, { 1280, 720, "Russian" },
     };
 
@@ -43,6 +42,31 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         foreach (var fault in faults)
             output.WriteLine(fault);
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
+    }
+
+    // The screens with a landscape arrangement, opened in one shape and kept open while the window takes the other.
+    [Theory]
+    [InlineData("main menu")]
+    [InlineData("daily rewards")]
+    [InlineData("upgrades")]
+    [InlineData("inventory")]
+    [InlineData("stage select")]
+    public void A_screen_open_while_the_window_turns_lays_out_cleanly_in_each_shape(string screen)
+    {
+        using var game = new GameScene(Seen(GameScene.ReturningPlayer()), 540, 960, PlayerFont.Instance);
+        game.Step(30);
+        Screens.Single(s => s.Name == screen).Open(game);
+        game.Step(60);
+
+        var faults = new List<string>();
+        foreach (var (width, height) in new[] { (960, 540), (540, 960), (1280, 720) })
+        {
+            game.Host.Renderer.Screen.SetSize(width, height);
+            game.Step(30);
+            faults.AddRange(ScreenLayoutCheck.Faults(game).Select(f => $"{width}x{height}: {f}"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static readonly (string Name, Action<GameScene> Open)[] Screens =
@@ -76,6 +100,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     {
         prefs.SetInt("Scenario.DonateStore", 1);
         prefs.SetInt("Scenario.DailyRewards", 1);
+        prefs.SetInt("Scenario.SkinsLocker", 1);
         prefs.SetInt("Money", 9_999_999);
         return prefs;
     }

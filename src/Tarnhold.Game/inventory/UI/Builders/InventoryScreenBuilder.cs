@@ -20,6 +20,12 @@ public static class InventoryScreenBuilder
 {
     public const string TitleKey = "Inventory.Title";
     public const int Columns = 5;
+
+    /// <summary>
+    /// The canvas a landscape window lays the screen out on: roomier than 1920 x 1080, for the three columns of
+    /// statue, list and details side by side, yet small enough that their labels read in a small window.
+    /// </summary>
+    public static readonly Vector2 LandscapeReference = new(2560f, 1440f);
     public const int FillerCells = 20;
 
     public static IReadOnlyList<(SectionType Type, string Key)> Tabs { get; } =
@@ -43,13 +49,14 @@ public static class InventoryScreenBuilder
         var view = services.AddComponent<InventoryView>();
         view.ItemViewTemplate = InventoryUiParts.CreateListSlot;
         var dragHub = services.AddComponent<InventoryDragItemHandler>();
-        var canvas = UiLook.CreateCanvas(scene, "InventoryCanvas");
+        var canvas = UiLook.CreateTwinCanvas(scene, "InventoryCanvas", landscapeReference: LandscapeReference);
         var root = UiBuilder.CreatePanel(canvas, "Inventory", UiLook.Backdrop);
         var menu = root.AddComponent<InventoryMenu>();
         menu.InputController = input;
         menu.MainCanvas = canvas;
         menu.InventoryMenuPortrait = BuildPortrait(root);
         menu.InventoryMenuHorizontal = BuildLandscape(root);
+        UiLook.FollowLandscape(canvas, menu.InventoryMenuHorizontal.SceneObject);
         // Above the layouts: the dark layer and a lifted wearing slot; above those, a dragged item.
         var focus = UiBuilder.CreateRect(root, "SlotFocus", Vector2.Zero, Vector2.One);
         var statues = new List<Statue>();
@@ -70,13 +77,13 @@ public static class InventoryScreenBuilder
         var column = UiLook.CreateColumn(root, "Portrait");
         var layout = column.AddComponent<InventoryMenuPortrait>();
         BuildHeader(column, layout, 1080f, 860f);
-        BuildStatue(column, layout, new Vector2(0f, 480f), portrait: true);
-        BuildStats(column, layout, new Vector2(0f, 130f));
+        BuildStatue(column, layout, new Vector2(0f, 480f), PortraitStatue, portrait: true);
+        BuildStats(column, layout, new Vector2(0f, 130f), chipWidth: 300f, step: 330f);
         BuildTabs(column, layout, new Vector2(0f, 10f), 1020f);
-        BuildSortBar(column, new Vector2(0f, -100f));
+        BuildSortBar(column, new Vector2(0f, -100f), buttonWidth: 300f, step: 330f);
         var frame = UiBuilder.CreateRect(column, "GridFrame", new Vector2(1000f, 760f));
         frame.AnchoredPosition = new Vector2(0f, -540f);
-        BuildGrid(frame, layout);
+        BuildGrid(frame, layout, Columns);
 
         // The detail panel is a pop-up over the screen in portrait.
         var popUpRoot = UiBuilder.CreateRect(root, "AboutPopUp", Vector2.Zero, Vector2.One);
@@ -99,6 +106,8 @@ public static class InventoryScreenBuilder
         return layout;
     }
 
+    // Three columns across the landscape canvas: the hero, the list, the details. Their widths suit the statue,
+    // four grid columns and the detail window, which are narrower here than in portrait.
     private static InventoryMenuHorizontal BuildLandscape(Image root)
     {
         var whole = UiBuilder.CreateRect(root, "Landscape", Vector2.Zero, Vector2.One);
@@ -106,31 +115,41 @@ public static class InventoryScreenBuilder
         var header = UiBuilder.CreateRect(whole, "Top", new Vector2(0f, 1f), Vector2.One);
         header.Pivot = new Vector2(0.5f, 1f);
         header.SizeDelta = new Vector2(0f, 200f);
-        BuildHeader(header, layout, 1800f, 0f);
+        BuildHeader(header, layout, LandscapeReference.X - 160f, 0f);
 
-        var left = UiBuilder.CreateRect(whole, "Hero", Vector2.Zero, new Vector2(0.3f, 1f));
+        var left = UiBuilder.CreateRect(whole, "Hero", Vector2.Zero, new Vector2(0.33f, 1f));
         Inset(left, 20f, 40f, 10f, 220f);
-        BuildStatue(left, layout, new Vector2(0f, 300f), portrait: false);
-        BuildStats(left, layout, new Vector2(0f, -80f));
+        // The statue and the hero's figures under it stand in the middle of the column, as the details do beside it.
+        BuildStatue(left, layout, new Vector2(0f, 110f), LandscapeStatue, portrait: false);
+        BuildStats(left, layout, new Vector2(0f, -290f), chipWidth: 260f, step: 280f);
 
-        var middle = UiBuilder.CreateRect(whole, "List", new Vector2(0.3f, 0f), new Vector2(0.66f, 1f));
+        var middle = UiBuilder.CreateRect(whole, "List", new Vector2(0.33f, 0f), new Vector2(0.66f, 1f));
         Inset(middle, 10f, 40f, 10f, 220f);
         var top = UiBuilder.CreateRect(middle, "Bars", new Vector2(0f, 1f), Vector2.One);
         top.Pivot = new Vector2(0.5f, 1f);
         top.SizeDelta = new Vector2(0f, 240f);
-        BuildTabs(top, layout, new Vector2(0f, 60f), 1020f);
-        BuildSortBar(top, new Vector2(0f, -70f));
+        BuildTabs(top, layout, new Vector2(0f, 60f), 820f);
+        BuildSortBar(top, new Vector2(0f, -70f), buttonWidth: 250f, step: 275f);
         var frame = UiBuilder.CreateRect(middle, "GridFrame", Vector2.Zero, Vector2.One);
         frame.Stretch(0f, 0f, 0f, 250f);
-        BuildGrid(frame, layout);
+        BuildGrid(frame, layout, LandscapeColumns);
 
         var side = UiBuilder.CreateRect(whole, "Details", new Vector2(0.66f, 0f), Vector2.One);
         Inset(side, 10f, 40f, 30f, 220f);
-        var windowSize = new Vector2(940f, 1120f);
+        var windowSize = new Vector2(820f, 1120f);
         var window = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", windowSize), SpriteNames.Panel, Palette.Cream);
         layout.AboutItemPanel = InventoryUiParts.CreateAboutPanel(window.RectTransform, windowSize);
         return layout;
     }
+
+    private const int LandscapeColumns = 4;
+
+    /// <summary>The statue's plate and how far from its middle the wearing slots stand.</summary>
+    private readonly record struct StatueShape(Vector2 Size, float SlotX);
+
+    private static readonly StatueShape PortraitStatue = new(new Vector2(1000f, 560f), 360f);
+
+    private static readonly StatueShape LandscapeStatue = new(new Vector2(840f, 560f), 290f);
 
     /// <summary>Keeps a rect's own anchors and sets its distances from their edges (Stretch would anchor it to the whole parent).</summary>
     private static void Inset(RectTransform rect, float left, float bottom, float right, float top)
@@ -154,14 +173,15 @@ public static class InventoryScreenBuilder
     }
 
     /// <summary>The hero on a plinth between the wearing slots: weapon and armour on the left, artifact and charm on the right.</summary>
-    private static void BuildStatue(RectTransform parent, BaseInventoryOrientationMenu layout, Vector2 centre, bool portrait)
+    private static void BuildStatue(RectTransform parent, BaseInventoryOrientationMenu layout, Vector2 centre, StatueShape shape, bool portrait)
     {
-        var stage = UiLook.Sliced(UiBuilder.CreateImage(parent, "StatueStage", new Vector2(1000f, 560f)), SpriteNames.PanelDark, Palette.Slate);
+        var stage = UiLook.Sliced(UiBuilder.CreateImage(parent, "StatueStage", shape.Size), SpriteNames.PanelDark, Palette.Slate);
         stage.RectTransform.AnchoredPosition = centre;
         stage.RaycastTarget = false;
         var area = stage.RectTransform;
         var slots = new List<EquipSlot>();
-        var positions = new[] { new Vector2(-360f, 140f), new Vector2(-360f, -95f), new Vector2(360f, 140f), new Vector2(360f, -95f) };
+        float x = shape.SlotX;
+        var positions = new[] { new Vector2(-x, 140f), new Vector2(-x, -95f), new Vector2(x, 140f), new Vector2(x, -95f) };
         for (int i = 0; i < WearingSlots.Count; i++)
         {
             var (type, key) = WearingSlots[i];
@@ -172,22 +192,23 @@ public static class InventoryScreenBuilder
         StatueBuilder.Build(area, slots, portrait);
     }
 
-    private static void BuildStats(RectTransform parent, BaseInventoryOrientationMenu layout, Vector2 centre)
+    private static void BuildStats(RectTransform parent, BaseInventoryOrientationMenu layout, Vector2 centre, float chipWidth, float step)
     {
-        layout.CurrentAttack = StatChip(parent, "Attack", SpriteNames.IconDamage, Palette.Orange, centre + new Vector2(-330f, 0f));
-        layout.CurrentHp = StatChip(parent, "Health", SpriteNames.IconHealth, Palette.Red, centre);
-        layout.CurrentBalls = StatChip(parent, "Balls", SpriteNames.Ball("common"), Palette.Sky, centre + new Vector2(330f, 0f));
+        layout.CurrentAttack = StatChip(parent, "Attack", SpriteNames.IconDamage, Palette.Orange, centre + new Vector2(-step, 0f), chipWidth);
+        layout.CurrentHp = StatChip(parent, "Health", SpriteNames.IconHealth, Palette.Red, centre, chipWidth);
+        layout.CurrentBalls = StatChip(parent, "Balls", SpriteNames.Ball("common"), Palette.Sky, centre + new Vector2(step, 0f), chipWidth);
     }
 
-    private static Text StatChip(RectTransform parent, string name, string icon, Color fallback, Vector2 position)
+    // The icon at the chip's left, the value filling the rest.
+    private static Text StatChip(RectTransform parent, string name, string icon, Color fallback, Vector2 position, float width)
     {
-        var chip = UiBuilder.CreateImage(parent, name, new Vector2(300f, 100f), Palette.Night.WithAlpha(0.85f));
+        var chip = UiBuilder.CreateImage(parent, name, new Vector2(width, 100f), Palette.Night.WithAlpha(0.85f));
         chip.CornerRadius = 40f;
         chip.RaycastTarget = false;
         chip.RectTransform.AnchoredPosition = position;
         var picture = UiLook.CreatePicture(chip, "Icon", new Vector2(76f, 76f), icon, fallback);
-        picture.RectTransform.AnchoredPosition = new Vector2(-100f, 0f);
-        var value = UiBuilder.CreateText(chip, "Value", "0", 52f, Alignment.MiddleLeft, UiLook.Light, new Vector2(180f, 90f));
+        picture.RectTransform.AnchoredPosition = new Vector2(-width / 2f + 50f, 0f);
+        var value = UiBuilder.CreateText(chip, "Value", "0", 52f, Alignment.MiddleLeft, UiLook.Light, new Vector2(width - 120f, 90f));
         value.Style = FontStyle.Bold;
         value.Wrapping = false;
         value.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
@@ -208,16 +229,16 @@ public static class InventoryScreenBuilder
         layout.SectionButtons = tabs;
     }
 
-    private static void BuildSortBar(RectTransform parent, Vector2 centre)
+    private static void BuildSortBar(RectTransform parent, Vector2 centre, float buttonWidth, float step)
     {
-        var bar = UiBuilder.CreateRect(parent, "SortBar", new Vector2(1000f, 80f));
+        var bar = UiBuilder.CreateRect(parent, "SortBar", new Vector2(buttonWidth + 2f * step, 80f));
         bar.AnchoredPosition = centre;
         var handler = bar.AddComponent<InventorySortHandler>();
         var buttons = new InventorySortButton[SortKeys.Count];
         for (int i = 0; i < SortKeys.Count; i++)
         {
-            var button = UiBuilder.CreateButton(bar, "Sort" + i, "", new Vector2(300f, 76f));
-            RectTransform.Of(button.SceneObject).AnchoredPosition = new Vector2(-330f + 330f * i, 0f);
+            var button = UiBuilder.CreateButton(bar, "Sort" + i, "", new Vector2(buttonWidth, 76f));
+            RectTransform.Of(button.SceneObject).AnchoredPosition = new Vector2(step * (i - 1), 0f);
             var face = (Image)button.TargetGraphic!;
             face.Color = Palette.Slate;
             face.CornerRadius = 30f;
@@ -242,9 +263,9 @@ public static class InventoryScreenBuilder
         handler.SortByRarityButton = buttons[2];
     }
 
-    private static void BuildGrid(RectTransform frame, BaseInventoryOrientationMenu layout)
+    private static void BuildGrid(RectTransform frame, BaseInventoryOrientationMenu layout, int columns)
     {
-        var (scroll, content) = InventoryUiParts.CreateGrid(frame, Columns);
+        var (scroll, content) = InventoryUiParts.CreateGrid(frame, columns);
         InventoryUiParts.AddFillers(content, FillerCells);
         layout.ContentView = content;
         layout.ScrollRect = scroll;
