@@ -13,27 +13,19 @@ public sealed class FirstStartPlayThroughTests
         ["DailyRewardButtonLock", "KnowledgeBaseButtonLock", "ShopButtonLock", "InventoryButtonLock", "StoreButtonLock", "SkinsButtonLock", "CurrencyPlusIconButtonLock"];
 
     [Theory]
-    [InlineData(false, "English")]
-    [InlineData(true, "Russian")]
-    public void InStageModeANewPlayerFollowsThePromptsUntilEveryFeatureIsUnlocked(bool loseFirstRun, string language)
+    [InlineData(GameModeType.LevelsStages, false, "English")]
+    [InlineData(GameModeType.LevelsStages, true, "Russian")]
+    [InlineData(GameModeType.RoguelikeDungeon, false, "Russian")]
+    [InlineData(GameModeType.RoguelikeDungeon, true, "English")]
+    public void ANewPlayerFollowsThePromptsUntilEveryFeatureIsUnlocked(GameModeType mode, bool loseFirstRun, string language)
     {
-        using var _ = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages });
+        using var _ = BuildSettings.Use(new BuildSettings { GameMode = mode });
         using var player = new FirstStartPlayer(language) { LoseFirstRun = loseFirstRun };
 
         player.PlayUntil(() => LockKeys.All(player.Prefs.HasKey), gameSeconds: 1500);
 
+        Assert.True(player.Prefs.HasKey("Comics_Tutorial_WasRead"));
         Assert.Contains(loseFirstRun ? "PlansChange" : "FirstCoreWinScenario", player.Finished);
         Assert.DoesNotContain(loseFirstRun ? "FirstCoreWinScenario" : "PlansChange", player.Finished.TakeWhile(s => s != "MenuAfterTutorialLevel"));
-    }
-
-    [Fact]
-    public void InDungeonModeANewPlayerIsGuidedThroughTheFirstRun()
-    {
-        using var _ = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.RoguelikeDungeon });
-        using var player = new FirstStartPlayer();
-
-        player.PlayUntil(() => player.Prefs.HasKey("Tutorial.Core") && player.Finished.Contains("TutorialCore"), gameSeconds: 600);
-
-        Assert.True(player.Prefs.HasKey("Comics_Tutorial_WasRead"));
     }
 }
