@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Tarnhold.Services;
+using Tutorials;
 
 namespace Tarnhold.Game.Tests.Tutorial;
 
@@ -27,5 +29,21 @@ public sealed class FirstStartPlayThroughTests
         Assert.True(player.Prefs.HasKey("Comics_Tutorial_WasRead"));
         Assert.Contains(loseFirstRun ? "PlansChange" : "FirstCoreWinScenario", player.Finished);
         Assert.DoesNotContain(loseFirstRun ? "FirstCoreWinScenario" : "PlansChange", player.Finished.TakeWhile(s => s != "MenuAfterTutorialLevel"));
+    }
+
+    [Fact]
+    public void AStepNoPlayerCanDoFailsTheRunNamingItsScenarioAndBlock()
+    {
+        using var _ = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.RoguelikeDungeon });
+        using var player = new FirstStartPlayer();
+        // Before the start is highlighted, the greeting waits for a screen no player of this build can open.
+        var start = player.Services.Data.ScenariosContainer._scenarios.Single(s => s.name == "TutorialStart");
+        int press = start._blocks.FindIndex(b => ScenarioData.BlockName(b) == "PressStart");
+        using var cheats = JsonDocument.Parse("""{"$type":"WaitChangeMenuExecutableBlock","name":"WaitForCheats","_targetMenu":15}""");
+        start._blocks.Insert(press, cheats.RootElement.Clone());
+
+        var failure = Assert.ThrowsAny<Exception>(() => player.PlayUntil(() => LockKeys.All(player.Prefs.HasKey), gameSeconds: 1500));
+
+        Assert.Contains("Scenario 'TutorialStart' is stuck at block 'WaitForCheats' (WaitChangeMenuExecutableBlock)", failure.Message, StringComparison.Ordinal);
     }
 }
