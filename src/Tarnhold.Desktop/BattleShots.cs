@@ -58,8 +58,8 @@ internal sealed class BattleShots
 
     /// <summary>
     /// The data folder the shots are played in: <paramref name="folder"/>, or a fresh one of its own. A folder
-    /// without preferences gets those of a returning player, so neither the intro nor the guided first run comes
-    /// in between; stored preferences are never overwritten.
+    /// without preferences gets those of a returning player, so neither the intro nor the guided first run (nor the
+    /// dungeon's opening first stage) comes in between; stored preferences are never overwritten.
     /// </summary>
     public static string PrepareDataFolder(string? folder)
     {
@@ -69,7 +69,7 @@ internal sealed class BattleShots
         if (!File.Exists(prefs))
         {
             File.WriteAllText(prefs,
-                """{"ints":{"TermsConfirmed":1,"Comics_Tutorial_WasRead":1,"Tutorial.Core":1,"Scenario.MenuAfterTutorialLevel":1},"floats":{},"strings":{}}""");
+                """{"ints":{"TermsConfirmed":1,"Comics_Tutorial_WasRead":1,"Tutorial.Core":1,"Scenario.MenuAfterTutorialLevel":1,"LevelComplete_0":1},"floats":{},"strings":{}}""");
         }
 
         return folder;

@@ -59,7 +59,11 @@ public static class BalanceRun
         });
         using var seedScope = SharedRandom.UseSeed(seed);
         using var logScope = Log.Capture();
-        using var game = new BalanceScene(AssetsFolder, SharedLocalization(), strength.Preferences(), editData);
+        var prefs = strength.Preferences();
+        // A dungeon player has won the first stage, which opens the dungeon; the floors are what is measured.
+        if (mode == GameModeType.RoguelikeDungeon)
+            prefs.SetInt(GameOverController.LevelCompletePrefix + "0", 1);
+        using var game = new BalanceScene(AssetsFolder, SharedLocalization(), prefs, editData);
         var result = new Session(game, mode, stageIndex).Play();
         if (Environment.GetEnvironmentVariable("TARNHOLD_BALANCE_TRACE") == "1")
         {

@@ -121,6 +121,22 @@ public sealed class BattleBlockTests : IDisposable
     }
 
     [Fact]
+    public void TheEndOfTheImmortalStepsScenarioTellsTheHerosListenersAtOnce()
+    {
+        var on = _field.Scene.CreateObject("On").AddComponent<TogglePlayerImmortalExecutableBlock>();
+        on._invincible = true;
+        on.Construct(_field.Player);
+        var heard = new List<bool>();
+        _field.Player.Invincible.OnChanged += stat => heard.Add(stat.CurrentValue);
+
+        on.StartExecute();
+        on.Rollback();
+
+        // The health bar hears it without waiting for a later read, so it stops showing the hero as protected.
+        Assert.Equal([true, false], heard);
+    }
+
+    [Fact]
     public void AKillWaitCompletesAtTheFirstVolleyEndAfterAKillAndAClearIsNoKill()
     {
         var monsters = new MonstersContainer(new MemoryPreferenceStore());

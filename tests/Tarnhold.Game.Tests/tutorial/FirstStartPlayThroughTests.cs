@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Tarnhold.Services;
+using Tutorials;
 
 namespace Tarnhold.Game.Tests.Tutorial;
 
@@ -13,27 +15,35 @@ public sealed class FirstStartPlayThroughTests
         ["DailyRewardButtonLock", "KnowledgeBaseButtonLock", "ShopButtonLock", "InventoryButtonLock", "StoreButtonLock", "SkinsButtonLock", "CurrencyPlusIconButtonLock"];
 
     [Theory]
-    [InlineData(false, "English")]
-    [InlineData(true, "Russian")]
-    public void InStageModeANewPlayerFollowsThePromptsUntilEveryFeatureIsUnlocked(bool loseFirstRun, string language)
+    [InlineData(GameModeType.LevelsStages, false, "English")]
+    [InlineData(GameModeType.LevelsStages, true, "Russian")]
+    [InlineData(GameModeType.RoguelikeDungeon, false, "Russian")]
+    [InlineData(GameModeType.RoguelikeDungeon, true, "English")]
+    public void ANewPlayerFollowsThePromptsUntilEveryFeatureIsUnlocked(GameModeType mode, bool loseFirstRun, string language)
     {
-        using var _ = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages });
+        using var _ = BuildSettings.Use(new BuildSettings { GameMode = mode });
         using var player = new FirstStartPlayer(language) { LoseFirstRun = loseFirstRun };
 
         player.PlayUntil(() => LockKeys.All(player.Prefs.HasKey), gameSeconds: 1500);
 
+        Assert.True(player.Prefs.HasKey("Comics_Tutorial_WasRead"));
         Assert.Contains(loseFirstRun ? "PlansChange" : "FirstCoreWinScenario", player.Finished);
         Assert.DoesNotContain(loseFirstRun ? "FirstCoreWinScenario" : "PlansChange", player.Finished.TakeWhile(s => s != "MenuAfterTutorialLevel"));
     }
 
     [Fact]
-    public void InDungeonModeANewPlayerIsGuidedThroughTheFirstRun()
+    public void AStepNoPlayerCanDoFailsTheRunNamingItsScenarioAndBlock()
     {
         using var _ = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.RoguelikeDungeon });
         using var player = new FirstStartPlayer();
+        // Before the start is highlighted, the greeting waits for a screen no player of this build can open.
+        var start = player.Services.Data.ScenariosContainer._scenarios.Single(s => s.name == "TutorialStart");
+        int press = start._blocks.FindIndex(b => ScenarioData.BlockName(b) == "PressStart");
+        using var cheats = JsonDocument.Parse("""{"$type":"WaitChangeMenuExecutableBlock","name":"WaitForCheats","_targetMenu":15}""");
+        start._blocks.Insert(press, cheats.RootElement.Clone());
 
-        player.PlayUntil(() => player.Prefs.HasKey("Tutorial.Core") && player.Finished.Contains("TutorialCore"), gameSeconds: 600);
+        var failure = Assert.ThrowsAny<Exception>(() => player.PlayUntil(() => LockKeys.All(player.Prefs.HasKey), gameSeconds: 1500));
 
-        Assert.True(player.Prefs.HasKey("Comics_Tutorial_WasRead"));
+        Assert.Contains("Scenario 'TutorialStart' is stuck at block 'WaitForCheats' (WaitChangeMenuExecutableBlock)", failure.Message, StringComparison.Ordinal);
     }
 }

@@ -204,6 +204,7 @@ public static class GameSceneBuilder
         // One label names where the run is: the stage in stage mode, the floor, biome and room in the dungeon.
         root._battle.TurnManager.CurrentDungeonDataText = menus.GameMenu.StageLabel;
         root._battle.DungeonStructureGenerator.DebugLabel = menus.GameMenu.StageLabel;
+        root._battle.DungeonStructureGenerator.Prefs = services.Prefs;
         menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._selectStageMenu = StageMenuBuilder.Build(scene, menus.InputController, root._battle.TooltipsSystem);
         menus.InterfaceManager.AddMenu(root._selectStageMenu);

@@ -271,6 +271,8 @@ public sealed class Initializer : Component, IInstaller
             _levelContainer, _saveController, _rewardController, _rewardAd, _battle.SaveCycleController, _inventory.Actions,
             _bossesPoolContainer, _combo, _skillMenu, _skillsUpgrades, _playerResurrectionController, _prefs); // (5)
         _battle.RoomTransitionController.WinLevel = _gameOverController.WinLevel;
+        var dungeon = _battle.DungeonStructureGenerator;
+        _gameOverController.IsStageRun = () => dungeon.IsFirstStageRun;
         _pauseMenu.SetNextLevel = _gameOverController.SetNextLevel;
         _pauseMenu.DisposeRemoveMonsterContainer = _gameOverController.DisposeRemoveMonsterContainer;
         _pauseMenu.DestroyEquippedDisposableItem ??= _inventory.Actions.DestroyEquippedDisposableItem;

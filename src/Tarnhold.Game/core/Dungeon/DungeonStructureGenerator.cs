@@ -3,6 +3,7 @@ using System.Globalization;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Reactive;
 using Tarnhold.Engine.Scenes;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Services;
 
@@ -12,6 +13,9 @@ namespace Tarnhold.Core;
 /// Walks the dungeon: keeps the floor and room, picks each floor's biome among its weighted variants, dresses each
 /// room and announces it on the message broker (<see cref="NextFloorSignal"/> on a new floor, then
 /// <see cref="NextRoomSettingsSignal"/> and <see cref="NextRoomViewSignal"/>). Idle outside the dungeon build.
+/// Until the first stage of <see cref="Levels"/> has been won, a run is that stage alone, played as a single room
+/// whose gate wins the run: the guided first run is taught on the stage made for it, and is replayed until won,
+/// before the floors begin.
 /// </summary>
 public sealed class DungeonStructureGenerator : Component
 {
@@ -21,8 +25,18 @@ public sealed class DungeonStructureGenerator : Component
     private BiomeWithChance? _currentVariant;
     private int _currentFloor;
     private int _currentRoom;
+    private bool _firstStageRun;
 
     public FloorsContainer Floors { get; set; } = new();
+
+    /// <summary>The stages, whose first one opens the dungeon until it is won; none skips it.</summary>
+    public LevelContainer? Levels { get; set; }
+
+    /// <summary>Where the win of the first stage is recorded; none skips the first stage.</summary>
+    public IPreferenceStore? Prefs { get; set; }
+
+    /// <summary>Whether the run being played is the first stage's single room rather than the floors.</summary>
+    public bool IsFirstStageRun => _firstStageRun;
 
     /// <summary>The floor, biome and room label; optional.</summary>
     public Text? DebugLabel { get; set; }
@@ -60,6 +74,16 @@ public sealed class DungeonStructureGenerator : Component
         _currentFloor = 0;
         _currentRoom = 0;
         _levelDesignController!.ClearIds();
+        if (FirstStageRoom() is { } firstStage)
+        {
+            _firstStageRun = true;
+            _currentVariant = firstStage;
+            Dress(firstStage);
+            Announce(firstStage, newFloor: true);
+            return;
+        }
+
+        _firstStageRun = false;
         GenerateNewBiome();
     }
 
@@ -90,8 +114,24 @@ public sealed class DungeonStructureGenerator : Component
     /// </summary>
     public bool IsNextFloorExist()
     {
+        if (_firstStageRun)
+            return false;
         int next = _currentFloor + 1;
         return next < Floors.Floors.Count && Floors.Floors[next] is { } floor && floor.PlayableVariants().Length > 0;
+    }
+
+    // The first stage as a room of its own, while its win is not yet recorded; none once it is, or without its data.
+    private BiomeWithChance? FirstStageRoom()
+    {
+        if (Prefs == null || Levels == null || Levels.Levels.Count == 0
+            || Prefs.HasKey(GameOverController.LevelCompletePrefix + "0"))
+            return null;
+        var stage = Levels.Levels[0];
+        if (stage.BiomeSkin == null)
+            return null;
+        var biome = new Biome { _biomeSkin = stage.BiomeSkinId, _biomeSettings = stage.BiomeSettings };
+        biome.Link(stage.BiomeSkin);
+        return new BiomeWithChance { _biome = biome, _roomsCount = 1 };
     }
 
     private void GenerateNewBiome()

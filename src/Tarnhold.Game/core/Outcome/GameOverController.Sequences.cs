@@ -44,6 +44,10 @@ public sealed partial class GameOverController
             _prefs!.SetInt(LevelCompletePrefix + stage.ToString(CultureInfo.InvariantCulture), 1);
             SetNextLevel();
         }
+        else if (IsStageRun?.Invoke() == true)
+        {
+            _prefs!.SetInt(LevelCompletePrefix + stage.ToString(CultureInfo.InvariantCulture), 1);
+        }
 
         SaveControllerProvider.Save();
         ShowPlatformPrompts(stage);

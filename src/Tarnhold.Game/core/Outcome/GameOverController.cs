@@ -196,6 +196,12 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
         ReplaceCondition(null);
     }
 
+    /// <summary>
+    /// In the dungeon build, whether the run being played is a stage rather than the floors (the first stage, which
+    /// opens the dungeon): its win is then recorded as that stage's, as in the stage build.
+    /// </summary>
+    public Func<bool>? IsStageRun { get; set; }
+
     /// <summary>Starts the win sequence without awaiting it (the dungeon's last room calls it).</summary>
     public void WinLevel()
     {

@@ -217,6 +217,7 @@ public static class BattleSceneBuilder
         var dungeon = controllers.AddComponent<DungeonStructureGenerator>();
         if (parts.Floors != null)
             dungeon.Floors = parts.Floors;
+        dungeon.Levels = parts.Levels;
         // Each room's blockers and its extra skill bonuses; both act only on the dungeon's room messages.
         controllers.AddComponent<BlockersController>();
         controllers.AddComponent<DungeonBonusController>()._gateView = gate;

@@ -27,7 +27,11 @@ public sealed class TogglePlayerImmortalExecutableBlock : ImmediateBlock
     public override void OnRollback()
     {
         if (_invincible && _player != null && _player.Invincible.HasModifier(SharedModifier))
+        {
             _player.Invincible.RemoveModifier(SharedModifier);
+            // Heard at once, so the hero's health bar stops calling him protected before anything hits him.
+            _player.Invincible.ForceRecalc();
+        }
     }
 
     protected override void Execute()

@@ -57,6 +57,10 @@ internal sealed class GameScene : IDisposable
         prefs.SetInt("Comics_Tutorial_WasRead", 1);
         prefs.SetInt("Tutorial.Core", 1);
         prefs.SetInt("Scenario.MenuAfterTutorialLevel", 1);
+        // In the dungeon build the first stage, which opens the dungeon, is won, so a run walks the floors. (A stage
+        // build's returning player keeps stage 1 unwon: its tests play the first win.)
+        if (BuildSettings.Instance.GameMode == GameModeType.RoguelikeDungeon)
+            prefs.SetInt("LevelComplete_0", 1);
         // The first meetings of the screens and of a run's end are behind them too; the store's unlocks are not.
         foreach (var key in FirstMeetingKeys)
             prefs.SetInt(key, 1);

@@ -1,15 +1,26 @@
 using Tarnhold.Core;
+using Tarnhold.Engine.Storage;
 using Tarnhold.Game.Tests.Core.Composition;
 using Tarnhold.Services;
 using Tarnhold.Ui;
 
 namespace Tarnhold.Game.Tests.Core.Outcome;
 
-/// <summary>In the dungeon the run is won by its last room only, never by the stage's own goal.</summary>
+/// <summary>
+/// In the dungeon the run is won by its last room only, never by the stage's own goal; until the first stage is won,
+/// a run is that stage alone, in one room.
+/// </summary>
 public sealed class DungeonOutcomeSceneTests : IDisposable
 {
     private readonly IDisposable _mode = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.RoguelikeDungeon, AdsOn = false });
-    private readonly GameScene _game = new();
+    private readonly GameScene _game = new(WonFirstStage());
+
+    private static MemoryPreferenceStore WonFirstStage()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(GameOverController.LevelCompletePrefix + "0", 1);
+        return prefs;
+    }
 
     public void Dispose()
     {
@@ -45,6 +56,48 @@ public sealed class DungeonOutcomeSceneTests : IDisposable
         _game.Step(60);
         Assert.Equal(1, won);
         Assert.Equal(MenuName.Gameover, state.CurrentTab.Value);
-        Assert.False(_game.Prefs.HasKey(GameOverController.LevelCompletePrefix + "0"));
+        // The floors' win opens no stage.
+        Assert.Equal(0, state.CurrentStage.Value);
+        Assert.False(_game.Prefs.HasKey(GameOverController.LevelCompletePrefix + "1"));
+    }
+
+    [Fact]
+    public void ANewPlayersRunsAreTheFirstStageInOneRoomUntilItsGateFallsAndThenTheFloors()
+    {
+        using var fresh = new GameScene();
+        var state = fresh.Find<InjectionProbe>().GameState!;
+        var dungeon = fresh.Root._battle.DungeonStructureGenerator;
+        var turns = fresh.Root._battle.TurnManager;
+        var firstStage = fresh.Services.Data.LevelContainer.Levels[0].BiomeSettings;
+        var outcome = fresh.Find<GameOverController>();
+        var won = 0;
+        outcome.Won += () => won++;
+        fresh.Step();
+
+        // A run started again (after a defeat, say) is the first stage again while it is not won.
+        for (int run = 0; run < 2; run++)
+        {
+            using (fresh.Host.MainContext.Enter())
+                state.Restart();
+            fresh.Step(3);
+            Assert.True(dungeon.IsFirstStageRun);
+            Assert.Same(firstStage, turns.CurrentBiomeData);
+            Assert.True(dungeon.IsNextRoomNotExist());
+            Assert.False(dungeon.IsNextFloorExist());
+        }
+
+        using (fresh.Host.MainContext.Enter())
+            fresh.Find<GateView>().GateHealth!.GetDamaged(1_000_000);
+        for (var i = 0; i < 400 && won == 0; i++)
+            fresh.Step();
+        Assert.Equal(1, won);
+        Assert.True(fresh.Prefs.HasKey(GameOverController.LevelCompletePrefix + "0"));
+
+        using (fresh.Host.MainContext.Enter())
+            state.Restart();
+        fresh.Step(3);
+        Assert.False(dungeon.IsFirstStageRun);
+        Assert.Contains(turns.CurrentBiomeData, fresh.Services.Data.FloorsContainer.Floors[0].BiomesVariants.Select(v => v.Biome.BiomeSettings));
+        Assert.True(dungeon.IsNextFloorExist());
     }
 }
