@@ -40,6 +40,11 @@ public sealed class LockedFeaturesInGameSceneTests : IDisposable
         Assert.True(tooltips.IsShown);
         Assert.Equal(_game.Services.Localization.Get(key), tooltips.Text);
         Assert.Equal(MenuName.Main, _game.Find<InjectionProbe>().GameState!.CurrentTab.Value);
+        // Whole inside the window, its arrow over the pressed button, though the button sits by a side.
+        var bubble = RectTransform.Of(tooltips.Tooltip!.SceneObject).ScreenRect;
+        Assert.InRange(bubble.X, -1f, 540f - bubble.Width + 1f);
+        var arrow = tooltips.Tooltip.Arrows.Single(a => a.Arrow.ActiveSelf);
+        Assert.InRange(RectTransform.Of(arrow.Arrow).ScreenRect.Center.X, target.ScreenRect.X, target.ScreenRect.X + target.ScreenRect.Width);
         // Still there two and a half seconds after the click, gone a second later.
         _game.Step(150);
         Assert.True(tooltips.IsShown);

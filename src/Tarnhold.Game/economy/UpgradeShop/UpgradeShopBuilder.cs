@@ -64,13 +64,9 @@ public static class UpgradeShopBuilder
         var icon = UiLook.CreatePicture(button, "Icon", new Vector2(110f, 110f), SpriteNames.SkillIcon("fire"), Palette.Gold);
         icon.RectTransform.AnchoredPosition = new Vector2(0f, 98f);
         // The skill's name between its picture and its level, on up to two lines, so a card reads without selecting it.
-        var name = UiBuilder.CreateText(button, "Name", "", 30f, Alignment.MiddleCenter, Color.White, new Vector2(CardSize.X - 20f, 72f));
-        name.Style = FontStyle.Bold;
-        name.Wrapping = true;
-        name.AutoSize = true;
         // Low enough that a long one-word name ("Шар-разделитель") fits a line instead of breaking inside the word.
-        name.FontSizeMin = 26f;
-        name.FontSizeMax = 30f;
+        var name = CardText(button, "Name", new Vector2(CardSize.X - 20f, 72f), 26f, 30f);
+        name.Wrapping = true;
         name.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
 
         var shadow = UiBuilder.CreateImage(button, "LevelShadow", new Vector2(210f, 58f), Palette.Night);
@@ -81,13 +77,8 @@ public static class UpgradeShopBuilder
         field.CornerRadius = 18f;
         field.RaycastTarget = false;
         field.RectTransform.AnchoredPosition = new Vector2(0f, -67f);
-        var level = UiBuilder.CreateText(field, "Level", "", 34f, Alignment.MiddleCenter, Color.White);
-        level.Style = FontStyle.Bold;
-        level.Wrapping = false;
         // A longer word for "Level" shrinks a little to stay on its pill.
-        level.AutoSize = true;
-        level.FontSizeMin = 28f;
-        level.FontSizeMax = 34f;
+        var level = CardText(field, "Level", Vector2.Zero, 28f, 34f);
         level.RectTransform.Stretch(left: 6f, right: 6f);
 
         // The price of the next rung on a dark strip at the card's foot: a coin and the number, "Free" or "MAX".
@@ -97,12 +88,7 @@ public static class UpgradeShopBuilder
         priceStrip.RectTransform.AnchoredPosition = new Vector2(0f, -128f);
         var priceCoin = UiLook.CreatePicture(priceStrip, "Coin", new Vector2(44f, 44f), SpriteNames.IconMoney, Palette.Gold);
         priceCoin.RectTransform.AnchoredPosition = new Vector2(-78f, 0f);
-        var priceText = UiBuilder.CreateText(priceStrip, "Cost", "", 34f, Alignment.MiddleCenter, Color.White, new Vector2(CardSize.X - 60f, 50f));
-        priceText.Style = FontStyle.Bold;
-        priceText.Wrapping = false;
-        priceText.AutoSize = true;
-        priceText.FontSizeMin = 28f;
-        priceText.FontSizeMax = 34f;
+        var priceText = CardText(priceStrip, "Cost", new Vector2(CardSize.X - 60f, 50f), 28f, 34f);
 
         var card = rect.AddComponent<UpgradeableItem>();
         card._buyButton = button;
@@ -118,6 +104,18 @@ public static class UpgradeShopBuilder
         card._levelColors = [.. LevelColors];
         card._levelFieldShadowColors = [.. LevelColors.Select(c => Palette.Darker(c, 0.45f))];
         return card;
+    }
+
+    // Bold white card type on one line, shrinking from max to min to stay in its box.
+    private static Text CardText(Component parent, string name, Vector2 box, float min, float max)
+    {
+        var text = UiBuilder.CreateText(parent, name, "", max, Alignment.MiddleCenter, Color.White, box);
+        text.Style = FontStyle.Bold;
+        text.Wrapping = false;
+        text.AutoSize = true;
+        text.FontSizeMin = min;
+        text.FontSizeMax = max;
+        return text;
     }
 
     private static BottomShopMenuPortrait BuildPortrait(Image root)

@@ -51,11 +51,8 @@ public static class PanelBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         using var build = parent.Scene.BeginBuild();
-        var root = UiBuilder.CreatePanel(parent, name, DimColor with { A = AboutViewPanel.BackgroundAlpha });
+        var (root, body) = DimmedWindow(parent, name, new Vector2(880f, 640f), titleKey);
         var dialog = root.AddComponent<DialogView>();
-
-        var body = UiLook.Sliced(UiBuilder.CreateImage(root, "Panel", new Vector2(880f, 640f)), SpriteNames.Panel, Palette.Cream);
-        AddTitle(body, titleKey);
         var message = UiLook.CreateLabel(body, "Message", messageKey, 50f, UiLook.Ink, new Vector2(760f, 300f));
         message.Wrapping = true;
         message.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
@@ -121,10 +118,8 @@ public static class PanelBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         using var build = parent.Scene.BeginBuild();
-        var root = UiBuilder.CreatePanel(parent, name, DimColor with { A = AboutViewPanel.BackgroundAlpha });
+        var (root, body) = DimmedWindow(parent, name, new Vector2(760f, 620f), titleKey);
         var popUp = root.AddComponent<RewardPopUp>();
-        var body = UiLook.Sliced(UiBuilder.CreateImage(root, "Panel", new Vector2(760f, 620f)), SpriteNames.Panel, Palette.Cream);
-        AddTitle(body, titleKey);
         var icon = UiLook.CreatePicture(body, "Icon", new Vector2(180f, 180f), SpriteNames.IconMoney, Palette.Gold);
         icon.RectTransform.AnchoredPosition = new Vector2(0f, 90f);
         var amount = UiBuilder.CreateText(body, "Amount", "", 80f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(600f, 110f));
@@ -139,6 +134,15 @@ public static class PanelBuilder
         root.AddComponent<BackKeyCloser>().Close = popUp.Close;
         root.SceneObject.SetActive(false);
         return popUp;
+    }
+
+    // A dimmed backdrop filling the parent with a light window on it under a title ribbon.
+    private static (Image Root, Image Body) DimmedWindow(Component parent, string name, Vector2 size, string titleKey)
+    {
+        var root = UiBuilder.CreatePanel(parent, name, DimColor with { A = AboutViewPanel.BackgroundAlpha });
+        var body = UiLook.Sliced(UiBuilder.CreateImage(root, "Panel", size), SpriteNames.Panel, Palette.Cream);
+        AddTitle(body, titleKey);
+        return (root, body);
     }
 
     private static void AddTitle(Image body, string titleKey)

@@ -69,6 +69,27 @@ public sealed class Tooltip : Component, ITooltip
         Panel?.SetActive(false);
     }
 
+    /// <summary>
+    /// Puts the arrow of an above or below <paramref name="direction"/> at <paramref name="x"/> across the bubble
+    /// (from its middle, kept off its rounded sides), so it points at the target wherever the bubble had to go.
+    /// </summary>
+    public void PointArrowAt(TooltipDirection direction, float x)
+    {
+        if (direction is TooltipDirection.None or TooltipDirection.Left or TooltipDirection.Right)
+            return;
+        float limit = MathF.Max(0f, RectTransform.Rect.Width / 2f - ArrowMargin);
+        foreach (var arrow in Arrows)
+        {
+            if (arrow.Direction != direction)
+                continue;
+            var rect = RectTransform.Of(arrow.Arrow);
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = Math.Clamp(x, -limit, limit) };
+        }
+    }
+
+    /// <summary>How near the bubble's side an arrow may be moved.</summary>
+    public const float ArrowMargin = 50f;
+
     public void Show(TooltipDirection direction)
     {
         Panel?.SetActive(true);

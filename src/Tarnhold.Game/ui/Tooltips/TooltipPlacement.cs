@@ -8,7 +8,12 @@ namespace Ui.Tooltips;
 internal static class TooltipPlacement
 {
     public static Vector2 Place(ITooltip tooltip, RectTransform target, TooltipShowOptions options, Screen screen,
-        RectTransform? parentArea, out TooltipDirection direction)
+        RectTransform? parentArea, out TooltipDirection direction) => Place(tooltip, target, options, screen, parentArea, out direction, out _);
+
+    /// <param name="arrowX">Where the target's middle lies across the tooltip, from the tooltip's middle: where an arrow
+    /// above or below it points at the target.</param>
+    public static Vector2 Place(ITooltip tooltip, RectTransform target, TooltipShowOptions options, Screen screen,
+        RectTransform? parentArea, out TooltipDirection direction, out float arrowX)
     {
         var rect = tooltip.RectTransform;
         // The target may sit on another canvas with another scale, so it is met through the screen: its pivot
@@ -49,12 +54,13 @@ internal static class TooltipPlacement
             x = CorrectMiddle(x, px, cx, ox, parentArea.Rect.Width / 2f, ref direction);
         if (direction is not (TooltipDirection.None or TooltipDirection.Left or TooltipDirection.Right) && parentArea != null)
             x = KeepInside(x, rect.Rect.Width / 2f, parentArea.Rect.Width / 2f);
+        arrowX = ax - x;
         return new Vector2(x, y);
     }
 
     /// <summary>
     /// A wide tooltip above or below a target near a side would still cross that side after leaning away from it:
-    /// it is moved in just far enough to show whole, its arrow still over the target's side of it.
+    /// it is moved in just far enough to show whole.
     /// </summary>
     private static float KeepInside(float x, float halfWidth, float half)
     {

@@ -125,9 +125,10 @@ public sealed class TooltipsSystem : Component
 
         // Shown before it is measured: a hidden panel is not laid out, so new loot-box rows would not count yet.
         tooltip.Show(TooltipDirection.None);
-        var placement = TooltipPlacement.Place(tooltip, target, options, Host.Screen, ParentRectTransform, out var direction);
+        var placement = TooltipPlacement.Place(tooltip, target, options, Host.Screen, ParentRectTransform, out var direction, out float arrowX);
         tooltip.RectTransform.AnchoredPosition = placement;
         tooltip.Show(direction);
+        (tooltip as Tooltip)?.PointArrowAt(direction, arrowX);
     }
 
     private bool HasViews()
