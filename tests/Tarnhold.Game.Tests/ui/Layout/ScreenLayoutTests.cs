@@ -4,6 +4,7 @@ using Tarnhold.Core;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Storage;
+using Tarnhold.Services;
 using Tarnhold.Game.Tests.Core.Composition;
 using Tarnhold.Ui;
 using Xunit.Abstractions;
@@ -29,8 +30,10 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     public void Every_screen_and_panel_lays_out_cleanly(int width, int height, string language)
     {
         var faults = new List<string>();
-        foreach (var (screen, open) in Screens)
+        var stageBuild = StageBuildScreens.Select(s => (s.Name, s.Open, StageBuild: true));
+        foreach (var (screen, open, inStageBuild) in Screens.Select(s => (s.Name, s.Open, StageBuild: false)).Concat(stageBuild))
         {
+            using var mode = inStageBuild ? BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages, AdsOn = false, IsBuildWithCheats = false }) : null;
             using var game = new GameScene(Seen(GameScene.ReturningPlayer()), width, height, PlayerFont.Instance);
             game.Services.Localization.SetLanguage(language);
             game.Step(30);
@@ -88,6 +91,12 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         ("inventory", g => Tab(g, MenuName.Inventory)),
         ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
         ("level up", g => Tab(g, MenuName.LevelUp)),
+    ];
+
+    // The build that plays stage by stage shows the stage's picture on the main menu where the other shows chests.
+    private static readonly (string Name, Action<GameScene> Open)[] StageBuildScreens =
+    [
+        ("main menu of the stage build", _ => { }),
     ];
 
     private static MainMenu MainOf(GameScene game) => game.Find<MainMenu>();
