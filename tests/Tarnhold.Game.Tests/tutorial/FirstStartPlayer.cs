@@ -252,7 +252,7 @@ internal sealed class FirstStartPlayer : IDisposable
             return;
         }
 
-        if (ReadComic() || OpenChest() || FollowScenario())
+        if (GoOnDragging() || ReadComic() || OpenChest() || FollowScenario())
             return;
         PlayOn();
     }
@@ -424,8 +424,9 @@ internal sealed class FirstStartPlayer : IDisposable
             Click(Center(button.SceneObject), path);
     }
 
-    // Aims by pressing at a world point and letting go there, when the bow may shoot. A volley that keeps
-    // bouncing for long is called back with the recall button, as a player would.
+    // Aims as a player does, when the bow may shoot: presses on the field just above the hero, drags to the world
+    // point over a few moments and lets go there. A volley that keeps bouncing for long is called back with the
+    // recall button, as a player would.
     private void Shoot(Vector2 world)
     {
         var shoot = Find<ShootController>();
@@ -443,12 +444,55 @@ internal sealed class FirstStartPlayer : IDisposable
 
         _lastShot = _now;
         var camera = Tarnhold.Engine.Graphics.Camera.GetMain(Host)!;
-        var at = camera.WorldToScreen(world);
-        Input.MoveTo(at);
+        var screen = Host.Renderer.Screen;
+        var from = DragStart(camera.WorldToScreen(shoot.ShootPoint) + new Vector2(0f, -DragLift), screen.Width);
+        // A drag ends inside the window: a point beyond it is aimed at from the window's edge on the way there.
+        var to = Vector2.Clamp(camera.WorldToScreen(world), Vector2.One, new Vector2(screen.Width - 2, screen.Height - 2));
+        var hit = UiSystem.Find(Host)?.EventSystem.Raycast(from)?.SceneObject;
+        Note($"drag from {from} to {to}" + (hit == null ? "" : " (begins on " + hit.Name + ")"));
+        Input.MoveTo(from);
         Input.Press();
-        Input.MoveTo(at);
-        Input.Release();
+        _drag = (from, to, 1);
     }
+
+    // Pixels above the hero where the drag begins: on the field, clear of the hero's own labels.
+    private const float DragLift = 90f;
+
+    // Where a drag begins: above the hero, or along that row where the hero stands under a button (the recall
+    // button, say), since a press that begins on a button belongs to the button.
+    private Vector2 DragStart(Vector2 aboveHero, int width)
+    {
+        var events = UiSystem.Find(Host)?.EventSystem;
+        foreach (float x in new[] { aboveHero.X, width * 0.5f, width * 0.3f, width * 0.7f })
+        {
+            var at = new Vector2(x, aboveHero.Y);
+            if (events?.Raycast(at) == null)
+                return at;
+        }
+
+        return aboveHero;
+    }
+
+    // Moves a drag that has begun one step further, letting go at its end; false when no drag is under way.
+    private bool GoOnDragging()
+    {
+        if (_drag is not { } drag)
+            return false;
+        var at = Vector2.Lerp(drag.From, drag.To, drag.Step / (float)DragSteps);
+        Input.MoveTo(at);
+        if (drag.Step < DragSteps)
+        {
+            _drag = drag with { Step = drag.Step + 1 };
+            return true;
+        }
+
+        Input.Release();
+        _drag = null;
+        return true;
+    }
+
+    private (Vector2 From, Vector2 To, int Step)? _drag;
+    private const int DragSteps = 3;
 
     // The gate, swept from side to side shot by shot, so a stone or a monster in one line does not stop every
     // volley: a player who wants to win breaks the gate.
