@@ -50,4 +50,43 @@ public class DialogueLineBlockTests
         Assert.False(box.DialogueBlockGroup.BlocksRaycasts);
         Assert.False(box.ScreenTrigger.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void ALineAnotherScenarioTookTheBoxFromComesBackWhenTheOtherClosesItAndOnlyItsOwnTapMovesItOn()
+    {
+        using var v = new TutorialViewsScene();
+        var box = v.Views.Dialogue;
+        var lesson = Line(v, "Lesson", "Line.One", immediately: false);
+        var hint = Line(v, "ChoiceHint", "Character.Archer", immediately: false);
+        lesson.StartExecute();
+        hint.StartExecute();
+        v.Scene.Step(2);
+
+        // The tap on the other line is the other line's.
+        box.TextTypewriterByCharacter.SkipTypewriter();
+        box.ContinueHandler();
+        Assert.Equal((true, false), (hint.IsCompleted, lesson.IsCompleted));
+
+        box.Close();
+        v.Scene.Step(2);
+        Assert.True(box.IsShow);
+        Assert.True(box.ScreenTrigger.SceneObject.ActiveSelf);
+        box.TextTypewriterByCharacter.SkipTypewriter();
+        Assert.Equal("Hello there", box.TextTypewriterByCharacter.Label.Value);
+        box.ContinueHandler();
+        Assert.True(lesson.IsCompleted);
+
+        // Done, the line stays closed when its own scenario closes the box.
+        box.Close();
+        Assert.False(box.IsShow);
+    }
+
+    private static ShowDialogueTextExecutableBlock Line(TutorialViewsScene v, string name, string key, bool immediately)
+    {
+        var line = v.Scene.Add<ShowDialogueTextExecutableBlock>(v.Views.Canvas, name);
+        line._viewTextId = key;
+        line._continueImmediately = immediately;
+        line.Construct(v.Views.Dialogue, v.Localization, v.Dialogues);
+        return line;
+    }
 }

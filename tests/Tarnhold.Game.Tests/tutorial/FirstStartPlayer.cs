@@ -306,7 +306,7 @@ internal sealed class FirstStartPlayer : IDisposable
                 case WaitChangeMenuExecutableBlock or WaitForGameOverExecutionBlock:
                     // The player gets there by playing on.
                     return false;
-                case ShowDialogueTextExecutableBlock { _continueImmediately: false } when dialogue.IsShow:
+                case ShowDialogueTextExecutableBlock { _continueImmediately: false, IsWaitingOnItsLine: true }:
                     Click(Center(dialogue.DialogueBlock.SceneObject), "dialogue " + block.Name);
                     return true;
                 case WaitForGateHitExecutableBlock when onField:

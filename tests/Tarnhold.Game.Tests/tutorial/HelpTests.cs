@@ -92,4 +92,46 @@ public class HelpTests
         scene.Step(40);
         Assert.True(finger.Cycles >= 1);
     }
+
+    [Fact]
+    public void AStepInTheSceneRunsEachTimeItsObjectIsShownAndHidingItPutsTheFingerAway()
+    {
+        using var scene = new TutorialScene();
+        var canvas = UiBuilder.CreateCanvas(scene.Scene, "Canvas", new Vector2(1080f, 1920f));
+        var holder = UiBuilder.CreateRect(canvas, "AimHelp", new Vector2(100f, 100f));
+        var finger = UiBuilder.CreateImage(holder, "Finger", new Vector2(100f, 100f)).AddComponent<FingerAnimator>();
+        var step = holder.AddComponent<HelpStep>();
+        step.Help = new Help
+        {
+            FingerAnimator = finger,
+            FingerAction = new DragFingerAction { fingerAnimator = finger, Direction = Vector2.UnitY },
+            WaitCondition = WaitConditionType.UNTIL_CLICK,
+        };
+        step.Construct(scene.GameState);
+        holder.SceneObject.SetActive(false);
+        scene.Step();
+
+        using (scene.Host.MainContext.Enter())
+            holder.SceneObject.SetActive(true);
+        scene.Step(5);
+        Assert.True(finger.SceneObject.ActiveSelf);
+        Assert.Equal(FingerAnimator.FingerState.Dragging, finger.State);
+
+        // Hidden by its lesson before the player pressed: the step ends and the finger goes.
+        using (scene.Host.MainContext.Enter())
+            holder.SceneObject.SetActive(false);
+        Assert.Equal((false, false), (finger.SceneObject.ActiveSelf, step.IsRunning));
+
+        // Shown again, it runs again until the press it waits for.
+        using (scene.Host.MainContext.Enter())
+            holder.SceneObject.SetActive(true);
+        scene.Step(5);
+        Assert.True(finger.SceneObject.ActiveSelf);
+        scene.Input.Press();
+        scene.Step(3);
+        scene.Input.Release();
+        scene.Step(3);
+        Assert.Equal((false, false), (finger.SceneObject.ActiveSelf, step.IsRunning));
+    }
 }
+

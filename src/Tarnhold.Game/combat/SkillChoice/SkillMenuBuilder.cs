@@ -108,13 +108,18 @@ public static class SkillMenuBuilder
 
         var reroll = UiLook.CreateButton(column, "RerollButton", SpriteNames.ButtonYellow, Palette.Gold, RerollKey, new Vector2(520f, 150f), 52f);
         RectTransform.Of(reroll.SceneObject).AnchoredPosition = new Vector2(0f, -380f);
+        // The word on the left, the coin and the price inside the right end: a price too long for its place is
+        // drawn smaller rather than past the button's edge.
         var label = reroll.SceneObject.Find("Label")!.GetComponent<Text>()!;
-        label.RectTransform.Stretch(right: 190f, bottom: 8f);
+        label.RectTransform.Stretch(right: 230f, bottom: 8f);
         var coin = UiLook.CreatePicture(reroll, "Coin", new Vector2(64f, 64f), SpriteNames.IconMoney, Palette.Gold);
-        coin.RectTransform.AnchoredPosition = new Vector2(170f, 4f);
-        var price = UiBuilder.CreateText(reroll, "Price", "0", 52f, Alignment.MiddleLeft, UiLook.Light, new Vector2(140f, 80f));
+        coin.RectTransform.AnchoredPosition = new Vector2(90f, 4f);
+        var price = UiBuilder.CreateText(reroll, "Price", "0", 52f, Alignment.MiddleLeft, UiLook.Light, new Vector2(118f, 80f));
         price.Style = FontStyle.Bold;
-        price.RectTransform.AnchoredPosition = new Vector2(280f, 4f);
+        price.FontSizeMin = 28f;
+        price.FontSizeMax = 52f;
+        price.AutoSize = true;
+        price.RectTransform.AnchoredPosition = new Vector2(191f, 4f);
         menu.TryRerollButton = reroll;
         menu.RerollLook = reroll.AddComponent<CanvasGroup>();
         var refusal = UiLook.CreateLabel(column, "RerollRefusal", RerollRefusedKey, 40f, Palette.Gold, new Vector2(900f, 70f));

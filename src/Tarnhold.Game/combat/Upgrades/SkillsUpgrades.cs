@@ -120,7 +120,8 @@ public sealed class SkillsUpgrades : IDataAsset
 
     private static void ValidateRungs(Upgrade upgrade, Type ladderClass, DataAssetEntry ladder, Dictionary<string, string> ids)
     {
-        var previousLevel = SkillUpgradeLevel.Default;
+        // The starting rung may be Default itself; every rung above it climbs.
+        SkillUpgradeLevel? previousLevel = null;
         for (int i = 0; i < upgrade.levels.Count; i++)
         {
             var rung = upgrade.levels[i];
@@ -137,7 +138,7 @@ public sealed class SkillsUpgrades : IDataAsset
                 entry.Problem(nameof(UpgradeLevel.id), $"'{rung.id}' is already the id of {ids[rung.id]}");
 
             entry.Defined(nameof(UpgradeLevel.level), rung.level);
-            if (rung.level <= previousLevel)
+            if (previousLevel is { } below && rung.level <= below)
                 entry.Problem(nameof(UpgradeLevel.level), $"must be above the rung below it ({previousLevel}), not {rung.level}");
             previousLevel = rung.level;
 

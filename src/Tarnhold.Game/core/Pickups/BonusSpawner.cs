@@ -49,6 +49,15 @@ public sealed class BonusSpawner : Component
 
     public void SpawnSkillBonuses(int count, SpawnPlaces? places) => SpawnMany(SkillBonusTemplate, count, places);
 
+    /// <summary>One skill pickup on the cell when it is free, else on a random free cell near the top.</summary>
+    public void SpawnSkillBonus(int x, int y, bool forceSpawn)
+    {
+        if (Field.Contains(x, y) && Field.CheckEmpty(x, y, 1, null))
+            SpawnAt(SkillBonusTemplate, x, y, forceSpawn);
+        else
+            SpawnRandom(SkillBonusTemplate, column: null, forceSpawn);
+    }
+
     /// <summary>Puts saved pickups back on their cells: extra balls for <see cref="SpawnType.Bonuses"/>, skill choices otherwise.</summary>
     public void SpawnBonuses(BonusSave[]? saves, SpawnType type)
     {

@@ -26,6 +26,12 @@ public sealed class UIDialogue : Component
     /// <summary>The player tapped past a fully shown line.</summary>
     public event Action? OnContinue;
 
+    /// <summary>The box was closed, by whichever scenario.</summary>
+    public event Action? Closed;
+
+    /// <summary>Counts the lines shown; a line that another line replaced has a lower number than the box's.</summary>
+    public int LineNumber { get; private set; }
+
     public RectTransform Root { get; set; } = null!;
 
     /// <summary>The part that is moved and shown or hidden.</summary>
@@ -72,6 +78,7 @@ public sealed class UIDialogue : Component
 
     public void ShowText(string text, string title, string? icon, bool screenBlocker, PanelGradient? gradient, bool enableShadow, bool disableTapTip)
     {
+        LineNumber++;
         Root.SceneObject.SetActive(true);
         if (disableTapTip)
             DetachTextShowed();
@@ -119,6 +126,7 @@ public sealed class UIDialogue : Component
         TapTrigger.SetActive(false);
         ScreenTrigger.SceneObject.SetActive(false);
         DetachTextShowed();
+        Closed?.Invoke();
     }
 
     public void SetOffset(Vector2 offset) => DialogueBlock.AnchoredPosition = offset;

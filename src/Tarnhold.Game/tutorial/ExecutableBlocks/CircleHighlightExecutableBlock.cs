@@ -4,7 +4,7 @@ using UI.Scenario;
 
 namespace Tutorials.ExecutableBlocks;
 
-/// <summary>Shows the pulsing circle on a world object.</summary>
+/// <summary>Shows the pulsing circle on a world object; the rollback takes it away, so it never outlasts its lesson.</summary>
 public sealed class CircleHighlightExecutableBlock : ImmediateBlock
 {
     public string _target = "";
@@ -16,6 +16,8 @@ public sealed class CircleHighlightExecutableBlock : ImmediateBlock
 
     [Inject]
     public void Construct(PulseTargetHighlight pulseTargetHighlight) => _pulseTargetHighlight = pulseTargetHighlight;
+
+    public override void OnRollback() => _pulseTargetHighlight?.CloseCircleHighlight();
 
     protected override void Execute()
     {

@@ -6,7 +6,11 @@ using UI.Scenario;
 
 namespace Tutorials.ExecutableBlocks;
 
-/// <summary>Shows a line in the tutorial's dialogue box and waits for the player's tap, unless it continues at once.</summary>
+/// <summary>
+/// Shows a line in the tutorial's dialogue box and waits for the player's tap, unless it continues at once. Two
+/// scenarios may share the box (a skill choice's hint over a lesson, say): a tap on the other's line is not this
+/// line's tap, and once the other closes the box, a line still waiting is shown again, so its tap can still come.
+/// </summary>
 public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
 {
     public string _viewTextId = "";
@@ -27,8 +31,12 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
     private Localization? _localization;
     private DialoguesSettings? _dialogues;
     private bool _listening;
+    private int _line;
 
     public override bool IsCompleted { get; set; }
+
+    /// <summary>Whether the box shows this line and waits for its tap (not another scenario's line over it).</summary>
+    public bool IsWaitingOnItsLine => _listening && _uiDialogue is { IsShow: true } box && box.LineNumber == _line;
 
     [Inject]
     public void Construct(UIDialogue uiDialogue, Localization localization, DialoguesSettings dialogues)
@@ -46,17 +54,7 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
             return;
         }
 
-        PlaceBox(_uiDialogue);
-        var text = Localize(_viewTextId);
-        var icon = string.IsNullOrEmpty(_icon) ? null : _icon;
-        var character = string.IsNullOrEmpty(_dialogueCharacter) ? null : _dialogues?.GetCharacter(_dialogueCharacter);
-        // A line that goes on at once waits for no tap, so it never offers "Tap to continue".
-        if (character == null)
-            _uiDialogue.ShowText(text, Localize(_characterNameId), icon, !_continueImmediately, null, false, _continueImmediately);
-        else
-            _uiDialogue.ShowText(text, Localize(character.CharacterNameKey), icon ?? character.AvatarFor(AvatarsEmotionTypes.Default),
-                !_continueImmediately, character.NamePanelGradient, _enableShadow, _disableTapTip || _continueImmediately);
-
+        Show(_uiDialogue);
         if (_continueImmediately)
         {
             IsCompleted = true;
@@ -64,7 +62,23 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
         }
 
         _uiDialogue.OnContinue += OnContinue;
+        _uiDialogue.Closed += OnClosed;
         _listening = true;
+    }
+
+    private void Show(UIDialogue box)
+    {
+        PlaceBox(box);
+        var text = Localize(_viewTextId);
+        var icon = string.IsNullOrEmpty(_icon) ? null : _icon;
+        var character = string.IsNullOrEmpty(_dialogueCharacter) ? null : _dialogues?.GetCharacter(_dialogueCharacter);
+        // A line that goes on at once waits for no tap, so it never offers "Tap to continue".
+        if (character == null)
+            box.ShowText(text, Localize(_characterNameId), icon, !_continueImmediately, null, false, _continueImmediately);
+        else
+            box.ShowText(text, Localize(character.CharacterNameKey), icon ?? character.AvatarFor(AvatarsEmotionTypes.Default),
+                !_continueImmediately, character.NamePanelGradient, _enableShadow, _disableTapTip || _continueImmediately);
+        _line = box.LineNumber;
     }
 
     public override void ResetState()
@@ -76,7 +90,11 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
     public override void StopWaiting()
     {
         if (_listening && _uiDialogue != null)
+        {
             _uiDialogue.OnContinue -= OnContinue;
+            _uiDialogue.Closed -= OnClosed;
+        }
+
         _listening = false;
     }
 
@@ -97,8 +115,16 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
 
     private void OnContinue()
     {
+        if (_uiDialogue == null || _uiDialogue.LineNumber != _line)
+            return;
         StopWaiting();
         IsCompleted = true;
+    }
+
+    private void OnClosed()
+    {
+        if (_listening && _uiDialogue != null)
+            Show(_uiDialogue);
     }
 
     private string Localize(string key) => string.IsNullOrEmpty(key) ? "" : _localization?.Get(key) ?? key;

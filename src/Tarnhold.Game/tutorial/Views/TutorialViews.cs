@@ -3,6 +3,7 @@ using Dialogues.Behaviours;
 using Tarnhold.Tutorial.Highlights;
 using Tarnhold.Engine.Ui;
 using UI.Scenario;
+using Ui;
 
 namespace Tutorials;
 
@@ -15,4 +16,5 @@ public sealed record TutorialViews(
     BlackoutController Blackout,
     ComicsController Comics,
     UIStoryView StoryView,
-    DialogueController DialogueController);
+    DialogueController DialogueController,
+    HelpStep AimHelp);

@@ -9,13 +9,15 @@ using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Ui;
 using UI.Scenario;
+using Ui;
 
 namespace Tutorials;
 
 /// <summary>
 /// Builds the tutorial's widgets on one canvas above every screen (below the tooltips): the dialogue box, the
-/// highlight overlay, the blackout, the comic viewer, the story panel and the dialogue views, plus the pulsing
-/// circle in the world. Units are those of the 1080 x 1920 reference.
+/// highlight overlay, the blackout, the comic viewer, the story panel, the dialogue views and the aim help (a
+/// finger that shows the drag of an aim), plus the pulsing circle in the world. Units are those of the 1080 x 1920
+/// reference.
 /// </summary>
 public static class TutorialViewsBuilder
 {
@@ -25,6 +27,7 @@ public static class TutorialViewsBuilder
     public const string ComicBackKey = "Comics.Back";
     public const string ComicNextKey = "Comics.Next";
     public const string ComicFinishKey = "Comics.Finish";
+    public const string AimHelpName = "AimHelp";
 
     private static readonly Color Dim = Palette.Outline.WithAlpha(0.72f);
 
@@ -36,13 +39,44 @@ public static class TutorialViewsBuilder
         // The dim of a highlight lies under the dialogue box, so the line that explains it stays readable and
         // tappable.
         var overlay = BuildOverlay(canvas);
+        // The finger lies under the dialogue box, so a hint line over the field is never hidden by it.
+        var aimHelp = BuildAimHelp(canvas);
         var dialogue = BuildDialogue(canvas);
         var blackout = BuildBlackout(canvas);
         var controller = BuildDialogueViews(canvas);
         var story = BuildStoryView(canvas);
         var comics = BuildComics(canvas);
         var pulse = BuildPulse(scene);
-        return new TutorialViews(canvas, dialogue, overlay, pulse, blackout, comics, story, controller);
+        return new TutorialViews(canvas, dialogue, overlay, pulse, blackout, comics, story, controller, aimHelp);
+    }
+
+    // Shown by the first aim lesson: once the bow may shoot, a finger swipes up the field from above the hero, over
+    // and over, until the player presses to aim.
+    private static HelpStep BuildAimHelp(Canvas canvas)
+    {
+        var root = UiBuilder.CreateRect(canvas, AimHelpName, Vector2.Zero, Vector2.One);
+        var from = UiBuilder.CreateRect(root, "DragFrom", new Vector2(10f, 10f));
+        from.AnchorMin = from.AnchorMax = new Vector2(0.5f, 0f);
+        from.AnchoredPosition = new Vector2(40f, 880f);
+        var finger = UiLook.CreatePicture(root, "Finger", new Vector2(144f, 192f), TutorialArt.Finger, Palette.Skin);
+        finger.RaycastTarget = false;
+        var animator = finger.AddComponent<FingerAnimator>();
+        animator.ScrollDuration = 1.2f;
+        animator.ScrollLength = 520f;
+        var step = root.AddComponent<HelpStep>();
+        step.Help = new Help
+        {
+            FingerAnimator = animator,
+            FingerAction = new DragFingerAction { startPosition = from.SceneObject, fingerAnimator = animator, Direction = Vector2.UnitY },
+            StartCondition = WaitConditionType.UNTIL_OBJECT_FIND,
+            StartConditionObject = typeof(Tarnhold.Core.ShootController),
+            WaitCondition = WaitConditionType.UNTIL_CLICK,
+        };
+        step.Help.AddFingerAnimation();
+        step.Help.AddConditions();
+        finger.SceneObject.SetActive(false);
+        root.SceneObject.SetActive(false);
+        return step;
     }
 
     private static UIDialogue BuildDialogue(Canvas canvas)

@@ -23,7 +23,8 @@ public sealed class SkillsUpgradesDataTests
             for (int i = 0; i < ladder.levels.Count; i++)
             {
                 var rung = ladder.levels[i];
-                if (rung.level != (SkillUpgradeLevel)(i + 1))
+                // The starting rung is Default, so a fresh skill's card shows the first bought rung's number: Level 1.
+                if (rung.level != (SkillUpgradeLevel)i)
                     problems.Add($"{ladder.type} rung {i} shows {rung.level}");
                 if (i == 0)
                 {
