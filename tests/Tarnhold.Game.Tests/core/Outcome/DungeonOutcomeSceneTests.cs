@@ -64,7 +64,11 @@ public sealed class DungeonOutcomeSceneTests : IDisposable
     [Fact]
     public void ANewPlayersRunsAreTheFirstStageInOneRoomUntilItsGateFallsAndThenTheFloors()
     {
-        using var fresh = new GameScene();
+        // A player past the guided run's lessons (they keep the gate locked) who has not yet won the first stage.
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Comics_Tutorial_WasRead", 1);
+        prefs.SetInt("Tutorial.Core", 1);
+        using var fresh = new GameScene(prefs);
         var state = fresh.Find<InjectionProbe>().GameState!;
         var dungeon = fresh.Root._battle.DungeonStructureGenerator;
         var turns = fresh.Root._battle.TurnManager;
