@@ -73,7 +73,6 @@ public static class TutorialViewsBuilder
         finger.RaycastTarget = false;
         var animator = finger.AddComponent<FingerAnimator>();
         animator.ScrollDuration = 1.2f;
-        shape.Arranged += landscape => animator.ScrollLength = landscape ? 520f * LandscapeScale : 520f;
         var step = root.AddComponent<HelpStep>();
         step.Help = new Help
         {
@@ -82,6 +81,13 @@ public static class TutorialViewsBuilder
             StartCondition = WaitConditionType.UNTIL_OBJECT_FIND,
             StartConditionObject = typeof(Tarnhold.Core.ShootController),
             WaitCondition = WaitConditionType.UNTIL_CLICK,
+        };
+        shape.Arranged += landscape =>
+        {
+            animator.ScrollLength = landscape ? 520f * LandscapeScale : 520f;
+            // A swipe under way began where the field lay in the other shape: it begins again from the new place.
+            if (finger.SceneObject.ActiveInHierarchy)
+                step.Help.FingerAction?.Execute();
         };
         step.Help.AddFingerAnimation();
         step.Help.AddConditions();
@@ -162,6 +168,9 @@ public static class TutorialViewsBuilder
         dialogue.TapAnchor = anchor;
         var tapText = UiLook.CreateLabel(block, "TapText", TapToContinueKey, 36f, Palette.Iron, new Vector2(660f, 60f));
         tapText.Style = FontStyle.Italic;
+        // Anchored as its anchor is, so it keeps to the box's corner when the box changes its width with the window.
+        tapText.RectTransform.AnchorMin = tapText.RectTransform.AnchorMax = anchor.AnchorMin;
+        tapText.RectTransform.AnchoredPosition = anchor.AnchoredPosition;
         dialogue.TapText = tapText.RectTransform;
         var next = UiLook.CreatePicture(block, "NextTip", new Vector2(56f, 56f), SpriteNames.DropdownArrow, Palette.Orange);
         next.RectTransform.AnchorMin = next.RectTransform.AnchorMax = new Vector2(1f, 0f);
