@@ -6,9 +6,11 @@ namespace Tarnhold.Game.Tests.Tutorial;
 public class DialogueLineBlockTests
 {
     [Theory]
+    // The landscape canvas is 1350 units high where the portrait one is 1920: the line keeps its height on the
+    // screen, 1500 / 1920 of it.
     [InlineData(1080, 1920, 900f)]
-    [InlineData(1080, 1080, 1500f)] // a square screen counts as landscape
-    [InlineData(1920, 1080, 1500f)]
+    [InlineData(1080, 1080, 1500f * 1350f / 1920f)] // a square screen counts as landscape
+    [InlineData(1920, 1080, 1500f * 1350f / 1920f)]
     public void ALineTakesItsPortraitPlaceOnlyOnAPortraitScreen(int width, int height, float y)
     {
         using var v = new TutorialViewsScene(width: width, height: height);

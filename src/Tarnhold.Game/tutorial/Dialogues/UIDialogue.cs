@@ -17,6 +17,9 @@ public sealed class UIDialogue : Component
 {
     private static readonly Color NeutralPanel = new(0.23f, 0.25f, 0.38f);
     private Vector2 _defaultOffset;
+    private Vector2 _offset;
+    private bool _constructed;
+    private bool _landscape;
     private bool _handlerAttached;
     private bool _isShow;
     private bool _passThrough;
@@ -64,6 +67,29 @@ public sealed class UIDialogue : Component
 
     public RectTransform TapAnchor { get; set; } = null!;
 
+    /// <summary>
+    /// What one unit of a line's place stands for on the canvas laid out for landscape: lines are placed in
+    /// portrait units over the field, and the landscape canvas, as high as the window like the field, has fewer
+    /// units to its height.
+    /// </summary>
+    public float LandscapeOffsetScale { get; set; } = 1f;
+
+    /// <summary>The highest a line's middle goes in landscape, so the box and the speaker's plate on it stay on screen.</summary>
+    public float LandscapeHighest { get; set; } = float.MaxValue;
+
+    /// <summary>Whether the canvas is laid out for landscape; a change moves the box to its line's place there.</summary>
+    public bool IsLandscape
+    {
+        get => _landscape;
+        set
+        {
+            if (_landscape == value)
+                return;
+            _landscape = value;
+            Place();
+        }
+    }
+
     /// <summary>The box is meant to be shown (the "IsShow" state of its animation).</summary>
     public bool IsShow => _isShow;
 
@@ -72,7 +98,13 @@ public sealed class UIDialogue : Component
     [Inject]
     public void Construct()
     {
-        _defaultOffset = DialogueBlock.AnchoredPosition;
+        if (!_constructed)
+        {
+            _defaultOffset = _offset = DialogueBlock.AnchoredPosition;
+            _constructed = true;
+        }
+
+        Place();
         AttachTextShowed();
     }
 
@@ -129,9 +161,23 @@ public sealed class UIDialogue : Component
         Closed?.Invoke();
     }
 
-    public void SetOffset(Vector2 offset) => DialogueBlock.AnchoredPosition = offset;
+    /// <summary>Places the box at <paramref name="offset"/>, in the units of the portrait canvas.</summary>
+    public void SetOffset(Vector2 offset)
+    {
+        _offset = offset;
+        Place();
+    }
 
-    public void ResetOffset() => DialogueBlock.AnchoredPosition = _defaultOffset;
+    public void ResetOffset() => SetOffset(_defaultOffset);
+
+    private void Place()
+    {
+        if (_constructed)
+        {
+            var landscape = _offset * LandscapeOffsetScale;
+            DialogueBlock.AnchoredPosition = _landscape ? landscape with { Y = Math.Min(landscape.Y, LandscapeHighest) } : _offset;
+        }
+    }
 
     protected override void Start()
     {

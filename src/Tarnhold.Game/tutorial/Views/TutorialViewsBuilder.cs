@@ -17,7 +17,8 @@ namespace Tutorials;
 /// Builds the tutorial's widgets on one canvas above every screen (below the tooltips): the dialogue box, the
 /// highlight overlay, the blackout, the comic viewer, the story panel, the dialogue views and the aim help (a
 /// finger that shows the drag of an aim), plus the pulsing circle in the world. Units are those of the 1080 x 1920
-/// reference.
+/// reference; a landscape window lays the canvas out on <see cref="LandscapeReference"/> instead, so its texts read
+/// at a size of their own rather than a portrait column's, with the comics' page beside its caption and buttons.
 /// </summary>
 public static class TutorialViewsBuilder
 {
@@ -29,40 +30,49 @@ public static class TutorialViewsBuilder
     public const string ComicFinishKey = "Comics.Finish";
     public const string AimHelpName = "AimHelp";
 
+    /// <summary>The canvas's rectangle in a landscape window: as high as the window, like the field.</summary>
+    public static readonly Vector2 LandscapeReference = new(2400f, 1350f);
+
+    // A place given over the field in portrait units, as far up the landscape canvas: both canvases are as high
+    // as the window there.
+    private const float LandscapeScale = 1350f / 1920f;
+
     private static readonly Color Dim = Palette.Outline.WithAlpha(0.72f);
 
     public static TutorialViews Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         using var _ = scene.BeginBuild();
-        var canvas = UiLook.CreateCanvas(scene, CanvasName, SortingOrder);
+        var canvas = UiLook.CreateTwinCanvas(scene, CanvasName, SortingOrder, LandscapeReference);
+        var shape = canvas.AddComponent<TutorialCanvasShape>();
         // The dim of a highlight lies under the dialogue box, so the line that explains it stays readable and
         // tappable.
         var overlay = BuildOverlay(canvas);
         // The finger lies under the dialogue box, so a hint line over the field is never hidden by it.
-        var aimHelp = BuildAimHelp(canvas);
-        var dialogue = BuildDialogue(canvas);
+        var aimHelp = BuildAimHelp(canvas, shape);
+        var dialogue = BuildDialogue(canvas, shape);
         var blackout = BuildBlackout(canvas);
         var controller = BuildDialogueViews(canvas);
-        var story = BuildStoryView(canvas);
-        var comics = BuildComics(canvas);
+        var story = BuildStoryView(canvas, shape);
+        var comics = BuildComics(canvas, shape);
         var pulse = BuildPulse(scene);
+        shape.Arrange();
         return new TutorialViews(canvas, dialogue, overlay, pulse, blackout, comics, story, controller, aimHelp);
     }
 
     // Shown by the first aim lesson: once the bow may shoot, a finger swipes up the field from above the hero, over
     // and over, until the player presses to aim.
-    private static HelpStep BuildAimHelp(Canvas canvas)
+    private static HelpStep BuildAimHelp(Canvas canvas, TutorialCanvasShape shape)
     {
         var root = UiBuilder.CreateRect(canvas, AimHelpName, Vector2.Zero, Vector2.One);
         var from = UiBuilder.CreateRect(root, "DragFrom", new Vector2(10f, 10f));
         from.AnchorMin = from.AnchorMax = new Vector2(0.5f, 0f);
         from.AnchoredPosition = new Vector2(40f, 880f);
+        shape.Placements.Add(new RectPlacement(from, from.AnchoredPosition, from.AnchoredPosition * LandscapeScale));
         var finger = UiLook.CreatePicture(root, "Finger", new Vector2(144f, 192f), TutorialArt.Finger, Palette.Skin);
         finger.RaycastTarget = false;
         var animator = finger.AddComponent<FingerAnimator>();
         animator.ScrollDuration = 1.2f;
-        animator.ScrollLength = 520f;
         var step = root.AddComponent<HelpStep>();
         step.Help = new Help
         {
@@ -72,6 +82,13 @@ public static class TutorialViewsBuilder
             StartConditionObject = typeof(Tarnhold.Core.ShootController),
             WaitCondition = WaitConditionType.UNTIL_CLICK,
         };
+        shape.Arranged += landscape =>
+        {
+            animator.ScrollLength = landscape ? 520f * LandscapeScale : 520f;
+            // A swipe under way began where the field lay in the other shape: it begins again from the new place.
+            if (finger.SceneObject.ActiveInHierarchy)
+                step.Help.FingerAction?.Execute();
+        };
         step.Help.AddFingerAnimation();
         step.Help.AddConditions();
         finger.SceneObject.SetActive(false);
@@ -79,7 +96,7 @@ public static class TutorialViewsBuilder
         return step;
     }
 
-    private static UIDialogue BuildDialogue(Canvas canvas)
+    private static UIDialogue BuildDialogue(Canvas canvas, TutorialCanvasShape shape)
     {
         var root = UiBuilder.CreateRect(canvas, "UIDialogue", Vector2.Zero, Vector2.One);
         var dialogue = root.AddComponent<UIDialogue>();
@@ -99,6 +116,14 @@ public static class TutorialViewsBuilder
         block.AnchoredPosition = new Vector2(0f, 300f);
         dialogue.DialogueBlock = block;
         dialogue.DialogueBlockGroup = block.AddComponent<CanvasGroup>();
+        // Wider and lower in landscape, so a line over the field hides no more of its height than in portrait.
+        dialogue.LandscapeOffsetScale = LandscapeScale;
+        dialogue.LandscapeHighest = LandscapeReference.Y - 340f / 2f - 70f;
+        shape.Arranged += landscape =>
+        {
+            block.SizeDelta = landscape ? new Vector2(1600f, 340f) : new Vector2(1000f, 400f);
+            dialogue.IsLandscape = landscape;
+        };
 
         var box = UiLook.Sliced(UiBuilder.CreatePanel(block, "Box", Palette.Cream), SpriteNames.Panel, Palette.Cream);
         var tap = box.AddComponent<Button>();
@@ -128,6 +153,10 @@ public static class TutorialViewsBuilder
 
         var line = UiBuilder.CreateText(block, "Line", "", 46f, Alignment.TopLeft, UiLook.Ink);
         line.Wrapping = true;
+        // The longest lines shrink a little rather than run out of the portrait box.
+        line.AutoSize = true;
+        line.FontSizeMin = 32f;
+        line.FontSizeMax = 46f;
         line.RectTransform.Stretch(left: 290f, bottom: 80f, right: 50f, top: 80f);
         var typewriter = block.AddComponent<TextTypewriter>();
         typewriter.Label = line;
@@ -139,6 +168,9 @@ public static class TutorialViewsBuilder
         dialogue.TapAnchor = anchor;
         var tapText = UiLook.CreateLabel(block, "TapText", TapToContinueKey, 36f, Palette.Iron, new Vector2(660f, 60f));
         tapText.Style = FontStyle.Italic;
+        // Anchored as its anchor is, so it keeps to the box's corner when the box changes its width with the window.
+        tapText.RectTransform.AnchorMin = tapText.RectTransform.AnchorMax = anchor.AnchorMin;
+        tapText.RectTransform.AnchoredPosition = anchor.AnchoredPosition;
         dialogue.TapText = tapText.RectTransform;
         var next = UiLook.CreatePicture(block, "NextTip", new Vector2(56f, 56f), SpriteNames.DropdownArrow, Palette.Orange);
         next.RectTransform.AnchorMin = next.RectTransform.AnchorMax = new Vector2(1f, 0f);
@@ -233,7 +265,7 @@ public static class TutorialViewsBuilder
         return view;
     }
 
-    private static UIStoryView BuildStoryView(Canvas canvas)
+    private static UIStoryView BuildStoryView(Canvas canvas, TutorialCanvasShape shape)
     {
         var root = UiBuilder.CreatePanel(canvas, "UIStoryView", Palette.Outline.WithAlpha(0.9f));
         var story = root.AddComponent<UIStoryView>();
@@ -255,11 +287,20 @@ public static class TutorialViewsBuilder
         right.Transform.LocalRotation = 180f;
         story.LeftToggleImage = left;
         story.RightToggleImage = right;
+        // In landscape the page stands on the left, its caption and toggles on the right.
+        shape.Placements.Add(new RectPlacement(page.RectTransform, page.RectTransform.AnchoredPosition, new Vector2(-560f, 0f))
+        {
+            PortraitSize = page.RectTransform.SizeDelta,
+            LandscapeSize = new Vector2(1080f, 810f),
+        });
+        shape.Placements.Add(new RectPlacement(text.RectTransform, text.RectTransform.AnchoredPosition, new Vector2(560f, 100f)));
+        shape.Placements.Add(new RectPlacement(left.RectTransform, left.RectTransform.AnchoredPosition, new Vector2(300f, -200f)));
+        shape.Placements.Add(new RectPlacement(right.RectTransform, right.RectTransform.AnchoredPosition, new Vector2(820f, -200f)));
         root.SceneObject.SetActive(false);
         return story;
     }
 
-    private static ComicsController BuildComics(Canvas canvas)
+    private static ComicsController BuildComics(Canvas canvas, TutorialCanvasShape shape)
     {
         var root = UiBuilder.CreatePanel(canvas, "Comics", Palette.Night);
         var comics = root.AddComponent<ComicsController>();
@@ -290,6 +331,20 @@ public static class TutorialViewsBuilder
         turner.NextButton = ComicButton(root, "NextButton", SpriteNames.ButtonBlue, Palette.Blue, ComicNextKey, new Vector2(300f, -720f));
         turner.SkipButton = ComicButton(root, "SkipButton", SpriteNames.ButtonGreen, Palette.Green, ComicFinishKey, new Vector2(300f, -720f));
         turner.SkipButton.SceneObject.SetActive(false);
+
+        // In landscape the page stands on the left, its caption with the buttons under it on the right.
+        shape.Placements.Add(new RectPlacement(page.RectTransform, page.RectTransform.AnchoredPosition, new Vector2(-580f, 0f))
+        {
+            PortraitSize = page.RectTransform.SizeDelta,
+            LandscapeSize = new Vector2(1120f, 840f),
+        });
+        shape.Placements.Add(new RectPlacement(captionBox.RectTransform, captionBox.RectTransform.AnchoredPosition, new Vector2(560f, 120f)));
+        foreach (var (button, x) in new[] { (turner.BackButton, 310f), (turner.NextButton, 810f), (turner.SkipButton, 810f) })
+        {
+            var rect = RectTransform.Of(button.SceneObject);
+            shape.Placements.Add(new RectPlacement(rect, rect.AnchoredPosition, new Vector2(x, -200f)));
+        }
+
         return comics;
     }
 

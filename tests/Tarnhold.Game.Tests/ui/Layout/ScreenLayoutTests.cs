@@ -1,3 +1,5 @@
+using System.Numerics;
+using Comics;
 using DonateStore;
 using Tarnhold.Economy;
 using Tarnhold.Core;
@@ -7,6 +9,7 @@ using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Game.Tests.Core.Composition;
 using Tarnhold.Ui;
+using UI.Scenario;
 using Xunit.Abstractions;
 
 namespace Tarnhold.Game.Tests.Ui.Layout;
@@ -44,6 +47,46 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
 
         foreach (var fault in faults)
             output.WriteLine(fault);
+        Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
+    }
+
+    // The tutorial's own pieces over the main menu, one at a time: its longest line with the speaker whose name is
+    // the longest, at every height a lesson puts it, and the longest comic's first and last pages.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_tutorials_lines_and_comic_pages_lay_out_cleanly(int width, int height, string language)
+    {
+        using var game = new GameScene(Seen(GameScene.ReturningPlayer()), width, height, PlayerFont.Instance);
+        var localization = game.Services.Localization;
+        localization.SetLanguage(language);
+        game.Step(30);
+        var faults = new List<string>();
+        void Check(string piece)
+        {
+            game.Step(60);
+            faults.AddRange(ScreenLayoutCheck.Faults(game).Select(f => $"{piece}: {f}"));
+        }
+
+        var dialogues = game.Services.Data.DialoguesSettings;
+        var keeper = dialogues.GetCharacter("keeper")!;
+        var box = game.Find<UIDialogue>();
+        foreach (var place in new[] { box.DefaultOffset, new Vector2(0f, 620f), new Vector2(0f, 1380f), new Vector2(0f, 1640f) })
+        {
+            box.SetOffset(place);
+            box.ShowText(localization.Get("Tutorial.Core.Aim"), localization.Get(keeper.CharacterNameKey), keeper.AvatarFor(AvatarsEmotionTypes.Default),
+                true, keeper.NamePanelGradient, true, false);
+            box.TextTypewriterByCharacter.SkipTypewriter();
+            Check($"line at {place.Y}");
+            box.Close();
+        }
+
+        var comics = game.Find<ComicsController>();
+        comics.StartComic("Tutorial");
+        Check("comic's first page");
+        while (comics.PageTurner.NextButton.Interactable)
+            comics.PageTurner.NextButton.OnClick.Invoke();
+        Check("comic's last page");
+
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
     }
 
