@@ -51,6 +51,44 @@ public sealed class BattleLookTests : IDisposable
         Assert.Equal(tint.A, shown.A);
     }
 
+    public static TheoryData<string> Floors => [.. GroundArt.Biomes.Append(GroundArt.Plain)];
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void The_aim_guide_reads_on_every_floor_by_its_bead_or_its_rim(string ground)
+    {
+        // The dot as drawn with its tint: its bead at the middle and its rim near the edge.
+        var dot = GameArt.Draw(SpriteNames.AimDot);
+        int middle = dot.Width / 2;
+        var bead = dot.GetPixel(middle, middle) * AimGuide.Ink;
+        var rim = dot.GetPixel(middle, 1) * AimGuide.Ink;
+        foreach (var light in new[] { true, false })
+        {
+            var floor = Average(GameArt.Draw(SpriteNames.FieldTile(ground, light)));
+            float best = MathF.Max(BattleLabels.Contrast(Over(bead, floor), floor), BattleLabels.Contrast(Over(rim, floor), floor));
+            Assert.True(best >= 3f, $"The aim guide sinks into the {(light ? "light" : "dark")} {ground} floor {floor}: contrast {best:0.0}");
+        }
+    }
+
+    private static Color Average(PixelCanvas tile)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        for (var y = 0; y < tile.Height; y++)
+        {
+            for (var x = 0; x < tile.Width; x++)
+            {
+                var p = tile.GetPixel(x, y);
+                (r, g, b) = (r + p.R, g + p.G, b + p.B);
+            }
+        }
+
+        float n = tile.Width * tile.Height;
+        return new Color(r / n, g / n, b / n, 1f);
+    }
+
+    private static Color Over(Color top, Color under) =>
+        new(under.R + ((top.R - under.R) * top.A), under.G + ((top.G - under.G) * top.A), under.B + ((top.B - under.B) * top.A), 1f);
+
     [Fact]
     public void Tints_that_already_read_are_shown_as_asked()
     {
