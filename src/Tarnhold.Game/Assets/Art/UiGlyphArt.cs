@@ -101,7 +101,7 @@ internal static class UiGlyphArt
     // A white bead in a dark rim: the bead reads on the dark floors, the rim on the pale ones (snow, sand).
     private static void AimDot(PixelCanvas c)
     {
-        c.FillCircle(new Vector2(8f), 7.5f, Palette.Outline);
+        c.FillCircle(new Vector2(8f), 6.6f, Palette.Outline);
         c.FillCircle(new Vector2(8f), 4.5f, Color.White);
     }
 }

@@ -61,7 +61,7 @@ public sealed class BattleLookTests : IDisposable
         var dot = GameArt.Draw(SpriteNames.AimDot);
         int middle = dot.Width / 2;
         var bead = dot.GetPixel(middle, middle) * AimGuide.Ink;
-        var rim = dot.GetPixel(middle, 1) * AimGuide.Ink;
+        var rim = dot.GetPixel(middle, 2) * AimGuide.Ink;
         foreach (var light in new[] { true, false })
         {
             var floor = Average(GameArt.Draw(SpriteNames.FieldTile(ground, light)));
