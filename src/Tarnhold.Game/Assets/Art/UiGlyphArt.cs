@@ -98,9 +98,10 @@ internal static class UiGlyphArt
         Ink.Finish(c, 2.5f, 2.5f);
     }
 
+    // A white bead in a dark rim: the bead reads on the dark floors, the rim on the pale ones (snow, sand).
     private static void AimDot(PixelCanvas c)
     {
-        c.FillCircle(new Vector2(8f), 6.5f, Color.White.WithAlpha(0.35f));
+        c.FillCircle(new Vector2(8f), 6.6f, Palette.Outline);
         c.FillCircle(new Vector2(8f), 4.5f, Color.White);
     }
 }

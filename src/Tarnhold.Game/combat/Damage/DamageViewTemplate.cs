@@ -32,8 +32,9 @@ public static class DamageViewTemplate
         RectTransform.Of(canvasObject);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = CanvasSortingOrder;
+        // Scaled as the field is, so a landscape window keeps the number as large beside its monster as in portrait.
+        canvasObject.AddComponent<Tarnhold.Ui.CanvasFit>();
 
         var rect = UiBuilder.CreateRect(canvas, "Label", new Vector2(300f, 96f));
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);

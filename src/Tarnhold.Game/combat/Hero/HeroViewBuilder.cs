@@ -24,6 +24,12 @@ public static class HeroViewBuilder
 
     public static readonly Vector2 HudReferenceResolution = new(1080f, 1920f);
 
+    /// <summary>
+    /// The hero's health and ball count are drawn over the monsters' health values and the damage numbers, so a
+    /// monster on the lowest row never hides them, and under the menus, which open over the battle.
+    /// </summary>
+    public const int HudSortingOrder = DamageViewTemplate.CanvasSortingOrder + 1;
+
     /// <summary>The word shown in place of the health number while the hero cannot fall.</summary>
     public const string ProtectedKey = "Battle.HeroProtected";
 
@@ -40,7 +46,8 @@ public static class HeroViewBuilder
     private static readonly Vector2 HeadPoint = new(0f, 72f);
     private static readonly Vector2 BodyPoint = new(0f, 30f);
     private static readonly Vector2 HealthBarPoint = new(0f, 128f);
-    private static readonly Vector2 BallsCountPoint = new(0f, 168f);
+    // Far enough over the health bar that the ball count and the health value, each in its own box, never touch.
+    private static readonly Vector2 BallsCountPoint = new(0f, 178f);
     private static readonly Vector2 StatMarkPoint = new(-64f, 84f);
 
     public static PlayerView Create(Scene scene, SceneObject? parent = null, float scale = DefaultScale)
@@ -125,22 +132,22 @@ public static class HeroViewBuilder
         RectTransform.Of(hudObject);
         var canvas = hudObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = HudReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        // Under the menus, which open over the battle.
-        canvas.SortingOrder = -10;
+        // Scaled as the field is, so a landscape window lays the hero's figures out as in portrait, apart.
+        hudObject.AddComponent<Tarnhold.Ui.CanvasFit>();
+        canvas.SortingOrder = HudSortingOrder;
 
-        var health = Follower(canvas, "HealthValue", healthBar, new Vector2(200f, 56f));
+        var health = Follower(canvas, "HealthValue", healthBar, new Vector2(200f, 50f));
         view._healthValue = Label(health, "Label", "0", BattleLabels.HeroSize);
 
         // While the hero cannot fall (the guided first fight) the number gives way to a word that says so.
-        var infinite = Follower(canvas, "Infinite", healthBar, new Vector2(300f, 56f));
+        var infinite = Follower(canvas, "Infinite", healthBar, new Vector2(300f, 50f));
         var protectedLabel = Label(infinite, "Label", ProtectedKey, BattleLabels.HeroSize);
         protectedLabel.Color = ProtectedColor;
         protectedLabel.AddComponent<Tarnhold.Ui.LocalizedText>().Key = ProtectedKey;
         infinite.SceneObject.SetActive(false);
         view._infiniteImage = infinite.SceneObject;
 
-        var count = Follower(canvas, "BallsCount", ballsCount, new Vector2(160f, 52f));
+        var count = Follower(canvas, "BallsCount", ballsCount, new Vector2(160f, 48f));
         var ball = UiBuilder.CreateImage(count, "Ball", new Vector2(40f, 40f), Color.White, SpriteNames.Ball("common"));
         ball.RectTransform.AnchoredPosition = new Vector2(-28f, 0f);
         var label = Label(count, "Label", "0", BattleLabels.HeroSize);

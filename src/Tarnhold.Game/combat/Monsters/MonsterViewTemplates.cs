@@ -162,8 +162,9 @@ public static class MonsterViewTemplates
         RectTransform.Of(canvasObject);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = DamageViewTemplate.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = CanvasSortingOrder;
+        // Scaled as the field is, so a landscape window keeps the figure as large beside its monster as in portrait.
+        canvasObject.AddComponent<Tarnhold.Ui.CanvasFit>();
         var rect = UiBuilder.CreateRect(canvas, "HealthValue", new Vector2(200f, 56f));
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.AddComponent<FollowWorldPoint>().Target = bar.Transform;

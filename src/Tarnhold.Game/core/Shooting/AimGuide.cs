@@ -17,7 +17,11 @@ public static class AimGuide
     /// <summary>Under the balls (20), over the field and its monsters.</summary>
     public const int SortingLayer = 19;
 
-    private static readonly Color Ink = Color.White.WithAlpha(0.85f);
+    /// <summary>The dots' and the arrow head's tint: their art carries its own dark rim, shown as drawn.</summary>
+    public static readonly Color Ink = Color.White.WithAlpha(0.9f);
+
+    /// <summary>One dot's size in field cells.</summary>
+    public const float DotSize = 0.18f;
 
     /// <summary>Registers the template of one dot.</summary>
     public static void Register(TemplateRegistry templates)
@@ -27,7 +31,7 @@ public static class AimGuide
         {
             var dot = root.AddComponent<SpriteRenderer>();
             dot.SpriteName = SpriteNames.AimDot;
-            dot.Size = new Vector2(0.14f);
+            dot.Size = new Vector2(DotSize);
             dot.Color = Ink;
             dot.SortingLayer = SortingLayer;
         });
@@ -56,6 +60,13 @@ public static class AimGuide
         headSprite.Size = new Vector2(0.5f);
         headSprite.Color = Ink;
         headSprite.SortingLayer = SortingLayer;
+        headSprite.SortingOrder = 1;
+        // A dark copy a size larger behind the head rims it, so it reads on the pale floors too.
+        var headRim = head.CreateChild("Rim").AddComponent<SpriteRenderer>();
+        headRim.SpriteName = SpriteNames.DropdownArrow;
+        headRim.Size = new Vector2(0.62f);
+        headRim.Color = Palette.Outline.WithAlpha(0.9f);
+        headRim.SortingLayer = SortingLayer;
 
         var target = root.CreateChild("Target");
         var ring = target.AddComponent<SpriteRenderer>();
@@ -63,7 +74,7 @@ public static class AimGuide
         ring.Size = new Vector2(0.36f);
         ring.Color = Color.FromHex("#FF5A4E").WithAlpha(0.7f);
         ring.SortingLayer = SortingLayer;
-        ring.SortingOrder = 1;
+        ring.SortingOrder = 2;
 
         guide.Trajectory = root;
         guide.DotsParent = root.CreateChild("Dots");

@@ -43,8 +43,6 @@ public static class GameMenuBuilder
         RectTransform.Of(pause.SceneObject).AnchoredPosition = new Vector2(-445f, 860f);
         menu.PauseButton = pause;
 
-        // Made before the gold counter, so it slides out from behind it.
-        BuildComboPanel(column, menu);
         var gold = UiLook.Sliced(UiBuilder.CreateImage(column, "Gold", new Vector2(300f, 110f)), SpriteNames.PanelDark, Palette.Slate);
         gold.RaycastTarget = false;
         gold.RectTransform.AnchoredPosition = new Vector2(380f, 860f);
@@ -56,7 +54,8 @@ public static class GameMenuBuilder
         menu.CurrencyView = gold.SceneObject;
 
         BuildGoalCard(column, menu);
-        BuildRunLabels(column, menu);
+        var runInfo = BuildRunLabels(column, menu);
+        BuildComboPanel(column, menu, runInfo);
 
         menu.CoreBossPopUp = HudBuilder.CreateBossIntroduction(root);
         // Over everything, clear unless a room change darkens it; it never takes clicks.
@@ -94,39 +93,45 @@ public static class GameMenuBuilder
         return menu;
     }
 
-    // Under the pause button, slid down from above the screen once a volley's hits pass the threshold; for the
-    // volley's last moments it stands over the run's clock, never over the goal or a figure of the field.
-    private static void BuildComboPanel(RectTransform column, GameMenu menu)
+    // Over the run's card under the pause button, made after it so it is drawn in front: a volley's combo drops
+    // into the card's frame from its upper edge, clipped to that frame, so on its way it never passes over the
+    // pause button, and while shown it covers the card's small print whole, never the goal or a field figure.
+    private static void BuildComboPanel(RectTransform column, GameMenu menu, RectTransform runInfo)
     {
-        const float ShownY = 734f, HiddenY = 1100f;
-        var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "ComboPanel", new Vector2(300f, 120f)), SpriteNames.PanelDark, Palette.Slate);
+        var slot = UiBuilder.CreateRect(column, "ComboSlot", runInfo.SizeDelta);
+        slot.AnchoredPosition = runInfo.AnchoredPosition;
+        slot.AddComponent<RectMask>();
+        float shownY = 0f, hiddenY = runInfo.SizeDelta.Y + 10f;
+        var panel = UiLook.Sliced(UiBuilder.CreateImage(slot, "ComboPanel", runInfo.SizeDelta), SpriteNames.PanelDark, Palette.Slate);
         panel.RaycastTarget = false;
-        panel.RectTransform.AnchoredPosition = new Vector2(-375f, HiddenY);
-        var counter = UiBuilder.CreateText(panel, "Counter", "x<size=150%>0", 40f, Alignment.MiddleCenter, Palette.Gold, new Vector2(280f, 110f));
+        panel.RectTransform.AnchoredPosition = new Vector2(0f, hiddenY);
+        var counter = UiBuilder.CreateText(panel, "Counter", "x<size=150%>0", 40f, Alignment.MiddleCenter, Palette.Gold, runInfo.SizeDelta - new Vector2(20f, 10f));
         counter.Style = FontStyle.Bold;
         counter.Wrapping = false;
         menu.ComboPanel = panel.RectTransform;
         menu.ComboCounter = counter;
-        menu.ComboShownY = ShownY;
-        menu.ComboHiddenY = HiddenY;
+        menu.ComboShownY = shownY;
+        menu.ComboHiddenY = hiddenY;
     }
 
     // A small dark card under the pause button, left of the gate: the run's clock (stage mode) over the stage's
     // name and id, or the dungeon's floor, biome and room.
-    private static void BuildRunLabels(RectTransform column, GameMenu menu)
+    private static RectTransform BuildRunLabels(RectTransform column, GameMenu menu)
     {
-        var card = UiBuilder.CreateImage(column, "RunInfo", new Vector2(320f, 124f), Palette.Night.WithAlpha(0.6f));
+        // Level with the goal card, between the pause button and the field's upper edge.
+        var card = UiBuilder.CreateImage(column, "RunInfo", GoalCardSize with { X = 320f }, Palette.Night.WithAlpha(0.6f));
         card.CornerRadius = 14f;
         card.RaycastTarget = false;
-        card.RectTransform.AnchoredPosition = new Vector2(-375f, 738f);
+        card.RectTransform.AnchoredPosition = GoalCardPosition with { X = -375f };
         menu.TimeElapsedLabel = RunLabel(card, "TimeElapsed", 26f, Alignment.TopLeft, Palette.Gold);
         menu.TimeElapsedLabel.Style = FontStyle.Bold;
         menu.StageLabel = RunLabel(card, "CurrentDungeonData", 24f, Alignment.BottomLeft, UiLook.Light);
+        return card.RectTransform;
     }
 
     private static Text RunLabel(Image card, string name, float size, Alignment alignment, Color color)
     {
-        var label = UiBuilder.CreateText(card, name, "", size, alignment, color, new Vector2(296f, 108f));
+        var label = UiBuilder.CreateText(card, name, "", size, alignment, color, card.RectTransform.SizeDelta - new Vector2(24f, 16f));
         label.Wrapping = false;
         label.AutoSize = true;
         label.FontSizeMin = size * 0.6f;

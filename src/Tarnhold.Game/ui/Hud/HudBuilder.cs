@@ -17,23 +17,19 @@ public static class HudBuilder
     public const string BossComingKey = "Hud.BossComing";
 
     /// <summary>
-    /// Where a monster kind's or a skill's announcement stands, in canvas units down from the top edge: a slim
-    /// band just under the pause button, the gate's health and the coins, over the gate's picture, so it hides
-    /// none of the HUD's figures, nor the monsters and the aim guide on the field below it.
+    /// Where a monster kind's or a skill's announcement stands, in canvas units down from the top edge: on the
+    /// field just under the HUD's band, so it hides neither the pause button, the run's card, the gate with its
+    /// health, the coins nor the goal card, and it drops into its place from its own upper edge, never across them.
     /// </summary>
-    public const float AnnouncementTop = 170f;
+    public const float AnnouncementTop = 296f;
 
-    /// <summary>
-    /// The announcement's size and the x of its middle: from the column's left margin to just short of the goal
-    /// card under the coins, so the goal stays readable while a kind or a skill is announced.
-    /// </summary>
-    public static readonly Vector2 AnnouncementSize = new(
-        GameMenuBuilder.GoalCardPosition.X - (GameMenuBuilder.GoalCardSize.X * 0.5f) - AnnouncementGap + ColumnHalfWidth, 116f);
+    /// <summary>The announcement's size and the x of its middle: across the field, within the column's margins.</summary>
+    public static readonly Vector2 AnnouncementSize = new(2f * (ColumnHalfWidth - AnnouncementMargin), 116f);
 
-    public static readonly float AnnouncementX = -ColumnHalfWidth + (AnnouncementSize.X * 0.5f);
+    public const float AnnouncementX = 0f;
 
     private const float ColumnHalfWidth = 530f;
-    private const float AnnouncementGap = 10f;
+    private const float AnnouncementMargin = 40f;
 
     /// <summary>
     /// Where the boss warning stands, in canvas units up from the bottom edge: clear of the hero's health and
@@ -49,11 +45,12 @@ public static class HudBuilder
     {
         using var build = parent.Scene.BeginBuild();
         var size = AnnouncementSize;
-        var banner = TopBanner(parent, "TopPopUp", size, UiKitArt.Banner, Palette.Slate);
+        var slot = Slot(parent, "TopPopUpSlot", size, RectTransformExtension.TopCenterAnchor, -(AnnouncementTop + (size.Y * 0.5f)));
+        var banner = TopBanner(slot, "TopPopUp", size, UiKitArt.Banner, Palette.Slate);
         var popUp = banner.AddComponent<HudTopPopUp>();
         popUp.Panel = banner.RectTransform;
         popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
-        popUp.EndYPos = -(AnnouncementTop + (size.Y * 0.5f));
+        popUp.EndYPos = -(size.Y * 0.5f);
         popUp.StartXPosPortrait = AnnouncementX;
         popUp.StartXPosLandscape = AnnouncementX;
 
@@ -75,11 +72,12 @@ public static class HudBuilder
     {
         using var build = parent.Scene.BeginBuild();
         var size = new Vector2(780f, 170f);
-        var banner = BottomBanner(parent, "BossComingPopUp", size, SpriteNames.ButtonRed, Palette.Red);
+        var slot = Slot(parent, "BossComingSlot", size, RectTransformExtension.BottomCenterAnchor, WarningBottom + (size.Y * 0.5f));
+        var banner = BottomBanner(slot, "BossComingPopUp", size, SpriteNames.ButtonRed, Palette.Red);
         var popUp = banner.AddComponent<BossComingPopup>();
         popUp.Panel = banner.RectTransform;
         popUp.StartYPos = banner.RectTransform.AnchoredPosition.Y;
-        popUp.EndYPos = WarningBottom + (size.Y * 0.5f);
+        popUp.EndYPos = size.Y * 0.5f;
         var skull = UiLook.CreatePicture(banner, "Boss", new Vector2(120f, 120f), SpriteNames.BossDragon, Palette.Red);
         skull.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
         skull.RectTransform.SetAnchorPositionX(90f);
@@ -171,6 +169,17 @@ public static class HudBuilder
         handler.TooltipShowOptions = new TooltipShowOptions(TooltipDirection.TopMiddle, TooltipDirection.TopMiddle);
         view.TooltipHandler = handler;
         return view;
+    }
+
+    // The frame a banner shows in: it clips the banner, so one parked beyond an edge of it and slid in stays
+    // inside the frame on its way and never passes over what stands around it.
+    private static RectTransform Slot(Component parent, string name, Vector2 size, Vector4 anchor, float y)
+    {
+        var slot = UiBuilder.CreateRect(parent, name, size);
+        slot.SetAnchor(anchor);
+        slot.SetAnchorPositionY(y);
+        slot.AddComponent<RectMask>();
+        return slot;
     }
 
     private static Image TopBanner(Component parent, string name, Vector2 size, string sprite, Color fallback)

@@ -51,6 +51,44 @@ public sealed class BattleLookTests : IDisposable
         Assert.Equal(tint.A, shown.A);
     }
 
+    public static TheoryData<string> Floors => [.. GroundArt.Biomes.Append(GroundArt.Plain)];
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void The_aim_guide_reads_on_every_floor_by_its_bead_or_its_rim(string ground)
+    {
+        // The dot as drawn with its tint: its bead at the middle and its rim near the edge.
+        var dot = GameArt.Draw(SpriteNames.AimDot);
+        int middle = dot.Width / 2;
+        var bead = dot.GetPixel(middle, middle) * AimGuide.Ink;
+        var rim = dot.GetPixel(middle, 2) * AimGuide.Ink;
+        foreach (var light in new[] { true, false })
+        {
+            var floor = Average(GameArt.Draw(SpriteNames.FieldTile(ground, light)));
+            float best = MathF.Max(BattleLabels.Contrast(Over(bead, floor), floor), BattleLabels.Contrast(Over(rim, floor), floor));
+            Assert.True(best >= 3f, $"The aim guide sinks into the {(light ? "light" : "dark")} {ground} floor {floor}: contrast {best:0.0}");
+        }
+    }
+
+    private static Color Average(PixelCanvas tile)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        for (var y = 0; y < tile.Height; y++)
+        {
+            for (var x = 0; x < tile.Width; x++)
+            {
+                var p = tile.GetPixel(x, y);
+                (r, g, b) = (r + p.R, g + p.G, b + p.B);
+            }
+        }
+
+        float n = tile.Width * tile.Height;
+        return new Color(r / n, g / n, b / n, 1f);
+    }
+
+    private static Color Over(Color top, Color under) =>
+        new(under.R + ((top.R - under.R) * top.A), under.G + ((top.G - under.G) * top.A), under.B + ((top.B - under.B) * top.A), 1f);
+
     [Fact]
     public void Tints_that_already_read_are_shown_as_asked()
     {
@@ -98,6 +136,100 @@ public sealed class BattleLookTests : IDisposable
             foreach (var (name, rect) in figures)
                 Assert.False(panel.Overlaps(rect), $"An announcement at {panel} hides {name} at {rect}");
         }
+    }
+
+    public static TheoryData<int, int> WindowShapes => new() { { 540, 960 }, { 960, 540 }, { 1280, 720 } };
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void In_every_window_shape_no_HUD_figure_lies_over_another_and_the_banners_and_combo_keep_their_own_frames(int width, int height)
+    {
+        using var game = width == 540 && height == 960 ? null : new GameScene(GameScene.ReturningPlayer(), width, height);
+        var scene = game ?? _game;
+        if (game != null)
+        {
+            game.Step();
+            game.Act(() => game.Root.GameState!.Restart());
+            game.Step(60);
+        }
+
+        var menu = scene.Root._gameMenu;
+        var top = scene.Scene.FindObjectOfType<Tarnhold.Ui.HudTopPopUp>(includeInactive: true)!;
+        var boss = scene.Scene.FindObjectOfType<UI.View.BossComingPopup>(includeInactive: true)!;
+        scene.Act(() =>
+        {
+            menu.GoalSource = () => KillMonsters;
+            scene.Root.GameState!.CurrentCycle.Value++;
+            top.Show("Monsters.Simple.Name", "Monsters.Simple.ShortDescription", SpriteNames.SkillIcon("fire"));
+            boss.Show();
+            menu.ComboPanel!.AnchoredPosition = new Vector2(menu.ComboPanel.AnchoredPosition.X, menu.ComboShownY);
+        });
+        scene.Step(50);
+
+        var runCard = RectTransform.Of(menu.TimeElapsedLabel!.SceneObject.Parent!);
+        var figures = HudFigures(scene);
+        figures.Add(("the run's card", runCard.ScreenRect));
+        for (var i = 0; i < figures.Count; i++)
+        {
+            var (name, rect) = figures[i];
+            Assert.True(rect.X >= 0f && rect.Right <= width && rect.Y >= 0f && rect.Y + rect.Height <= height, $"{name} at {rect} leaves the {width} x {height} window");
+            for (var j = i + 1; j < figures.Count; j++)
+                Assert.False(rect.Overlaps(figures[j].Rect), $"At {width} x {height} {name} at {rect} lies over {figures[j].Name} at {figures[j].Rect}");
+        }
+
+        // Each banner slides within a clipping frame of its own, which lies over no figure, the gate nor the
+        // hero: on its way in it crosses nothing, and once in it fills its frame, inside the window.
+        figures.Add(("the gate", GateRect(scene)));
+        foreach (var banner in new[] { RectTransform.Of(top.SceneObject), RectTransform.Of(boss.SceneObject) })
+        {
+            var frame = RectTransform.Of(banner.SceneObject.Parent!);
+            Assert.NotNull(frame.GetComponent<RectMask>());
+            Assert.True(frame.ScreenRect.Y >= 0f && frame.ScreenRect.Y + frame.ScreenRect.Height <= height, $"The frame at {frame.ScreenRect} is cut by the window");
+            Assert.True(Near(banner.ScreenRect, frame.ScreenRect), $"The banner at {banner.ScreenRect} is not in its frame at {frame.ScreenRect}");
+            foreach (var (name, rect) in figures)
+                Assert.False(frame.ScreenRect.Overlaps(rect), $"At {width} x {height} a banner's frame at {frame.ScreenRect} lies over {name} at {rect}");
+        }
+
+        Assert.False(RectTransform.Of(top.SceneObject).ScreenRect.Overlaps(RectTransform.Of(boss.SceneObject).ScreenRect));
+
+        // The combo drops into the run's card, clipped to it and drawn in front of it, so it never passes over
+        // the pause button and no card hides it.
+        var combo = menu.ComboPanel!;
+        var comboFrame = RectTransform.Of(combo.SceneObject.Parent!);
+        Assert.NotNull(comboFrame.GetComponent<RectMask>());
+        Assert.Same(runCard.SceneObject.Parent, comboFrame.SceneObject.Parent);
+        Assert.True(comboFrame.SceneObject.SiblingIndex > runCard.SceneObject.SiblingIndex, "The run's card is drawn over the combo.");
+        Assert.True(Near(combo.ScreenRect, runCard.ScreenRect), $"The combo at {combo.ScreenRect} does not cover the run's card at {runCard.ScreenRect}");
+        foreach (var (name, rect) in figures.Where(f => f.Name != "the run's card"))
+            Assert.False(comboFrame.ScreenRect.Overlaps(rect), $"At {width} x {height} the combo's frame at {comboFrame.ScreenRect} lies over {name} at {rect}");
+    }
+
+    [Fact]
+    public void The_heros_figures_are_drawn_over_the_monsters_health_and_the_damage_numbers()
+    {
+        var hero = _game.Root._playerView._healthValue!.RectTransform.Canvas!;
+        var monster = _game.Scene.FindObjectsOfType<MonsterView>().First(v => v.OwnerMonster != null)._healthValue!.RectTransform.Canvas!;
+        _game.Act(() => _game.Scene.FindObjectsOfType<MonsterView>().First(v => v.OwnerMonster != null).OwnerMonster!.GetDamage(1, Color.Blue, OnMonsterDamageSourceType.Ball));
+        _game.Step();
+        var number = _game.Scene.FindObjectsOfType<DamageView>().First(v => v.IsPlaying)._damage!.RectTransform.Canvas!;
+
+        Assert.True(hero.SortingOrder > monster.SortingOrder, "A monster's health hides the hero's figures.");
+        Assert.True(hero.SortingOrder > number.SortingOrder, "A damage number hides the hero's figures.");
+        Assert.True(hero.SortingOrder < RectTransform.Of(_game.Root._gameMenu.PauseButton!.SceneObject).Canvas!.SortingOrder, "The hero's figures lie over the menus.");
+    }
+
+    private static bool Near(Rect a, Rect b) =>
+        MathF.Abs(a.X - b.X) < 1f && MathF.Abs(a.Y - b.Y) < 1f && MathF.Abs(a.Width - b.Width) < 1f && MathF.Abs(a.Height - b.Height) < 1f;
+
+    // The closed gate's picture on screen, from its door's drawn size.
+    private static Rect GateRect(GameScene scene)
+    {
+        var door = scene.Root._battle.Gate._coloredRenderers.PartLeft!;
+        var camera = Tarnhold.Engine.Graphics.Camera.GetMain(scene.Host)!;
+        var half = door.Size * door.Transform.LossyScale * 0.5f;
+        var a = camera.WorldToScreen(door.Transform.Position - half);
+        var b = camera.WorldToScreen(door.Transform.Position + half);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y));
     }
 
     [Theory]
@@ -338,14 +470,16 @@ public sealed class BattleLookTests : IDisposable
     }
 
     // The figures the player reads off the HUD: pause, coins, the gate's health, and the hero's health and balls.
-    private List<(string Name, Rect Rect)> HudFigures()
+    private List<(string Name, Rect Rect)> HudFigures() => HudFigures(_game);
+
+    private static List<(string Name, Rect Rect)> HudFigures(GameScene game)
     {
-        var menu = _game.Root._gameMenu;
-        var hero = _game.Root._playerView;
+        var menu = game.Root._gameMenu;
+        var hero = game.Root._playerView;
         var figures = new List<(string, Rect)>
         {
             ("the pause button", RectTransform.Of(menu.PauseButton!.SceneObject).ScreenRect),
-            ("the gate's health", RectTransform.Of(_game.Root._battle.Gate._hpBar!).ScreenRect),
+            ("the gate's health", RectTransform.Of(game.Root._battle.Gate._hpBar!).ScreenRect),
             ("the hero's health", hero._healthValue!.RectTransform.ScreenRect),
             ("the ball count", hero._ballsCountLabel!.RectTransform.ScreenRect),
         };
