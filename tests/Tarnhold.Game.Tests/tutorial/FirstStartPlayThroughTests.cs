@@ -31,6 +31,21 @@ public sealed class FirstStartPlayThroughTests
         Assert.DoesNotContain(loseFirstRun ? "FirstCoreWinScenario" : "PlansChange", player.Finished.TakeWhile(s => s != "MenuAfterTutorialLevel"));
     }
 
+    [Theory]
+    [InlineData(GameModeType.LevelsStages, false)]
+    [InlineData(GameModeType.LevelsStages, true)]
+    [InlineData(GameModeType.RoguelikeDungeon, false)]
+    public void APlayerWhoLeavesTheGuidedRunIsStillLedUntilEveryFeatureIsUnlocked(GameModeType mode, bool loseTheNextRun)
+    {
+        using var _ = BuildSettings.Use(new BuildSettings { GameMode = mode });
+        using var player = new FirstStartPlayer { LeaveGuidedRun = true, LoseFirstRun = loseTheNextRun };
+
+        player.PlayUntil(() => LockKeys.All(player.Prefs.HasKey), gameSeconds: 2000);
+
+        Assert.True(player.LeftGuidedRun);
+        Assert.Contains("MenuAfterTutorialLevel", player.Finished);
+    }
+
     [Fact]
     public void AStepNoPlayerCanDoFailsTheRunNamingItsScenarioAndBlock()
     {

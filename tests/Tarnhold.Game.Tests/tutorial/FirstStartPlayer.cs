@@ -98,6 +98,19 @@ internal sealed class FirstStartPlayer : IDisposable
     }
 
     private readonly bool _loseFirstRun;
+
+    /// <summary>
+    /// Whether the player leaves the guided first run through the pause menu a few moments after it begins, and
+    /// then plays on from the main menu.
+    /// </summary>
+    public bool LeaveGuidedRun { get; init; }
+
+    /// <summary>Whether the guided run has been left through the pause menu.</summary>
+    public bool LeftGuidedRun { get; private set; }
+
+    private double _guidedRunSince = -1;
+
+    private const double LeaveAfterSeconds = 8;
     private float _shippedGateHealth;
 
     public ManualClock Clock { get; } = new();
@@ -252,9 +265,41 @@ internal sealed class FirstStartPlayer : IDisposable
             return;
         }
 
-        if (GoOnDragging() || ReadComic() || OpenChest() || FollowScenario())
+        if (GoOnDragging() || ReadComic() || OpenChest() || LeaveTheGuidedRun() || FollowScenario())
             return;
         PlayOn();
+    }
+
+    // Pause, "main menu", then "leave" in the warning: the guided run is left once it has run for a few moments.
+    private bool LeaveTheGuidedRun()
+    {
+        if (!LeaveGuidedRun || LeftGuidedRun || Prefs.HasKey("Tutorial.Core"))
+            return false;
+        var tab = Tab;
+        if (tab == MenuName.Main && _guidedRunSince >= 0)
+        {
+            LeftGuidedRun = true;
+            return false;
+        }
+
+        if (tab == MenuName.Game)
+        {
+            if (_guidedRunSince < 0)
+                _guidedRunSince = _now;
+            if (_now - _guidedRunSince < LeaveAfterSeconds)
+                return false;
+            if (Find<GameMenu>().PauseButton is { } pauseButton && Pressable(pauseButton))
+                Click(Center(pauseButton.SceneObject), "pause");
+            return true;
+        }
+
+        if (tab != MenuName.Pause || _guidedRunSince < 0)
+            return false;
+        var pause = Find<PauseMenu>();
+        var button = Shown(pause.ExitWarningPanel) ? pause.LeaveButton : pause.MainMenuButton;
+        if (Pressable(button) && button!.SceneObject.Transform.LocalScale.X > 0.99f)
+            Click(Center(button.SceneObject), button.SceneObject.Name);
+        return true;
     }
 
     private void AcceptTerms()

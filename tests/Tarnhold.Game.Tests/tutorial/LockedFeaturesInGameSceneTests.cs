@@ -33,12 +33,16 @@ public sealed class LockedFeaturesInGameSceneTests : IDisposable
     {
         var target = RectTransform.Of(Main.SceneObject.Find("Column/Features/" + button)!);
         var tooltips = _game.Find<TooltipsSystem>();
+        var skinsNote = Main.SkinButtonUnlockPopUp!;
+        float parked = skinsNote.AnchoredPosition.X;
 
         _game.Input.Click(target.ScreenRect.Center);
-        _game.Step(2);
+        _game.Step(60);
 
         Assert.True(tooltips.IsShown);
         Assert.Equal(_game.Services.Localization.Get(key), tooltips.Text);
+        // The lock's message is the only one: the skins button's own sliding note stays parked.
+        Assert.Equal(parked, skinsNote.AnchoredPosition.X, 1);
         Assert.Equal(MenuName.Main, _game.Find<InjectionProbe>().GameState!.CurrentTab.Value);
         // Whole inside the window, its arrow over the pressed button, though the button sits by a side.
         var bubble = RectTransform.Of(tooltips.Tooltip!.SceneObject).ScreenRect;
@@ -46,7 +50,7 @@ public sealed class LockedFeaturesInGameSceneTests : IDisposable
         var arrow = tooltips.Tooltip.Arrows.Single(a => a.Arrow.ActiveSelf);
         Assert.InRange(RectTransform.Of(arrow.Arrow).ScreenRect.Center.X, target.ScreenRect.X, target.ScreenRect.X + target.ScreenRect.Width);
         // Still there two and a half seconds after the click, gone a second later.
-        _game.Step(150);
+        _game.Step(92);
         Assert.True(tooltips.IsShown);
         _game.Step(60);
         Assert.False(tooltips.IsShown);

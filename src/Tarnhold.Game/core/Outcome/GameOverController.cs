@@ -152,7 +152,7 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
         _prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
 
         resurrection.PlayerDie += OnPlayerDie;
-        gameState.Restarted += OnGameRestarted;
+        gameState.Restarted += OnNewRun;
         gameState.Restored += OnGameRestarted;
         gameState.NextRoom += OnGameRestarted;
         levelContainer.OnLevelUpdate += OnLevelUpdate;
@@ -182,7 +182,7 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
             _resurrection.PlayerDie -= OnPlayerDie;
         if (_gameState != null)
         {
-            _gameState.Restarted -= OnGameRestarted;
+            _gameState.Restarted -= OnNewRun;
             _gameState.Restored -= OnGameRestarted;
             _gameState.NextRoom -= OnGameRestarted;
         }
@@ -336,6 +336,14 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
     }
 
     private void OnLevelUpdate(LevelSettings level) => _isLevelReplayed = level.HasReplayed;
+
+    // A run from its beginning counts its own kills: one left from the pause menu never reached the outcome that
+    // clears the count, and the goal, the in-run display and the result screen all read it.
+    private void OnNewRun()
+    {
+        _monsters?.ClearDeadMonsters();
+        OnGameRestarted();
+    }
 
     private void OnGameRestarted()
     {

@@ -182,6 +182,9 @@ public sealed class GameMenu : NavigationBaseMenu
         CloseBossIntroduction();
         LevelWaveProgressSlider?.ResetCurrentValue();
         ShowCurrency();
+        // The wave number may not change between runs, so the goal line is written afresh or it keeps the last run's count.
+        if (CurrentGoal() != null)
+            SetLevelGoal();
     }
 
     private void ShowCurrency()

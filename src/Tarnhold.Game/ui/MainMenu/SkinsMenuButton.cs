@@ -13,14 +13,16 @@ public sealed class SkinsMenuButton : Component, IPointerDownHandler
 
     public MainMenu? MainMenu { get; set; }
 
-    /// <summary>Whether the tutorial holds this button locked; none means it never does.</summary>
+    /// <summary>Whether the tutorial holds this button locked; none asks the button's own tutorial lock.</summary>
     public Func<bool>? IsLocked { get; set; }
 
     protected override void Awake() => _button = GetComponent<Button>();
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_button is { Interactable: false } && IsLocked?.Invoke() != true)
+        // The tutorial's lock speaks for itself with its own tooltip: one message, not two over each other.
+        bool locked = IsLocked?.Invoke() ?? GetComponent<Tutorials.LockableButton>()?.Locked ?? false;
+        if (_button is { Interactable: false } && !locked)
             MainMenu?.ShowButtonUnlockPopUp();
     }
 }

@@ -1,4 +1,5 @@
 using Ads.Reward;
+using Core.Interfaces;
 using Dungeon.Gold;
 using Tarnhold.Core;
 using Tarnhold.Core.Monsters;
@@ -262,6 +263,59 @@ public sealed class GameOverSceneTests : IDisposable
         _game.Step(400);
         Assert.Equal(0, _won);
         Assert.False(Outcome.IsInWinStage);
+    }
+
+    [Fact]
+    public void ARunLeftFromThePauseMenuHandsNoKillsToTheNextRunsGoalDisplayOrResult()
+    {
+        // The third stage asks for a number of kills.
+        State.CurrentStage.Value = 2;
+        var goal = Stage(2).BiomeSettings.GameMode.MonsterKillCount;
+        StartRun();
+        RunUntil(() => Monsters.Monsters.Count > 0, frames: 600);
+        Assert.InRange(KillAll(), 1, goal - 1);
+
+        var menu = _game.Find<GameMenu>();
+        using (_game.Host.MainContext.Enter())
+            menu.OnPause();
+        _game.Step(40);
+        var pause = _game.Find<PauseMenu>();
+        Click(pause.MainMenuButton!);
+        _game.Step(40);
+        Click(pause.LeaveButton!);
+        _game.Step(3);
+        Assert.Equal(MenuName.Main, State.CurrentTab.Value);
+
+        StartRun();
+        Assert.Equal(0, Monsters.DeadMonsters);
+        Assert.Equal($"Monsters left: {goal}", Plain(menu.CurrentWaveLabel!));
+        RunUntil(() => Monsters.Monsters.Count > 0, frames: 600);
+        int killed = KillAll();
+        Assert.Equal(killed, Assert.IsType<MonsterKillAmountCondition>(Outcome.CurrentWinCondition).Killed);
+        Assert.Equal($"Monsters left: {goal - killed}", Plain(menu.CurrentWaveLabel!));
+
+        using (_game.Host.MainContext.Enter())
+            _game.Find<InjectionProbe>().Player!.GetDamage(100000, DamageType.Other, null);
+        RunUntil(() => _died > 0, frames: 3000);
+        Assert.Equal(killed.ToString(System.Globalization.CultureInfo.InvariantCulture), Outcome.LevelKilledMonstersAmount!.Value);
+    }
+
+    private static string Plain(Text label) => System.Text.RegularExpressions.Regex.Replace(label.Value, "<[^>]*>", "");
+
+    private IMonstersContainer Monsters => _game.Find<InjectionProbe>().Monsters!;
+
+    // The player's kills of every monster on the field; they leave the container at its next tick.
+    private int KillAll()
+    {
+        var field = Monsters.Monsters.ToArray();
+        using (_game.Host.MainContext.Enter())
+        {
+            foreach (var monster in field)
+                monster.GetDamage(1000000, Tarnhold.Engine.Graphics.Color.White, OnMonsterDamageSourceType.Ball);
+        }
+
+        _game.Step(2);
+        return field.Length;
     }
 
     private void StartRun()
