@@ -153,6 +153,8 @@ public static class SettingsMenuBuilder
         arrow.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         arrow.RectTransform.AnchoredPosition = new Vector2(-40f, 0f);
         dropdown.ItemHeight = 90f;
+        // The open list is the topmost step: Escape closes it and leaves the settings open.
+        dropdown.ListShown += list => list.AddComponent<BackKeyCloser>().Close = dropdown.Hide;
         var rect = RectTransform.Of(dropdown.SceneObject);
         rect.AnchoredPosition = new Vector2(170f, y);
         return rect;

@@ -35,12 +35,22 @@ public sealed class SettingsTests
         };
         GameSettingsManager.Initialize(display, new MemoryPreferenceStore());
 
-        Assert.Equal(["1920 x 1080", "540 x 960", "1280 x 720"], GameSettingsManager.ScreenResolutions);
-        Assert.Equal(1, GameSettingsManager.ScreenResolutionIndex);
+        Assert.Equal(["540 x 960", "1280 x 720", "1920 x 1080"], GameSettingsManager.ScreenResolutions);
+        Assert.Equal(0, GameSettingsManager.ScreenResolutionIndex);
 
         GameSettingsManager.Initialize(new FakeDisplay(FullScreenMode.Windowed, new Resolution(800, 600)), new MemoryPreferenceStore());
         Assert.Empty(GameSettingsManager.ScreenResolutions);
         Assert.Equal(-1, GameSettingsManager.ScreenResolutionIndex);
+    }
+
+    [Fact]
+    public void UprightSizesComeFirstThenWideOnesEachFromTheSmallestUp()
+    {
+        var display = new FakeDisplay(FullScreenMode.Windowed,
+            new Resolution(1280, 1024), new Resolution(1280, 720), new Resolution(540, 960), new Resolution(960, 540), new Resolution(720, 1280));
+        GameSettingsManager.Initialize(display, new MemoryPreferenceStore());
+
+        Assert.Equal(["540 x 960", "720 x 1280", "960 x 540", "1280 x 720", "1280 x 1024"], GameSettingsManager.ScreenResolutions);
     }
 
     [Fact]
@@ -58,7 +68,8 @@ public sealed class SettingsTests
             GameSettingsManager.ScreenResolutionIndex = 5;
             Assert.Empty(display.Applied);
 
-            GameSettingsManager.ScreenResolutionIndex = 1;
+            // The smaller size comes first in the list.
+            GameSettingsManager.ScreenResolutionIndex = 0;
             GameSettingsManager.Fullscreen = true;
             Assert.Equal(["1280x720 Windowed", "1280x720 FullScreenWindow"], display.Applied);
             Assert.Equal(2, changes);
