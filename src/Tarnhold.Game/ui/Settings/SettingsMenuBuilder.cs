@@ -133,7 +133,11 @@ public static class SettingsMenuBuilder
     private static SceneObject Caption(Image area, string name, string key)
     {
         var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(240f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
-        text.Wrapping = true;
+        // One line beside its switch; a longer caption ("Музыка вкл.") shrinks a little instead of wrapping.
+        text.Wrapping = false;
+        text.AutoSize = true;
+        text.FontSizeMin = 30f;
+        text.FontSizeMax = 40f;
         text.RectTransform.AnchoredPosition = new Vector2(96f, 0f);
         return text.SceneObject;
     }

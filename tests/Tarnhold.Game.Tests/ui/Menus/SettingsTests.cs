@@ -144,7 +144,7 @@ public sealed class SettingsTests
         Assert.Equal("Russian", shell.Localization.CurrentLanguage);
         Assert.Equal("Russian", shell.Prefs.GetString(LocalizationInitializer.LANGUAGE));
         Assert.Equal("Версия " + AppInfo.Version, panel.AppVersionText.Value);
-        Assert.Equal("Уровень 1", shell.Main.CurrentStageText!.Value);
+        Assert.Equal("Этап 1", shell.Main.CurrentStageText!.Value);
     }
 
     [Fact]
