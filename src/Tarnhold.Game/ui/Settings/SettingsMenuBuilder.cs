@@ -120,8 +120,8 @@ public static class SettingsMenuBuilder
         onCaption = Caption(area, "On", onKey);
         offCaption = Caption(area, "Off", offKey);
 
-        var slider = MenuControls.CreateSlider(body, name + "Volume", new Vector2(340f, 50f));
-        RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(170f, y);
+        var slider = MenuControls.CreateSlider(body, name + "Volume", new Vector2(320f, 50f));
+        RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(185f, y);
         var control = slider.AddComponent<TSlider>();
         control.TargetElement = slider;
         control.SliderValueText = UiBuilder.CreateText(body, name + "Value", "", 44f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(80f, 80f));
@@ -132,13 +132,10 @@ public static class SettingsMenuBuilder
 
     private static SceneObject Caption(Image area, string name, string key)
     {
-        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(240f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
-        // One line beside its switch; a longer caption ("Музыка вкл.") shrinks a little instead of wrapping.
+        // One line beside its switch, using the room up to the slider so a longer caption ("Музыка вкл.") fits.
+        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(290f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
         text.Wrapping = false;
-        text.AutoSize = true;
-        text.FontSizeMin = 30f;
-        text.FontSizeMax = 40f;
-        text.RectTransform.AnchoredPosition = new Vector2(96f, 0f);
+        text.RectTransform.AnchoredPosition = new Vector2(115f, 0f);
         return text.SceneObject;
     }
 
