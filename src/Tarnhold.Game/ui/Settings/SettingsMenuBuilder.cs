@@ -33,10 +33,15 @@ public static class SettingsMenuBuilder
         SettinsMenuMobile.AppVersionKey,
     ];
 
+    /// <summary>The settings canvas's rectangle in a wide window: the panel's height and a little, at 16:9.</summary>
+    public static readonly Vector2 LandscapeReference = new(3093f, 1740f);
+
     public static (SettingsMenu Menu, FPSViewer Fps) Build(Scene scene, InputController input, LocalizationInitializer localizationInitializer)
     {
         using var build = scene.BeginBuild();
-        var canvas = UiLook.CreateCanvas(scene, "SettingsMenuCanvas", sortingOrder: 20);
+        // In a wide window the panel, which has no landscape arrangement, is laid out on a rectangle just taller than
+        // itself, so it fills the window's height and its type stays readable.
+        var canvas = UiLook.CreateTwinCanvas(scene, "SettingsMenuCanvas", sortingOrder: 20, landscapeReference: LandscapeReference);
         var root = UiBuilder.CreateRect(canvas, "SettingsMenu", Vector2.Zero, Vector2.One);
         var menu = root.AddComponent<SettingsMenu>();
         menu.InputController = input;

@@ -1,6 +1,7 @@
 using Tarnhold.Core;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Storage;
+using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Combat.Audio;
 using Tarnhold.Services;
 using Tarnhold.Ui;
@@ -168,6 +169,19 @@ public sealed class SettingsTests
             shell.Click(panel.AppVersionButton!);
         Assert.False(fps.ViewEnable);
         Assert.False(fps.FpsCounterText.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void InAWideWindowThePanelFillsTheWindowsHeightSoItsTypeStaysReadable(int width, int height)
+    {
+        using var shell = new ShellScene(width: width, height: height);
+        shell.Main.OpenSettingsMenu();
+        shell.Wait(0.5);
+
+        var panel = RectTransform.Of(shell.Menus.SettingsMenu.SettinsMenuMobile!.MainPanel!.SceneObject).ScreenRect;
+        Assert.True(panel.Height >= 0.9f * height && panel.Y >= 0f && panel.Y + panel.Height <= height + 0.5f, $"The panel {panel} in a {width}x{height} window.");
     }
 
     [Fact]

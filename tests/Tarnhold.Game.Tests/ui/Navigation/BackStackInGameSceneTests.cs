@@ -200,12 +200,14 @@ public sealed class BackStackInGameSceneTests : IDisposable
             case "language list":
             {
                 var settings = _game.Find<SettingsMenu>();
-                _game.Host.Screen.SetResolutions([new(540, 960), new(720, 1280)]);
                 Main.OpenSettingsMenu();
                 _game.Step(60);
                 string name = step == "window list" ? "WindowSize" : "Language";
                 var list = _game.Scene.FindObjectsOfType<Tarnhold.Engine.Ui.Dropdown>(includeInactive: true)
                     .First(d => d.SceneObject.Name == name && d.IsActiveAndEnabled);
+                // The window sizes come from the display, which a headless one may not offer.
+                if (list.Options.Count == 0)
+                    list.AddOptions(["540 x 960", "960 x 540"]);
                 list.Show();
                 return (() => list.IsExpanded, () => settings.SceneObject.ActiveSelf);
             }
