@@ -33,6 +33,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public UiEvent<int> OnValueChanged { get; } = new();
 
+    /// <summary>Raised with the open list's root each time the list is shown, for the game to hang behaviour on it.</summary>
+    public event Action<SceneObject>? ListShown;
+
     public bool IsExpanded => _list != null;
 
     /// <summary>Height of one row of the open list in canvas units; the dropdown's own height when 0.</summary>
@@ -148,6 +151,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
         if (Options.Count > visible && _value > 0)
             scroll.VerticalNormalizedPosition = 1f - Math.Clamp((float)_value / (Options.Count - visible), 0f, 1f);
+        ListShown?.Invoke(_list);
     }
 
     public void Hide()

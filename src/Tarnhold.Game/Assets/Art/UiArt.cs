@@ -68,9 +68,12 @@ internal static class UiArt
         Ink.Finish(c, 3f, 3f);
     }
 
+    /// <summary>The face of a slot, the tan well that items and skills sit in.</summary>
+    public static readonly Color SlotWell = Color.FromHex("#D8C29A");
+
     private static void Slot(PixelCanvas c)
     {
-        var well = Color.FromHex("#D8C29A");
+        var well = SlotWell;
         c.FillRoundedRect(new Rect(4f, 4f, 88f, 88f), 18f, well);
         Ink.EdgeTint(c, new Vector2(0f, -6f), Palette.Darker(well, 0.22f));
         Ink.EdgeTint(c, new Vector2(0f, 4f), Palette.Lighter(well, 0.3f));

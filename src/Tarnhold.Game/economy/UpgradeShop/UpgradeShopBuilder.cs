@@ -156,6 +156,10 @@ public static class UpgradeShopBuilder
         background.AddComponent<BackKeyCloser>().Close = layout.ClosePanel;
         background.SceneObject.SetActive(false);
 
+        // On a layer of its own over the cards and the open upgrade, under the header it slides out of.
+        var notes = UiLook.CreateColumn(root, "PortraitNotes");
+        layout._notEnoughCoinsPopUp = BuildNotEnoughCoins(notes, 1020f, 840f - 150f);
+
         // The bar mirrors the panel's name and level, so the selection reads without opening the panel.
         layout._barName = barName;
         layout._barLevel = barLevel;
@@ -188,6 +192,12 @@ public static class UpgradeShopBuilder
         var panel = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", new Vector2(960f, 1060f)), SpriteNames.Panel, Palette.Cream);
         panel.AddComponent<ScaleToFit>();
         BuildDetails(panel.RectTransform, layout, UiLook.Ink, SideRows);
+
+        // Laid like the header but after the cards and the details, so it is drawn over them.
+        var notes = UiBuilder.CreateRect(whole, "Notes", new Vector2(0f, 1f), Vector2.One);
+        notes.Pivot = new Vector2(0.5f, 1f);
+        notes.SizeDelta = new Vector2(0f, 200f);
+        layout._notEnoughCoinsPopUp = BuildNotEnoughCoins(notes, 1800f, -150f);
         return layout;
     }
 
@@ -208,9 +218,6 @@ public static class UpgradeShopBuilder
         var money = CurrencyViewsBuilder.CreateWallet(parent, CurrencyType.Money, new Vector2(300f, 110f));
         RectTransform.Of(money.SceneObject).AnchoredPosition = new Vector2(width / 2f - 150f, y);
         layout._currencyView = money;
-
-        var note = BuildNotEnoughCoins(parent, width, y - 150f);
-        layout._notEnoughCoinsPopUp = note;
     }
 
     private static RectTransform BuildGrid(RectTransform parent, Vector2? size, Vector2 position, int columns)

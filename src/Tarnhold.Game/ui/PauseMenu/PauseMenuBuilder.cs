@@ -170,12 +170,14 @@ public static class PauseMenuBuilder
             var view = row.AddComponent<ObtainedSkillRow>();
             view.Icon = UiLook.CreatePicture(rect, "Icon", new Vector2(110f, 110f), SpriteNames.BonusSkill, Palette.Blue);
             view.Icon.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
-            view.CountText = UiBuilder.CreateText(rect, "Count", "", 36f, Alignment.MiddleRight, Palette.Gold, new Vector2(90f, 50f));
+            // Dark type on the slot's tan face, which light type sinks into.
+            view.CountText = UiBuilder.CreateText(rect, "Count", "", 36f, Alignment.MiddleRight, Palette.Darker(Palette.Orange, 0.6f), new Vector2(90f, 50f));
             view.CountText.Style = FontStyle.Bold;
             view.CountText.RectTransform.AnchoredPosition = new Vector2(45f, 90f);
-            view.NameText = UiBuilder.CreateText(rect, "Name", "", 28f, Alignment.MiddleCenter, UiLook.Light, new Vector2(190f, 44f));
+            view.NameText = UiBuilder.CreateText(rect, "Name", "", 28f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(190f, 44f));
+            view.NameText.Style = FontStyle.Bold;
             view.NameText.RectTransform.AnchoredPosition = new Vector2(0f, -40f);
-            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 26f, Alignment.MiddleCenter, Palette.Cream, new Vector2(190f, 40f));
+            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 26f, Alignment.MiddleCenter, Palette.Slate, new Vector2(190f, 40f));
             view.LevelText.RectTransform.AnchoredPosition = new Vector2(0f, -82f);
         });
     }

@@ -58,7 +58,7 @@ public static class GameSettingsManager
             if (Display() is not { } display)
                 return texts;
             bool exclusive = display.Mode == FullScreenMode.ExclusiveFullScreen;
-            foreach (var resolution in display.SupportedResolutions)
+            foreach (var resolution in Ordered(display.SupportedResolutions))
             {
                 if (!BigEnough(resolution))
                     continue;
@@ -159,6 +159,12 @@ public static class GameSettingsManager
     private static (int Width, int Height) CurrentSize(IDisplay display) => display.Mode == FullScreenMode.Windowed
         ? (display.WindowWidth, display.WindowHeight)
         : (display.CurrentResolution.Width, display.CurrentResolution.Height);
+
+    // Upright sizes first, as the game is laid out for them, then the wide ones; each from the smallest up.
+    private static IEnumerable<Resolution> Ordered(IReadOnlyList<Resolution> resolutions) => resolutions
+        .OrderBy(r => r.Width > r.Height ? 1 : 0)
+        .ThenBy(r => (long)r.Width * r.Height)
+        .ThenBy(r => r.Width);
 
     private static bool BigEnough(Resolution r) =>
         Math.Max(r.Width, r.Height) >= MinScreenSize.X && Math.Min(r.Width, r.Height) >= MinScreenSize.Y;

@@ -33,10 +33,15 @@ public static class SettingsMenuBuilder
         SettinsMenuMobile.AppVersionKey,
     ];
 
+    /// <summary>The settings canvas's rectangle in a wide window: the panel's height and a little, at 16:9.</summary>
+    public static readonly Vector2 LandscapeReference = new(3093f, 1740f);
+
     public static (SettingsMenu Menu, FPSViewer Fps) Build(Scene scene, InputController input, LocalizationInitializer localizationInitializer)
     {
         using var build = scene.BeginBuild();
-        var canvas = UiLook.CreateCanvas(scene, "SettingsMenuCanvas", sortingOrder: 20);
+        // In a wide window the panel, which has no landscape arrangement, is laid out on a rectangle just taller than
+        // itself, so it fills the window's height and its type stays readable.
+        var canvas = UiLook.CreateTwinCanvas(scene, "SettingsMenuCanvas", sortingOrder: 20, landscapeReference: LandscapeReference);
         var root = UiBuilder.CreateRect(canvas, "SettingsMenu", Vector2.Zero, Vector2.One);
         var menu = root.AddComponent<SettingsMenu>();
         menu.InputController = input;
@@ -120,8 +125,8 @@ public static class SettingsMenuBuilder
         onCaption = Caption(area, "On", onKey);
         offCaption = Caption(area, "Off", offKey);
 
-        var slider = MenuControls.CreateSlider(body, name + "Volume", new Vector2(340f, 50f));
-        RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(170f, y);
+        var slider = MenuControls.CreateSlider(body, name + "Volume", new Vector2(320f, 50f));
+        RectTransform.Of(slider.SceneObject).AnchoredPosition = new Vector2(185f, y);
         var control = slider.AddComponent<TSlider>();
         control.TargetElement = slider;
         control.SliderValueText = UiBuilder.CreateText(body, name + "Value", "", 44f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(80f, 80f));
@@ -132,9 +137,10 @@ public static class SettingsMenuBuilder
 
     private static SceneObject Caption(Image area, string name, string key)
     {
-        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(240f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
-        text.Wrapping = true;
-        text.RectTransform.AnchoredPosition = new Vector2(96f, 0f);
+        // One line beside its switch, using the room up to the slider so a longer caption ("Музыка вкл.") fits.
+        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(290f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
+        text.Wrapping = false;
+        text.RectTransform.AnchoredPosition = new Vector2(115f, 0f);
         return text.SceneObject;
     }
 
@@ -153,6 +159,8 @@ public static class SettingsMenuBuilder
         arrow.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         arrow.RectTransform.AnchoredPosition = new Vector2(-40f, 0f);
         dropdown.ItemHeight = 90f;
+        // The open list is the topmost step: Escape closes it and leaves the settings open.
+        dropdown.ListShown += list => list.AddComponent<BackKeyCloser>().Close = dropdown.Hide;
         var rect = RectTransform.Of(dropdown.SceneObject);
         rect.AnchoredPosition = new Vector2(170f, y);
         return rect;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnhold.Core;
 using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Tweening;
 using Tarnhold.Engine.Ui;
@@ -36,6 +37,22 @@ public sealed class AboutGameMenu : NavigationBaseMenu
 
     public string PrivacyUrl { get; set; } = AppInfo.PrivacyUrl;
 
+    /// <summary>The page shown when the privacy or terms page can not be opened: why, and the address.</summary>
+    public SceneObject? AddressPage { get; set; }
+
+    public SceneObject? TermsOpenFailedNote { get; set; }
+
+    public SceneObject? PrivacyOpenFailedNote { get; set; }
+
+    public Text? AddressText { get; set; }
+
+    /// <summary>The terms as they ship with the game, on the page only for the terms.</summary>
+    public SceneObject? ShippedTermsText { get; set; }
+
+    public Button? AddressPageBackButton { get; set; }
+
+    public bool IsAddressPageOpen => AddressPage is { ActiveSelf: true };
+
     protected override Action DoWhenPressEscape => () => SetTab(MenuName.Pause);
 
     [Inject]
@@ -47,6 +64,7 @@ public sealed class AboutGameMenu : NavigationBaseMenu
         CloseMenuButtonSmall?.OnClick.AddListener(CloseMenu);
         PrivacyButton?.OnClick.AddListener(OnPrivacyButton);
         TermsButton?.OnClick.AddListener(OnTermsButton);
+        AddressPageBackButton?.OnClick.AddListener(CloseAddressPage);
         if (VersionText != null)
             VersionText.Value = AppInfo.Version;
     }
@@ -67,6 +85,7 @@ public sealed class AboutGameMenu : NavigationBaseMenu
         CloseMenuButtonSmall?.OnClick.RemoveListener(CloseMenu);
         PrivacyButton?.OnClick.RemoveListener(OnPrivacyButton);
         TermsButton?.OnClick.RemoveListener(OnTermsButton);
+        AddressPageBackButton?.OnClick.RemoveListener(CloseAddressPage);
     }
 
     /// <summary>Shrinks away, then back to the pause menu, which stops the game's time again.</summary>
@@ -82,9 +101,40 @@ public sealed class AboutGameMenu : NavigationBaseMenu
         Tween.Scale(MainPanel, 0f, Duration).SetUpdate(true).OnComplete(Back);
     }
 
-    public void OnPrivacyButton() => _device?.OpenUrl(PrivacyUrl);
+    /// <summary>Opens the privacy page in the browser; when it can not be opened, says so in the game with its address.</summary>
+    public void OnPrivacyButton() => Open(PrivacyUrl, terms: false);
 
-    public void OnTermsButton() => _device?.OpenUrl(TermsUrl);
+    /// <summary>Opens the terms page in the browser; when it can not be opened, says so and shows the shipped terms.</summary>
+    public void OnTermsButton() => Open(TermsUrl, terms: true);
+
+    public void CloseAddressPage() => AddressPage?.SetActive(false);
+
+    protected override void OnDisable()
+    {
+        CloseAddressPage();
+        base.OnDisable();
+    }
+
+    private void Open(string url, bool terms)
+    {
+        if (_device != null && _device.OpenUrl(url))
+            return;
+        Log.Warning($"[AboutGameMenu] The page '{url}' could not be opened; its address is shown in the game.");
+        ShowAddressPage(url, terms);
+    }
+
+    /// <summary>Says in the game that <paramref name="url"/> could not be opened, with the shipped terms for the terms.</summary>
+    public void ShowAddressPage(string url, bool terms)
+    {
+        if (AddressPage == null)
+            return;
+        TermsOpenFailedNote?.SetActive(terms);
+        PrivacyOpenFailedNote?.SetActive(!terms);
+        ShippedTermsText?.SetActive(terms);
+        if (AddressText != null)
+            AddressText.Value = url;
+        AddressPage.SetActive(true);
+    }
 
     private void Back()
     {

@@ -26,6 +26,7 @@ public static class SmallMenusBuilder
     public const string PrivacyKey = "About.Privacy";
     public const string TermsKey = "About.Terms";
     public const string BackKey = "About.Back";
+    public const string PrivacyOpenFailedKey = "About.PrivacyOpenFailed";
     public const string CreditsTitleKey = "Credits.Title";
     public const string CreditsTextKey = "Credits.Text";
     public const string CloseKey = "Credits.Close";
@@ -44,7 +45,7 @@ public static class SmallMenusBuilder
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         RateTitleKey, RateTextKey, RateBadKey, WriteUsKey, AboutTitleKey, AboutTextKey, AboutVersionKey, PrivacyKey, TermsKey,
-        BackKey, CreditsTitleKey, CreditsTextKey, CloseKey, WipeTitleKey, WipeTextKey, DailyTitleKey, DailyNextKey,
+        BackKey, PrivacyOpenFailedKey, CreditsTitleKey, CreditsTextKey, CloseKey, WipeTitleKey, WipeTextKey, DailyTitleKey, DailyNextKey,
         DailyTakeKey, DailyOfflineKey, ReviveTitleKey, ReviveTextKey, RevivePayKey, ReviveAdKey, ReviveDeclineKey, MainMenuBuilder.TitleKey,
     ];
 
@@ -155,7 +156,42 @@ public static class SmallMenusBuilder
         Place(menu.TermsButton, 200f, -350f);
         menu.CloseMenuButton = UiLook.CreateButton(body, "BackButton", SpriteNames.ButtonGreen, Palette.Green, BackKey, new Vector2(480f, 150f), 60f);
         Place(menu.CloseMenuButton, 0f, -540f);
+        BuildAddressPage(root, menu);
         return menu;
+    }
+
+    // Shown over the information when a page can not be opened in the browser: why, the address, the shipped terms
+    // when it was the terms, and the way back.
+    private static void BuildAddressPage(Image root, AboutGameMenu menu)
+    {
+        // Type large enough to read where a wide window draws the column smallest; the terms scroll in their frame.
+        var page = UiLook.Sliced(UiBuilder.CreateImage(root, "AddressPage", new Vector2(980f, 1700f)), SpriteNames.Panel, Palette.Cream);
+        var termsNote = Label(page, "TermsOpenFailed", Tarnhold.Services.LoadingSceneBuilder.TermsOpenFailedKey, 40f, new Vector2(900f, 250f), 690f);
+        termsNote.Color = Palette.Darker(Palette.Red, 0.2f);
+        var privacyNote = Label(page, "PrivacyOpenFailed", PrivacyOpenFailedKey, 40f, new Vector2(900f, 250f), 690f);
+        privacyNote.Color = termsNote.Color;
+        var address = UiBuilder.CreateText(page, "Address", "", 40f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(900f, 60f));
+        address.Style = FontStyle.Bold;
+        address.RectTransform.AnchoredPosition = new Vector2(0f, 530f);
+        var frame = UiBuilder.CreateRect(page, "TermsFrame", new Vector2(900f, 1100f));
+        frame.AnchoredPosition = new Vector2(0f, -60f);
+        var scroll = UiBuilder.CreateScrollView(frame, "Scroll");
+        scroll.MovementType = ScrollMovementType.Clamped;
+        var column = UiBuilder.AddVerticalLayout(scroll.Content!, fitHeight: true);
+        column.ChildControlHeight = true;
+        column.ChildForceExpandHeight = false;
+        var text = UiLook.CreateLabel(scroll.Content!, "TermsText", Tarnhold.Services.LoadingSceneBuilder.TermsFullKey, 40f, UiLook.Ink, new Vector2(880f, 100f), Alignment.TopLeft);
+        text.Wrapping = true;
+        var back = UiLook.CreateButton(page, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, BackKey, new Vector2(380f, 140f));
+        Place(back, 0f, -740f);
+        page.AddComponent<BackKeyCloser>().Close = menu.CloseAddressPage;
+        page.SceneObject.SetActive(false);
+        menu.AddressPage = page.SceneObject;
+        menu.TermsOpenFailedNote = termsNote.SceneObject;
+        menu.PrivacyOpenFailedNote = privacyNote.SceneObject;
+        menu.AddressText = address;
+        menu.ShippedTermsText = frame.SceneObject;
+        menu.AddressPageBackButton = back;
     }
 
     private static CreditsMenu BuildCredits(Scene scene)

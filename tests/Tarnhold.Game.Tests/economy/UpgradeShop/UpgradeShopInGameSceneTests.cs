@@ -81,10 +81,47 @@ public sealed class UpgradeShopInGameSceneTests : IDisposable
         Assert.Equal(rung + 1, card.Upgrade.EquipedIndex);
     }
 
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(960, 540, false)]
+    public void The_short_money_note_is_drawn_over_the_cards_and_the_open_upgrade(int width, int height, bool panelOpen)
+    {
+        using var game = new GameScene(GameScene.ReturningPlayer(), width, height);
+        game.Step(30);
+        game.Find<InjectionProbe>().GameState!.CurrentTab.Value = MenuName.MetaShop;
+        game.Step(30);
+        var menu = game.Find<BottomShopMenu>();
+        BottomShopLayout shop = width < height ? menu.Portrait! : menu.Horizontal!;
+        if (panelOpen)
+            menu.Portrait!.OpenPanel();
+        game.Step(30);
+
+        shop.ShowNotEnoughCoinsPopUp();
+        game.Step(45);
+
+        // The way to the store takes the pointer over whatever lies beneath it.
+        var store = shop._notEnoughCoinsPopUp!._goToStoreButton!;
+        var hit = UiSystem.Find(game.Host)!.EventSystem.Raycast(RectTransform.Of(store.SceneObject).ScreenRect.Center);
+        Assert.NotNull(hit);
+        Assert.True(IsWithin(hit.SceneObject, store.SceneObject),
+            $"'{hit.SceneObject.Name}' lies over the note's store button.");
+    }
+
     private void Open()
     {
         _game.Find<InjectionProbe>().GameState!.CurrentTab.Value = MenuName.MetaShop;
         _game.Step(30);
+    }
+
+    private static bool IsWithin(Tarnhold.Engine.Scenes.SceneObject? node, Tarnhold.Engine.Scenes.SceneObject root)
+    {
+        for (; node != null; node = node.Parent)
+        {
+            if (node == root)
+                return true;
+        }
+        return false;
     }
 
     private static string PriceOf(UpgradeableItem card) => card._priceText!.Value;

@@ -15,9 +15,9 @@ namespace Tarnhold.Game.Tests.Inventory.Screens;
 /// </summary>
 internal sealed class InventoryScreenScene : IDisposable
 {
-    public InventoryScreenScene(bool open = true)
+    public InventoryScreenScene(bool open = true, int width = 540, int height = 960)
     {
-        Game = new GameScene(GameScene.ReturningPlayer());
+        Game = new GameScene(GameScene.ReturningPlayer(), width, height);
         Game.Step(2);
         if (open)
             Open(MenuName.Inventory);

@@ -45,7 +45,8 @@ public class MergeScreenTests
 
         scene.Game.Input.TapKey(Key.Escape);
         scene.Game.Step(5);
-        Assert.Equal(MenuName.Main, scene.State.CurrentTab.Value);
+        // Merging is a step of the inventory: the key goes back to it.
+        Assert.Equal(MenuName.Inventory, scene.State.CurrentTab.Value);
         Assert.All(new[] { sword, bow, vest }, e =>
         {
             Assert.Same(scene.Layout.ContentView.SceneObject, SlotOf(e).SceneObject.Parent);

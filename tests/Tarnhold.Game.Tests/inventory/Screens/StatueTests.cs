@@ -71,6 +71,26 @@ public class StatueTests
         Assert.False(statue.BackLight.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void A_worn_charm_is_drawn_small_on_the_hero_leaving_the_hero_in_sight(int width, int height)
+    {
+        using var scene = new InventoryScreenScene(width: width, height: height);
+        var statue = ShownStatue(scene);
+        var charm = scene.Add("Item.FrostCharm", QualityTypes.CharmRare);
+        scene.Equipment.EquipItem(charm, false);
+        scene.Game.Step(5);
+
+        var drawn = statue.StatueCharmEffect!;
+        var hero = statue.SceneObject.Find("Hero")!.GetComponent<Tarnhold.Engine.Ui.Image>()!;
+        Assert.True(drawn.SceneObject.ActiveInHierarchy);
+        var charmRect = drawn.RectTransform.ScreenRect;
+        var heroRect = hero.RectTransform.ScreenRect;
+        Assert.True(charmRect.Width * charmRect.Height <= heroRect.Width * heroRect.Height / 6f,
+            $"The charm {charmRect} covers the hero {heroRect}.");
+    }
+
     [Fact]
     public void Only_the_statue_of_the_layout_on_screen_listens()
     {

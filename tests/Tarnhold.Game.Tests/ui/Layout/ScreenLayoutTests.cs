@@ -134,6 +134,9 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         ("inventory", g => Tab(g, MenuName.Inventory)),
         ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
         ("level up", g => Tab(g, MenuName.LevelUp)),
+        ("game information", g => Tab(g, MenuName.AboutGame)),
+        ("terms page", g => { Tab(g, MenuName.AboutGame); g.Step(40); g.Find<AboutGameMenu>().ShowAddressPage(AppInfo.TermsUrl, terms: true); }),
+        ("privacy page", g => { Tab(g, MenuName.AboutGame); g.Step(40); g.Find<AboutGameMenu>().ShowAddressPage(AppInfo.PrivacyUrl, terms: false); }),
     ];
 
     // The build that plays stage by stage shows the stage's picture on the main menu where the other shows chests.

@@ -136,7 +136,7 @@ public sealed class MainMenuTests
         Assert.Equal("Stage 3", shell.Main.CurrentStageText!.Value);
 
         shell.Localization.SetLanguage("Russian");
-        Assert.Equal("Уровень 3", shell.Main.CurrentStageText.Value);
+        Assert.Equal("Этап 3", shell.Main.CurrentStageText.Value);
     }
 
     [Fact]

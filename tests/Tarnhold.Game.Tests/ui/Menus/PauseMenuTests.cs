@@ -1,3 +1,4 @@
+using Tarnhold.Assets.Art;
 using Tarnhold.Combat;
 using Tarnhold.Core;
 using Tarnhold.Engine.Scenes;
@@ -159,6 +160,9 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(["Level 3", "Level 2"], rows.Select(r => r.LevelText!.Value));
         Assert.Equal("ball_fire", rows[0].Icon!.SpriteName);
         Assert.Equal("Skill.Fire.PickUp", rows[0].DescriptionKey);
+        // Each row's words read on the slot's tan face.
+        foreach (var text in rows.SelectMany(r => new[] { r.NameText!, r.LevelText!, r.CountText! }))
+            Assert.True(BattleLabels.Contrast(text.Color, UiArt.SlotWell) >= BattleLabels.MinimumContrast, $"'{text.Value}' sinks into its slot.");
 
         _shell.GameState.CurrentTab.Value = MenuName.Game;
         _shell.Step();

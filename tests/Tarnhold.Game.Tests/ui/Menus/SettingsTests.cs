@@ -1,6 +1,7 @@
 using Tarnhold.Core;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Storage;
+using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Combat.Audio;
 using Tarnhold.Services;
 using Tarnhold.Ui;
@@ -35,12 +36,22 @@ public sealed class SettingsTests
         };
         GameSettingsManager.Initialize(display, new MemoryPreferenceStore());
 
-        Assert.Equal(["1920 x 1080", "540 x 960", "1280 x 720"], GameSettingsManager.ScreenResolutions);
-        Assert.Equal(1, GameSettingsManager.ScreenResolutionIndex);
+        Assert.Equal(["540 x 960", "1280 x 720", "1920 x 1080"], GameSettingsManager.ScreenResolutions);
+        Assert.Equal(0, GameSettingsManager.ScreenResolutionIndex);
 
         GameSettingsManager.Initialize(new FakeDisplay(FullScreenMode.Windowed, new Resolution(800, 600)), new MemoryPreferenceStore());
         Assert.Empty(GameSettingsManager.ScreenResolutions);
         Assert.Equal(-1, GameSettingsManager.ScreenResolutionIndex);
+    }
+
+    [Fact]
+    public void UprightSizesComeFirstThenWideOnesEachFromTheSmallestUp()
+    {
+        var display = new FakeDisplay(FullScreenMode.Windowed,
+            new Resolution(1280, 1024), new Resolution(1280, 720), new Resolution(540, 960), new Resolution(960, 540), new Resolution(720, 1280));
+        GameSettingsManager.Initialize(display, new MemoryPreferenceStore());
+
+        Assert.Equal(["540 x 960", "720 x 1280", "960 x 540", "1280 x 720", "1280 x 1024"], GameSettingsManager.ScreenResolutions);
     }
 
     [Fact]
@@ -58,7 +69,8 @@ public sealed class SettingsTests
             GameSettingsManager.ScreenResolutionIndex = 5;
             Assert.Empty(display.Applied);
 
-            GameSettingsManager.ScreenResolutionIndex = 1;
+            // The smaller size comes first in the list.
+            GameSettingsManager.ScreenResolutionIndex = 0;
             GameSettingsManager.Fullscreen = true;
             Assert.Equal(["1280x720 Windowed", "1280x720 FullScreenWindow"], display.Applied);
             Assert.Equal(2, changes);
@@ -133,7 +145,7 @@ public sealed class SettingsTests
         Assert.Equal("Russian", shell.Localization.CurrentLanguage);
         Assert.Equal("Russian", shell.Prefs.GetString(LocalizationInitializer.LANGUAGE));
         Assert.Equal("Версия " + AppInfo.Version, panel.AppVersionText.Value);
-        Assert.Equal("Уровень 1", shell.Main.CurrentStageText!.Value);
+        Assert.Equal("Этап 1", shell.Main.CurrentStageText!.Value);
     }
 
     [Fact]
@@ -157,6 +169,19 @@ public sealed class SettingsTests
             shell.Click(panel.AppVersionButton!);
         Assert.False(fps.ViewEnable);
         Assert.False(fps.FpsCounterText.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void InAWideWindowThePanelFillsTheWindowsHeightSoItsTypeStaysReadable(int width, int height)
+    {
+        using var shell = new ShellScene(width: width, height: height);
+        shell.Main.OpenSettingsMenu();
+        shell.Wait(0.5);
+
+        var panel = RectTransform.Of(shell.Menus.SettingsMenu.SettinsMenuMobile!.MainPanel!.SceneObject).ScreenRect;
+        Assert.True(panel.Height >= 0.9f * height && panel.Y >= 0f && panel.Y + panel.Height <= height + 0.5f, $"The panel {panel} in a {width}x{height} window.");
     }
 
     [Fact]

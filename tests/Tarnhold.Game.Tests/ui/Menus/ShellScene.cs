@@ -127,6 +127,9 @@ internal sealed class ShellScene : IDisposable
     {
         public List<string> Opened { get; } = [];
 
+        /// <summary>Whether an address opens in the browser; false plays a machine with none.</summary>
+        public bool Opens { get; set; } = true;
+
         public SystemLanguage Language => SystemLanguage.English;
 
         public void SetKeepAwake(bool keepAwake)
@@ -136,7 +139,7 @@ internal sealed class ShellScene : IDisposable
         public bool OpenUrl(string url)
         {
             Opened.Add(url);
-            return true;
+            return Opens;
         }
     }
 

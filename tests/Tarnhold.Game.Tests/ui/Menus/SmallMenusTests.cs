@@ -89,6 +89,7 @@ public sealed class SmallMenusTests
         shell.Click(about.PrivacyButton!);
         shell.Click(about.TermsButton!);
         Assert.Equal([AppInfo.PrivacyUrl, AppInfo.TermsUrl], shell.Device.Opened);
+        Assert.False(about.IsAddressPageOpen, "A page that opened in the browser needs no word in the game.");
 
         shell.Click(about.CloseMenuButton!);
         shell.Wait(0.6);
@@ -97,6 +98,44 @@ public sealed class SmallMenusTests
 
         shell.Click(shell.Menus.PauseMenu.InfoButton!);
         shell.PressBack();
+        Assert.Equal(MenuName.Pause, shell.GameState.CurrentTab.Value);
+        shell.Host.Time.TimeScale = 1f;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_page_that_cannot_be_opened_is_told_in_the_game_with_its_address_and_closes_by_back_or_escape(bool terms)
+    {
+        using var shell = new ShellScene();
+        var about = shell.Menus.SmallMenus.AboutGame;
+        shell.Device.Opens = false;
+        shell.GameState.CurrentTab.Value = MenuName.AboutGame;
+        shell.Wait(0.6);
+
+        shell.Click(terms ? about.TermsButton! : about.PrivacyButton!);
+        shell.Step();
+
+        Assert.True(about.IsAddressPageOpen);
+        Assert.Equal(terms ? AppInfo.TermsUrl : AppInfo.PrivacyUrl, about.AddressText!.Value);
+        Assert.Equal(terms, about.TermsOpenFailedNote!.ActiveSelf);
+        Assert.Equal(!terms, about.PrivacyOpenFailedNote!.ActiveSelf);
+        // The terms ship with the game, so they are there to read; the privacy page is only named by its address.
+        Assert.Equal(terms, about.ShippedTermsText!.ActiveSelf);
+        Assert.Contains(about.AddressText.Value, shell.DrawnTexts());
+
+        shell.Click(about.AddressPageBackButton!);
+        Assert.False(about.IsAddressPageOpen);
+        Assert.Equal(MenuName.AboutGame, shell.GameState.CurrentTab.Value);
+
+        shell.Click(terms ? about.TermsButton! : about.PrivacyButton!);
+        shell.Step();
+        shell.PressBack();
+        shell.Step();
+        Assert.False(about.IsAddressPageOpen);
+        Assert.Equal(MenuName.AboutGame, shell.GameState.CurrentTab.Value);
+        shell.PressBack();
+        shell.Step();
         Assert.Equal(MenuName.Pause, shell.GameState.CurrentTab.Value);
         shell.Host.Time.TimeScale = 1f;
     }

@@ -85,22 +85,26 @@ public sealed class BackStackInGameSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(MenuName.MetaShop)]
-    [InlineData(MenuName.KnowledgeBase)]
-    public void Escape_on_an_open_detail_panel_closes_the_panel_and_then_its_screen(MenuName screen)
+    [InlineData("upgrade")]
+    [InlineData("journal entry")]
+    [InlineData("window list")]
+    [InlineData("language list")]
+    [InlineData("merge")]
+    public void Escape_on_an_open_detail_panel_closes_the_panel_and_then_its_screen(string step)
     {
-        State.CurrentTab.Value = screen;
-        _game.Step(30);
-        Func<bool> isOpen = OpenDetail(screen);
+        var (isOpen, isScreenOpen) = OpenStep(step);
         _game.Step(60);
         Assert.True(isOpen());
+        Assert.True(isScreenOpen());
 
         PressBack();
         Assert.False(isOpen());
-        Assert.Equal(screen, State.CurrentTab.Value);
+        Assert.True(isScreenOpen(), "The press closed the screen beneath the open step too.");
 
         PressBack();
+        Assert.False(isScreenOpen());
         Assert.Equal(MenuName.Main, State.CurrentTab.Value);
+        Assert.False(Main.ExitPanel!.ActiveSelf, "The press went on to the main menu and asked to quit.");
     }
 
     [Fact]
@@ -170,20 +174,53 @@ public sealed class BackStackInGameSceneTests : IDisposable
         Assert.False(Main.ExitPanel!.ActiveSelf);
     }
 
-    // An upgrade's panel in the shop, an entry's page in the journal; answers whether it is still open.
-    private Func<bool> OpenDetail(MenuName screen)
+    // A step opened over a screen: whether the step is still open, and whether its screen is.
+    private (Func<bool> IsOpen, Func<bool> IsScreenOpen) OpenStep(string step)
     {
-        if (screen == MenuName.MetaShop)
+        switch (step)
         {
-            var shop = _game.Find<BottomShopMenu>().Portrait!;
-            shop.OpenPanel();
-            return () => shop.IsPanelOpen;
+            case "upgrade":
+            {
+                State.CurrentTab.Value = MenuName.MetaShop;
+                _game.Step(30);
+                var shop = _game.Find<BottomShopMenu>().Portrait!;
+                shop.OpenPanel();
+                return (() => shop.IsPanelOpen, () => State.CurrentTab.Value == MenuName.MetaShop);
+            }
+            case "journal entry":
+            {
+                State.CurrentTab.Value = MenuName.KnowledgeBase;
+                _game.Step(30);
+                var about = _game.Scene.FindObjectsOfType<BackKeyCloser>(includeInactive: true)
+                    .First(c => c.SceneObject.Name.EndsWith("About", StringComparison.Ordinal) && c.SceneObject.Parent!.ActiveInHierarchy);
+                about.SceneObject.SetActive(true);
+                return (() => about.SceneObject.ActiveSelf, () => State.CurrentTab.Value == MenuName.KnowledgeBase);
+            }
+            case "window list":
+            case "language list":
+            {
+                var settings = _game.Find<SettingsMenu>();
+                Main.OpenSettingsMenu();
+                _game.Step(60);
+                string name = step == "window list" ? "WindowSize" : "Language";
+                var list = _game.Scene.FindObjectsOfType<Tarnhold.Engine.Ui.Dropdown>(includeInactive: true)
+                    .First(d => d.SceneObject.Name == name && d.IsActiveAndEnabled);
+                // The window sizes come from the display, which a headless one may not offer.
+                if (list.Options.Count == 0)
+                    list.AddOptions(["540 x 960", "960 x 540"]);
+                list.Show();
+                return (() => list.IsExpanded, () => settings.SceneObject.ActiveSelf);
+            }
+            case "merge":
+            {
+                State.CurrentTab.Value = MenuName.Inventory;
+                _game.Step(30);
+                _game.Find<InventoryMenu>().OnMergeSectionButton();
+                return (() => State.CurrentTab.Value == MenuName.MergeItems, () => State.CurrentTab.Value is MenuName.MergeItems or MenuName.Inventory);
+            }
+            default:
+                throw new ArgumentOutOfRangeException(nameof(step), step, "No such step.");
         }
-
-        var about = _game.Scene.FindObjectsOfType<BackKeyCloser>(includeInactive: true)
-            .First(c => c.SceneObject.Name.EndsWith("About", StringComparison.Ordinal) && c.SceneObject.Parent!.ActiveInHierarchy);
-        about.SceneObject.SetActive(true);
-        return () => about.SceneObject.ActiveSelf;
     }
 
     private void PressBack()

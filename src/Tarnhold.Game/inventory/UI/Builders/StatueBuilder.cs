@@ -20,6 +20,8 @@ internal static class StatueBuilder
         (WearingSlotType.Artifacts, new Vector2(-110f, 40f), 120f),
     ];
 
+    public const float CharmSize = 110f;
+
     public static Statue Build(RectTransform stage, IReadOnlyList<EquipSlot> slots, bool portrait)
     {
         // A soft shadow under the hero's feet: a solid plate here read as an empty name tag.
@@ -31,7 +33,10 @@ internal static class StatueBuilder
         backLight.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
         var hero = UiLook.CreatePicture(stage, "Hero", new Vector2(320f, 420f), SpriteNames.Hero, Palette.Skin);
         hero.RectTransform.AnchoredPosition = new Vector2(0f, 0f);
-        var effect = UiLook.CreatePicture(stage, "CharmEffect", new Vector2(360f, 360f), "item_charm_glow", Palette.Teal.WithAlpha(0.3f));
+        // The worn charm hangs on the hero's chest at the size of a worn artifact, so the glow behind says it is worn
+        // and the hero stays in sight.
+        var effect = UiLook.CreatePicture(stage, "CharmEffect", new Vector2(CharmSize, CharmSize), "item_charm_glow", Palette.Teal.WithAlpha(0.3f));
+        effect.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
 
         var views = new List<StatueEquipView>();
         foreach (var (type, position, size) in Pictures)

@@ -62,7 +62,8 @@ public sealed class MergeItemsMenu : NavigationBaseMenu
     /// <summary>The slots lifted above the dark layer now, in lifting order.</summary>
     public IReadOnlyList<Transform> LiftedSlots => _lastActiveMergeSlots;
 
-    protected override Action DoWhenPressEscape => Layout.OnCloseButton;
+    // Merging is a step of the inventory, so the back key returns to the items, one step, not to the main menu.
+    protected override Action DoWhenPressEscape => Layout.OnItemSectionButton;
 
     [Inject]
     public void Construct(IBlackScreenDimmer screenDimmer, InventoryDragItemHandler dragItemHandler, ItemsMergeController merge,
