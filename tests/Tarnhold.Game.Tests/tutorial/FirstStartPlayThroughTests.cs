@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tarnhold.Services;
 using Tutorials;
+using UI.Scenario;
 
 namespace Tarnhold.Game.Tests.Tutorial;
 
@@ -44,6 +45,17 @@ public sealed class FirstStartPlayThroughTests
 
         Assert.True(player.LeftGuidedRun);
         Assert.Contains("MenuAfterTutorialLevel", player.Finished);
+    }
+
+    [Fact]
+    public void LeavingTheGuidedRunTakesItsLessonLineAwayWithIt()
+    {
+        using var _ = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages });
+        using var player = new FirstStartPlayer { LeaveGuidedRun = true };
+
+        player.PlayUntil(() => player.LeftGuidedRun, gameSeconds: 600);
+
+        Assert.False(player.Find<UIDialogue>().IsShow);
     }
 
     [Fact]

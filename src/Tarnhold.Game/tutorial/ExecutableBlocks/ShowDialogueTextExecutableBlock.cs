@@ -98,6 +98,17 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
         _listening = false;
     }
 
+    /// <summary>
+    /// The scenario ended (left with its run, say) while the box still shows this line: nobody is left to close it,
+    /// so it goes with the scenario instead of standing over the next screen.
+    /// </summary>
+    public override void OnRollback()
+    {
+        StopWaiting();
+        if (_uiDialogue is { IsShow: true } box && box.LineNumber == _line)
+            box.Close();
+    }
+
     protected override void OnDestroy() => StopWaiting();
 
     // A square screen counts as landscape.
