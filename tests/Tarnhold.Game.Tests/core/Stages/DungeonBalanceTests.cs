@@ -3,17 +3,18 @@ using Tarnhold.Services;
 
 namespace Tarnhold.Game.Tests.Core.Stages;
 
+/// <summary>
+/// The balance harness's runs keep every core busy for a while and their scenes share the game's static events
+/// with any scene beside them, so they play alone, after the tests that run side by side.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DungeonBalanceCollection
+public sealed class BalanceRunsCollection
 {
-    public const string Name = "Dungeon balance";
+    public const string Name = "Balance runs";
 }
 
-/// <summary>
-/// The harness plays the dungeon floor by floor, each floor by the player who reaches it. Its runs keep every core
-/// busy for a while, so they play alone, after the tests that run side by side.
-/// </summary>
-[Collection(DungeonBalanceCollection.Name)]
+/// <summary>The harness plays the dungeon floor by floor, each floor by the player who reaches it.</summary>
+[Collection(BalanceRunsCollection.Name)]
 public sealed class DungeonBalanceTests
 {
     [Fact]

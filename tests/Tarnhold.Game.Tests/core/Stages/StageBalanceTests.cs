@@ -8,6 +8,7 @@ namespace Tarnhold.Game.Tests.Core.Stages;
 /// The balance harness plays a few stages of every chapter in the real game scene, seeded, with the strength a
 /// player has on reaching them: each must be won at least once. A stage whose goal can never be met is never won.
 /// </summary>
+[Collection(BalanceRunsCollection.Name)]
 public sealed class StageBalanceTests
 {
     private const int Seed = 1;
