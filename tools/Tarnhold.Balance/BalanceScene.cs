@@ -1,11 +1,9 @@
 using Core.Interfaces;
 using Tarnhold.Core;
-using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Input;
 using Tarnhold.Engine.Localization;
-using Tarnhold.Engine.Net;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Timing;
@@ -20,49 +18,32 @@ namespace Tarnhold.Balance;
 /// </summary>
 public sealed class BalanceScene : IDisposable
 {
-    public const double FrameSeconds = 1.0 / 60.0;
+    public const double FrameSeconds = HeadlessGame.FrameSeconds;
 
-    private readonly IDisposable _saveIsolation = SaveControllerProvider.Isolate();
-    private readonly IDisposable _clockIsolation;
+    private readonly HeadlessGame _game;
 
     public BalanceScene(string assetsFolder, Localization localization, MemoryPreferenceStore prefs, Action<GameData>? editData = null)
     {
         Prefs = prefs;
-        Host = new GameHost(new HostOptions { Clock = Clock, Input = Input, Renderer = new HeadlessRenderer(new Screen(540, 960)) });
-        _clockIsolation = TimeService.Use(new GameClock(Clock, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), Prefs));
-        Services = new GameServices
-        {
-            Prefs = Prefs,
-            Localization = localization,
-            Atlas = new SpriteAtlasBuilder().Build(),
-            Web = new HttpWebRequests(),
-            Data = GameData.Load(Path.Combine(assetsFolder, "data")),
-            Sounds = [],
-            AssetsFolder = assetsFolder,
-        };
-        editData?.Invoke(Services.Data);
-        GameSceneBuilder.Register(Host, Services);
-        // The probe joins the scene before it composes, so the container injects it like any scene component.
-        Host.Scenes.Register("balance", scene =>
-        {
-            scene.CreateObject("BalanceProbe").AddComponent<SceneProbe>();
-            GameSceneBuilder.Build(scene, Services);
-        });
+        var services = HeadlessGame.LoadServices(assetsFolder, prefs, localization);
+        editData?.Invoke(services.Data);
+        _game = new HeadlessGame(services);
+        _game.RegisterGameScene("balance", scene => scene.CreateObject("BalanceProbe").AddComponent<SceneProbe>());
         Host.Scenes.LoadScene("balance");
         Scene = Host.Scenes.ActiveScene!;
         Probe = Find<SceneProbe>();
         Step();
     }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _game.Clock;
 
-    public HeadlessInput Input { get; } = new();
+    public HeadlessInput Input => _game.Input;
 
     public MemoryPreferenceStore Prefs { get; }
 
-    public GameHost Host { get; }
+    public GameHost Host => _game.Host;
 
-    public GameServices Services { get; }
+    public GameServices Services => _game.Services;
 
     public Scene Scene { get; }
 
@@ -70,31 +51,14 @@ public sealed class BalanceScene : IDisposable
 
     public GameState State => Probe.GameState!;
 
-    public T Find<T>() where T : class => Scene.FindObjectOfType<T>(includeInactive: true)
-                                           ?? throw new InvalidOperationException($"No {typeof(T).Name} in the game scene.");
+    public T Find<T>() where T : class => _game.Find<T>();
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(FrameSeconds);
-            Host.RunFrame();
-        }
-    }
+    public void Step(int frames = 1) => _game.Step(frames);
 
     /// <summary>Runs <paramref name="action"/> on the frame loop's context, as the game's own handlers run.</summary>
-    public void Act(Action action)
-    {
-        using var _ = Host.MainContext.Enter();
-        action();
-    }
+    public void Act(Action action) => _game.Act(action);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _clockIsolation.Dispose();
-        _saveIsolation.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 }
 
 /// <summary>A scene component that keeps what the container hands it: the run's state, the hero and the wallets.</summary>

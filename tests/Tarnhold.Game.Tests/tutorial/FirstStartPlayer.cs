@@ -1,12 +1,10 @@
 using System.Numerics;
 using Comics;
 using Tarnhold.Core;
-using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Input;
 using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Logging;
-using Tarnhold.Engine.Net;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Timing;
@@ -31,13 +29,12 @@ namespace Tarnhold.Game.Tests.Tutorial;
 /// </summary>
 internal sealed class FirstStartPlayer : IDisposable
 {
-    private const double Frame = 1.0 / 60.0;
+    private const double Frame = HeadlessGame.FrameSeconds;
 
     /// <summary>Game seconds any one step may wait while the player does what it asks.</summary>
     public const double StepLimitSeconds = 240;
 
-    private readonly IDisposable _saveIsolation = SaveControllerProvider.Isolate();
-    private readonly IDisposable _clockIsolation;
+    private readonly HeadlessGame _game;
     private readonly Dictionary<(Scenario, ExecutableBlock), double> _blockSince = [];
     private readonly HashSet<string> _visited = [];
     private readonly Dictionary<(Scenario, ExecutableBlock), int> _visits = [];
@@ -55,27 +52,10 @@ internal sealed class FirstStartPlayer : IDisposable
     public FirstStartPlayer(string language = LocalizationTable.DefaultLanguage)
     {
         Log.AddSink(_problems);
-        Host = new GameHost(new HostOptions { Clock = Clock, Input = Input, Renderer = new HeadlessRenderer(new Screen(540, 960)) });
-        _clockIsolation = TimeService.Use(new GameClock(Clock, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), Prefs));
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        Services = new GameServices
-        {
-            Prefs = Prefs,
-            Localization = new Localization(LocalizationTable.LoadFolder(Path.Combine(assets, "localization")), language),
-            Atlas = new SpriteAtlasBuilder().Build(),
-            Web = new HttpWebRequests(),
-            Data = GameData.Load(Path.Combine(assets, "data")),
-            Sounds = [],
-            AssetsFolder = assets,
-        };
+        _game = new HeadlessGame(HeadlessGame.LoadServices(Path.Combine(AppContext.BaseDirectory, "assets"), Prefs, language: language));
         LoadingSceneBuilder.Register(Host, Services, new LoadingSceneOptions { Device = new NoDevice() });
-        GameSceneBuilder.Register(Host, Services);
         // The probe joins the real scene before it composes, so it is injected like any scene component.
-        Host.Scenes.Register(GameSceneBuilder.SceneName, scene =>
-        {
-            scene.CreateObject("Probe").AddComponent<InjectionProbe>();
-            GameSceneBuilder.Build(scene, Services);
-        });
+        _game.RegisterGameScene(GameSceneBuilder.SceneName, scene => scene.CreateObject("Probe").AddComponent<InjectionProbe>());
         Host.Scenes.LoadScene(LoadingSceneBuilder.SceneName);
     }
 
@@ -113,15 +93,15 @@ internal sealed class FirstStartPlayer : IDisposable
     private const double LeaveAfterSeconds = 8;
     private float _shippedGateHealth;
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _game.Clock;
 
-    public HeadlessInput Input { get; } = new();
+    public HeadlessInput Input => _game.Input;
 
     public MemoryPreferenceStore Prefs { get; } = new();
 
-    public GameHost Host { get; }
+    public GameHost Host => _game.Host;
 
-    public GameServices Services { get; }
+    public GameServices Services => _game.Services;
 
     public Scene Scene => Host.Scenes.ActiveScene!;
 
@@ -149,9 +129,7 @@ internal sealed class FirstStartPlayer : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_problems);
-        Host.Dispose();
-        _clockIsolation.Dispose();
-        _saveIsolation.Dispose();
+        _game.Dispose();
     }
 
     public T Find<T>() where T : class => Scene.FindObjectOfType<T>(includeInactive: true)

@@ -1,9 +1,7 @@
 using Tarnhold.Core;
-using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Input;
-using Tarnhold.Engine.Localization;
-using Tarnhold.Engine.Net;
+using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Timing;
@@ -14,39 +12,19 @@ namespace Tarnhold.Game.Tests.Core.Composition;
 /// <summary>The real game scene, composed headless on a manual clock with an in-memory preference store.</summary>
 internal sealed class GameScene : IDisposable
 {
-    private readonly IDisposable _saveIsolation = SaveControllerProvider.Isolate();
-    private readonly IDisposable _clockIsolation;
+    private readonly HeadlessGame _game;
 
     /// <param name="width">The window's width in pixels; with <paramref name="height"/>, the shape the scene starts in.</param>
     /// <param name="font">Text metrics; the fixed headless ones when left out.</param>
     public GameScene(MemoryPreferenceStore? prefs = null, int width = 540, int height = 960, IFontMetrics? font = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Host = new GameHost(new HostOptions { Clock = Clock, Input = Input, Renderer = new HeadlessRenderer(new Screen(width, height), font) });
-        _clockIsolation = TimeService.Use(new GameClock(Clock, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), Prefs));
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        Services = new GameServices
-        {
-            Prefs = Prefs,
-            Localization = new Localization(LocalizationTable.LoadFolder(Path.Combine(assets, "localization"))),
-            Atlas = new SpriteAtlasBuilder().Build(),
-            Web = new HttpWebRequests(),
-            Data = GameData.Load(Path.Combine(assets, "data")),
-            Sounds = [],
-            AssetsFolder = assets,
-        };
-        GameSceneBuilder.Register(Host, Services);
-        // The probe joins the real scene before it composes, so it is injected like any scene component.
-        Host.Scenes.Register("game with probe", scene =>
-        {
-            scene.CreateObject("Probe").AddComponent<InjectionProbe>();
-            GameSceneBuilder.Build(scene, Services);
-        });
+        _game = new HeadlessGame(HeadlessGame.LoadServices(Path.Combine(AppContext.BaseDirectory, "assets"), Prefs), width, height, font);
+        _game.RegisterGameScene("game with probe", scene => scene.CreateObject("Probe").AddComponent<InjectionProbe>());
         Host.Scenes.LoadScene("game with probe");
         Scene = Host.Scenes.ActiveScene!;
         Root = Scene.FindObjectOfType<Initializer>()!;
     }
-
     /// <summary>
     /// The store of a returning player who has seen the intro and played the guided first run: the tutorial then
     /// stays out of the way of a test that drives menus or a run itself.
@@ -73,15 +51,15 @@ internal sealed class GameScene : IDisposable
         "Scenario.ComicsStage.7", "Scenario.Larry", "Scenario.CharmsLootBox", "Scenario.PermanentLootBox", "Scenario.DailyRewards", "Scenario.KnowledgeBase",
     ];
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _game.Clock;
 
-    public HeadlessInput Input { get; } = new();
+    public HeadlessInput Input => _game.Input;
 
     public MemoryPreferenceStore Prefs { get; }
 
-    public GameHost Host { get; }
+    public GameHost Host => _game.Host;
 
-    public GameServices Services { get; }
+    public GameServices Services => _game.Services;
 
     public Scene Scene { get; }
 
@@ -94,25 +72,9 @@ internal sealed class GameScene : IDisposable
     /// Runs <paramref name="action"/> on the frame loop's context, as the game would, so the routines it starts
     /// resume between frames and not on the test runner's threads.
     /// </summary>
-    public void Act(Action action)
-    {
-        using var _ = Host.MainContext.Enter();
-        action();
-    }
+    public void Act(Action action) => _game.Act(action);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(1.0 / 60.0);
-            Host.RunFrame();
-        }
-    }
+    public void Step(int frames = 1) => _game.Step(frames);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _clockIsolation.Dispose();
-        _saveIsolation.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 }
