@@ -24,11 +24,12 @@ internal static class StatueBuilder
 
     public static Statue Build(RectTransform stage, IReadOnlyList<EquipSlot> slots, bool portrait)
     {
-        // A soft shadow under the hero's feet: a solid plate here read as an empty name tag.
-        var plinth = UiBuilder.CreateImage(stage, "Plinth", new Vector2(260f, 40f), Palette.Night.WithAlpha(0.45f));
-        plinth.CornerRadius = 20f;
+        // A soft shadow the hero's feet stand in, drawn behind the hero: a plate apart from the feet read as an empty
+        // name tag.
+        var plinth = UiBuilder.CreateImage(stage, "Plinth", new Vector2(230f, 44f), Palette.Night.WithAlpha(0.35f));
+        plinth.CornerRadius = 22f;
         plinth.RaycastTarget = false;
-        plinth.RectTransform.AnchoredPosition = new Vector2(0f, -205f);
+        plinth.RectTransform.AnchoredPosition = new Vector2(0f, -150f);
         var backLight = UiLook.CreatePicture(stage, "BackLight", new Vector2(460f, 460f), "item_charm_glow", Palette.Teal.WithAlpha(0.4f));
         backLight.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
         var hero = UiLook.CreatePicture(stage, "Hero", new Vector2(320f, 420f), SpriteNames.Hero, Palette.Skin);
