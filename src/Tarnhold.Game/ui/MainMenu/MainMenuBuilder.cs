@@ -40,7 +40,7 @@ public static class MainMenuBuilder
     [
         TitleKey, PlayKey, StagesKey, SettingsKey, ShopKey, StoreKey, SkinsKey, InventoryKey, KnowledgeKey, DailyKey,
         InviteKey, SkinsLockedKey, QuitTitleKey, QuitKey, QuitTextKey, CancelKey, CompletedTitleKey, CompletedTextKey, ContinueKey,
-        MainMenu.StageKey,
+        MainMenu.StageKey, MainMenu.TrainingKey, MainMenu.DungeonKey, MainMenu.DungeonDeepestKey,
     ];
 
     public static MainMenu Build(Scene scene, InputController input)
