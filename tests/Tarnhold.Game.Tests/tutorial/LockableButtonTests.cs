@@ -108,6 +108,25 @@ public class LockableButtonSettingsTests
     }
 
     [Theory]
+    // Two doors to one feature share its lock.
+    [InlineData("Canvas/Skins", "Canvas/Inventory/SkinsTab", null)]
+    [InlineData("Canvas/Skins", "Canvas/Skins", "names a button another entry already locks")]
+    public void OneKeyMayLockSeveralButtonsButOneButtonTakesOneLock(string first, string second, string? problem)
+    {
+        var json = "{\"_buttons\":[" + string.Join(",", new[] { first, second }.Select(path =>
+            "{\"_buttonPath\":\"" + path + "\",\"_lockPrefsKey\":\"SkinsButtonLock\",\"_toolTipKey\":\"Lock.Skins\"}")) + "]}";
+        if (problem == null)
+        {
+            Assert.Equal(2, Tarnhold.Core.Data.DataAssets.Parse<LockableButtonsSettings>(json, "LockableButtonsSettings.json").Buttons.Count);
+            return;
+        }
+
+        var e = Assert.Throws<Tarnhold.Core.Data.DataAssetException>(() =>
+            Tarnhold.Core.Data.DataAssets.Parse<LockableButtonsSettings>(json, "LockableButtonsSettings.json"));
+        Assert.Contains(e.Problems, line => line.Contains(problem));
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void AToggleStepKeepsTheKeyOfAButtonWhoseScreenIsNotInTheScene(bool unlock, bool keyAfter)

@@ -273,6 +273,7 @@ public sealed class Initializer : Component, IInstaller
         _battle.RoomTransitionController.WinLevel = _gameOverController.WinLevel;
         var dungeon = _battle.DungeonStructureGenerator;
         _gameOverController.IsStageRun = () => dungeon.IsFirstStageRun;
+        _gameOverController.DungeonRoom = () => (dungeon.CurrentFloor + 1, dungeon.CurrentRoom + 1, dungeon.Floors.Floors.Count);
         _pauseMenu.SetNextLevel = _gameOverController.SetNextLevel;
         _pauseMenu.DisposeRemoveMonsterContainer = _gameOverController.DisposeRemoveMonsterContainer;
         _pauseMenu.DestroyEquippedDisposableItem ??= _inventory.Actions.DestroyEquippedDisposableItem;

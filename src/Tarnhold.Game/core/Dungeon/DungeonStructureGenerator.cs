@@ -123,8 +123,7 @@ public sealed class DungeonStructureGenerator : Component
     // The first stage as a room of its own, while its win is not yet recorded; none once it is, or without its data.
     private BiomeWithChance? FirstStageRoom()
     {
-        if (Prefs == null || Levels == null || Levels.Levels.Count == 0
-            || Prefs.HasKey(GameOverController.LevelCompletePrefix + "0"))
+        if (Prefs == null || Levels == null || Levels.Levels.Count == 0 || DungeonRecord.IsFirstStageWon(Prefs))
             return null;
         var stage = Levels.Levels[0];
         if (stage.BiomeSkin == null)
@@ -163,6 +162,8 @@ public sealed class DungeonStructureGenerator : Component
 
     private void Announce(BiomeWithChance variant, bool newFloor)
     {
+        if (!_firstStageRun && Prefs != null)
+            DungeonRecord.Reach(Prefs, _currentFloor + 1, _currentRoom + 1);
         var broker = MessageBroker.For(Host);
         if (newFloor)
             broker.Publish(new NextFloorSignal());

@@ -69,7 +69,12 @@ public sealed partial class GameOverController
         var stage = _gameState.CurrentStage.Value;
         var cycle = _gameState.CurrentCycle.Value;
         ReplaceCondition(null);
-        WriteProgress(GameOverData.TryGetDefeatValue(stage, cycle, out var figure), figure, stage);
+        if (IsFloorsRun)
+            WriteDungeonProgress(won: false);
+        else if (BuildSettings.Instance.GameMode == GameModeType.LevelsStages)
+            WriteProgress(GameOverData.TryGetDefeatValue(stage, cycle, out var figure), figure, stage);
+        else
+            ClearProgress();
         AgainButton?.SceneObject.SetActive(true);
         DoubleRewardByAdButton?.SceneObject.SetActive(false);
         PlaceContinue();
@@ -130,7 +135,12 @@ public sealed partial class GameOverController
 
     private void DisplayWinResult(int stage)
     {
-        WriteProgress(GameOverData.TryGetWinValue(stage, out var figure), figure, stage);
+        if (IsFloorsRun)
+            WriteDungeonProgress(won: true);
+        else if (BuildSettings.Instance.GameMode == GameModeType.LevelsStages)
+            WriteProgress(GameOverData.TryGetWinValue(stage, out var figure), figure, stage);
+        else
+            ClearProgress();
         AgainButton?.SceneObject.SetActive(false);
         if (DoubleRewardByAdButton != null)
         {
@@ -147,8 +157,8 @@ public sealed partial class GameOverController
         _gameState!.CurrentTab.Value = MenuName.Gameover;
         if (GameResultLabel != null)
         {
-            GameResultLabel.Value = stage <= 0
-                ? Text(TutorialWinKeyMessage)
+            GameResultLabel.Value = IsFloorsRun ? Text(DungeonWinKey)
+                : stage <= 0 ? Text(TutorialWinKeyMessage)
                 // Stages count from 0 inside and from 1 on screen, as the main menu and the stage select show them.
                 : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", Text(WinKeyMessage), stage + 1, Text(WinKeyMessageSecondPart));
         }
@@ -214,6 +224,28 @@ public sealed partial class GameOverController
             Log.Error($"[GameOverController] GameOverData has no figures for stage {stage}; the progress line stays empty.");
         if (GameOverText != null)
             GameOverText.Value = found ? Text(WinProgressKey).Replace("{Value}", string.Format(CultureInfo.InvariantCulture, "{0}", figure), StringComparison.Ordinal) : "";
+    }
+
+    // A dungeon run over the floors (not the first stage, played alone before them) has no campaign to measure: its
+    // result names the room it reached, or that every floor was cleared.
+    private bool IsFloorsRun => BuildSettings.Instance.GameMode == GameModeType.RoguelikeDungeon && IsStageRun?.Invoke() != true && DungeonRoom != null;
+
+    private void WriteDungeonProgress(bool won)
+    {
+        if (GameOverText == null || DungeonRoom == null)
+            return;
+        var (floor, room, floors) = DungeonRoom();
+        GameOverText.Value = won
+            ? Text(DungeonClearedKey).Replace("{floors}", floors.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            : Text(DungeonReachedKey)
+                .Replace("{floor}", floor.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("{room}", room.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    private void ClearProgress()
+    {
+        if (GameOverText != null)
+            GameOverText.Value = "";
     }
 
     private void WriteRunFigures()

@@ -27,6 +27,9 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
     public const string LevelCompletePrefix = "LevelComplete_";
     public const string AddedToFavouriteKey = "GameAddedToFavourite";
     public const string WinProgressKey = "GameOver.WinProgress";
+    public const string DungeonWinKey = "GameOver.DungeonWin";
+    public const string DungeonClearedKey = "GameOver.DungeonCleared";
+    public const string DungeonReachedKey = "GameOver.DungeonReached";
     public const int ClearFieldMilliseconds = 500;
     public const int ShowResultMilliseconds = 3000;
 
@@ -201,6 +204,9 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
     /// opens the dungeon): its win is then recorded as that stage's, as in the stage build.
     /// </summary>
     public Func<bool>? IsStageRun { get; set; }
+
+    /// <summary>The dungeon room the run is in, floor and room counted from 1, with the number of floors; none outside a dungeon.</summary>
+    public Func<(int Floor, int Room, int Floors)>? DungeonRoom { get; set; }
 
     /// <summary>Starts the win sequence without awaiting it (the dungeon's last room calls it).</summary>
     public void WinLevel()

@@ -15,7 +15,8 @@ public sealed class LockableButtonsSettings : IDataAsset
 
     public void Validate(DataAssetProblems problems)
     {
-        var keys = new HashSet<string>(StringComparer.Ordinal);
+        // One lock may guard several doors to its feature (each under the same key); one button carries one lock.
+        var paths = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];
@@ -32,8 +33,8 @@ public sealed class LockableButtonsSettings : IDataAsset
             entry.Defined(nameof(button._tooltipDirection), button._tooltipDirection);
             if (!(button._tooltipDuration >= 0f))
                 entry.Problem(nameof(button._tooltipDuration), "must not be negative");
-            if (button._lockPrefsKey.Length > 0 && !keys.Add(button._lockPrefsKey))
-                entry.Problem(nameof(button._lockPrefsKey), "is used by two buttons");
+            if (button._buttonPath.Length > 0 && !paths.Add(button._buttonPath))
+                entry.Problem(nameof(button._buttonPath), "names a button another entry already locks");
             // Whole-progress saves carry only the catalogued flags, so an unlock under another key would not survive a device change.
             if (button._lockPrefsKey.Length > 0 && !GameConstants.IsHasPrefsKey(button._lockPrefsKey))
                 entry.Problem(nameof(button._lockPrefsKey), "is not a catalogued key, so saves would not carry it");

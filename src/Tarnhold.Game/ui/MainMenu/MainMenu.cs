@@ -33,6 +33,9 @@ public sealed partial class MainMenu : NavigationBaseMenu
     public const string LastWatchAdsKey = "LastWatchAds";
     public const string PlayedTimeKey = "AfterOpenBottomTraderTotalPlayedTime";
     public const string StageKey = "Menu.Stage";
+    public const string TrainingKey = "Menu.Training";
+    public const string DungeonKey = "Menu.Dungeon";
+    public const string DungeonDeepestKey = "Menu.DungeonDeepest";
     public const string TutorialStageName = "Stage.0";
     public const string InterstitialPlacement = "k1879c67908235";
     public const string VideoPlacement = "c1220h0315051u";
@@ -129,6 +132,8 @@ public sealed partial class MainMenu : NavigationBaseMenu
             GameCompletedPanel.SceneObject.SetActive(true);
         OfferRateUs();
         PreviewPanel?.SetActive(BuildSettings.Instance.GameMode == GameModeType.LevelsStages);
+        // Stage select picks among the stages; a dungeon run always starts at the top of the floors.
+        ChooseStageButton?.SceneObject.SetActive(BuildSettings.Instance.GameMode == GameModeType.LevelsStages);
         RewardTrack?.SetActive(BuildSettings.Instance.GameMode != GameModeType.LevelsStages);
         UpdateDailyRewardsAccess?.Invoke();
         UpdateKnowledgeBaseMark?.Invoke();
@@ -187,10 +192,7 @@ public sealed partial class MainMenu : NavigationBaseMenu
         var stage = LevelContainer.GetStage(newStage);
         ActiveLevel = stage;
         if (CurrentStageText != null)
-        {
-            string title = _localization?.Get(StageKey) ?? StageKey;
-            CurrentStageText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", title, stage.Number + 1);
-        }
+            CurrentStageText.Value = BuildSettings.Instance.GameMode == GameModeType.LevelsStages ? StageCaption(stage) : DungeonCaption();
 
         if (BackgroundOf?.Invoke(stage) is { } background)
         {
@@ -204,6 +206,26 @@ public sealed partial class MainMenu : NavigationBaseMenu
         Preview?.GenerateMonstersOnPreviewField(stage.LevelName, _previewSprites);
         Preview?.SetLevelGoal(stage);
     }
+
+    private string StageCaption(LevelSettings stage) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}", Text(StageKey), stage.Number + 1);
+
+    // A dungeon player plays no stage after the first: the caption names the training while it is not won, then the
+    // deepest room a run has entered.
+    private string DungeonCaption()
+    {
+        if (_prefs == null)
+            return Text(DungeonKey);
+        if (!DungeonRecord.IsFirstStageWon(_prefs))
+            return Text(TrainingKey);
+        if (!DungeonRecord.TryGetDeepest(_prefs, out int floor, out int room))
+            return Text(DungeonKey);
+        return Text(DungeonDeepestKey)
+            .Replace("{floor}", floor.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{room}", room.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    private string Text(string key) => _localization?.Get(key) ?? key;
 
     /// <summary>
     /// The pictures of a stage's monsters in tier order, a kind listed twice giving two; plain and tutorial

@@ -40,7 +40,7 @@ public static class MainMenuBuilder
     [
         TitleKey, PlayKey, StagesKey, SettingsKey, ShopKey, StoreKey, SkinsKey, InventoryKey, KnowledgeKey, DailyKey,
         InviteKey, SkinsLockedKey, QuitTitleKey, QuitKey, QuitTextKey, CancelKey, CompletedTitleKey, CompletedTextKey, ContinueKey,
-        MainMenu.StageKey,
+        MainMenu.StageKey, MainMenu.TrainingKey, MainMenu.DungeonKey, MainMenu.DungeonDeepestKey,
     ];
 
     public static MainMenu Build(Scene scene, InputController input)
@@ -57,6 +57,11 @@ public static class MainMenuBuilder
         title.RectTransform.AnchoredPosition = new Vector2(0f, 690f);
         menu.CurrentStageText = UiBuilder.CreateText(column, "StageTitle", "", 68f, Alignment.MiddleCenter, UiLook.Light, new Vector2(900f, 100f));
         menu.CurrentStageText.Style = FontStyle.Bold;
+        // The dungeon's record is the longest caption: it shrinks to its line rather than run past it.
+        menu.CurrentStageText.Wrapping = false;
+        menu.CurrentStageText.AutoSize = true;
+        menu.CurrentStageText.FontSizeMin = 40f;
+        menu.CurrentStageText.FontSizeMax = 68f;
         menu.CurrentStageText.RectTransform.AnchoredPosition = new Vector2(0f, 560f);
         BuildPreview(column, menu);
 

@@ -9,6 +9,8 @@ public sealed class MainMenuInGameSceneTests
     [Fact]
     public void After_a_restart_the_main_menu_offers_the_furthest_stage_reached()
     {
+        // Stages are offered by the stage build; the dungeon build's caption is its own.
+        using var mode = Tarnhold.Services.BuildSettings.Use(new Tarnhold.Services.BuildSettings { GameMode = Tarnhold.Services.GameModeType.LevelsStages, AdsOn = false });
         var prefs = GameScene.ReturningPlayer();
         prefs.SetInt(MainMenu.MaxLevelKey, 2);
         using var game = new GameScene(prefs);

@@ -131,7 +131,7 @@ public sealed class MainMenuTests
     [Fact]
     public void TheStageTitleFollowsTheStageAndTheLanguage()
     {
-        using var shell = new ShellScene();
+        using var shell = new ShellScene(settings: new BuildSettings { GameMode = GameModeType.LevelsStages, AdsOn = false });
         shell.GameState.CurrentStage.Value = 2;
         Assert.Equal("Stage 3", shell.Main.CurrentStageText!.Value);
 

@@ -145,7 +145,8 @@ public sealed class SettingsTests
         Assert.Equal("Russian", shell.Localization.CurrentLanguage);
         Assert.Equal("Russian", shell.Prefs.GetString(LocalizationInitializer.LANGUAGE));
         Assert.Equal("Версия " + AppInfo.Version, panel.AppVersionText.Value);
-        Assert.Equal("Этап 1", shell.Main.CurrentStageText!.Value);
+        // The main menu beneath follows at once: the shipped dungeon build names its training there.
+        Assert.Equal("Обучение", shell.Main.CurrentStageText!.Value);
     }
 
     [Fact]
