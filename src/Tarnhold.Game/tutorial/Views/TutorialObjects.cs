@@ -35,11 +35,12 @@ public sealed class TutorialObjects
     /// <summary>
     /// Builds the widgets and the scenarios and puts the locks on the buttons, then checks every name the tutorial's
     /// data uses against the composed scene and the texts; a bad one throws <see cref="Tarnhold.Core.Data.DataAssetException"/>.
+    /// The widgets follow the window's shape through <paramref name="recognition"/>, as the menus do.
     /// </summary>
-    public static TutorialObjects Create(Scene scene, GameServices services)
+    public static TutorialObjects Create(Scene scene, GameServices services, Tarnhold.Ui.AspectRatioRecognition recognition)
     {
         var data = services.Data;
-        var views = TutorialViewsBuilder.Build(scene);
+        var views = TutorialViewsBuilder.Build(scene, recognition);
         var scenarios = ScenariosBuilder.Build(scene, data.ScenariosContainer);
         var buttons = LockableButtonsAttacher.Attach(scene, data.LockableButtonsSettings);
         TutorialDataChecks.ValidateScene(scene, data, services.Localization, Path.Combine(services.AssetsFolder, "data"));

@@ -17,4 +17,5 @@ public sealed record TutorialViews(
     ComicsController Comics,
     UIStoryView StoryView,
     DialogueController DialogueController,
-    HelpStep AimHelp);
+    HelpStep AimHelp,
+    TutorialCovers Covers);

@@ -39,9 +39,11 @@ public static class TutorialViewsBuilder
 
     private static readonly Color Dim = Palette.Outline.WithAlpha(0.72f);
 
-    public static TutorialViews Build(Scene scene)
+    /// <summary>Builds the widgets; <paramref name="recognition"/> arranges them for the window's shape, as it does the menus.</summary>
+    public static TutorialViews Build(Scene scene, AspectRatioRecognition recognition)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(recognition);
         using var _ = scene.BeginBuild();
         var canvas = UiLook.CreateTwinCanvas(scene, CanvasName, SortingOrder, LandscapeReference);
         var shape = canvas.AddComponent<TutorialCanvasShape>();
@@ -56,8 +58,11 @@ public static class TutorialViewsBuilder
         var story = BuildStoryView(canvas, shape);
         var comics = BuildComics(canvas, shape);
         var pulse = BuildPulse(scene);
-        shape.Arrange();
-        return new TutorialViews(canvas, dialogue, overlay, pulse, blackout, comics, story, controller, aimHelp);
+        recognition.AddScreen(shape);
+        var covers = canvas.AddComponent<TutorialCovers>();
+        covers.Group = canvas.AddComponent<CanvasGroup>();
+        covers.Dialogue = dialogue;
+        return new TutorialViews(canvas, dialogue, overlay, pulse, blackout, comics, story, controller, aimHelp, covers);
     }
 
     // Shown by the first aim lesson: once the bow may shoot, a finger swipes up the field from above the hero, over
