@@ -147,7 +147,8 @@ public sealed partial class GameOverController
         _gameState!.CurrentTab.Value = MenuName.Gameover;
         if (GameResultLabel != null)
         {
-            GameResultLabel.Value = stage <= 0
+            // The training's end is told for the guided run only; a replay of the first stage is cleared as any stage.
+            GameResultLabel.Value = stage <= 0 && (IsGuidedRun?.Invoke() ?? true)
                 ? Text(TutorialWinKeyMessage)
                 // Stages count from 0 inside and from 1 on screen, as the main menu and the stage select show them.
                 : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", Text(WinKeyMessage), stage + 1, Text(WinKeyMessageSecondPart));

@@ -202,6 +202,12 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
     /// </summary>
     public Func<bool>? IsStageRun { get; set; }
 
+    /// <summary>
+    /// Whether the run being played is the guided first run; its win alone is told as the end of the training. Left
+    /// unset, every win of the first stage is.
+    /// </summary>
+    public Func<bool>? IsGuidedRun { get; set; }
+
     /// <summary>Starts the win sequence without awaiting it (the dungeon's last room calls it).</summary>
     public void WinLevel()
     {
