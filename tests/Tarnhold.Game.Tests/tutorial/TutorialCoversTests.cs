@@ -120,4 +120,40 @@ public sealed class TutorialCoversTests : IDisposable
         Assert.True(game.Prefs.HasKey("Scenario.PermanentLootBox"));
         Assert.False(box.IsShow);
     }
+
+    [Theory]
+    [InlineData("Welcome")]
+    [InlineData("PressStart")]
+    public void TheSettingsOpenThroughTheFirstStartsGuideWhichComesBackWhenTheyClose(string atBlock)
+    {
+        var prefs = new Tarnhold.Engine.Storage.MemoryPreferenceStore();
+        prefs.SetInt("Comics_Tutorial_WasRead", 1);
+        using var game = new GameScene(prefs);
+        var start = Named(game, "TutorialStart");
+        var main = game.Find<MainMenu>();
+        var settings = main.SettingsMenu!;
+        var covers = game.Find<TutorialCovers>();
+        if (atBlock == "PressStart")
+            TapPast(game, start, "Welcome");
+        StepUntil(game, () => start.CurrentBlock?.Name == atBlock && game.Find<UIDialogue>().IsShow == (atBlock == "Welcome"), atBlock);
+        game.Step(30);
+        var button = new[] { main.SettingsButton, main.SettingsButtonP }.First(b => b is { SceneObject.ActiveInHierarchy: true })!;
+
+        Press(game, button.SceneObject);
+        StepUntil(game, () => settings.SceneObject.ActiveSelf, "the settings");
+        Assert.True(covers.IsHeld);
+        game.Input.TapKey(Key.Escape);
+        StepUntil(game, () => !settings.SceneObject.ActiveSelf, "the settings' close");
+        game.Step(5);
+
+        // The guide waits where it was and goes on as before.
+        Assert.False(covers.IsHeld);
+        Assert.Equal(atBlock, start.CurrentBlock!.Name);
+        if (atBlock == "Welcome")
+            TapPast(game, start, "Welcome");
+        var overlay = game.Find<UIHighlightOverlay>();
+        StepUntil(game, () => overlay.HighlightedItem != null, "the highlighted start");
+        Press(game, overlay.HighlightedItem!.SceneObject);
+        StepUntil(game, () => Tab(game) == MenuName.Game, "the guided run");
+    }
 }

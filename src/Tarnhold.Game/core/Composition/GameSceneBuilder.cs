@@ -237,7 +237,7 @@ public static class GameSceneBuilder
 
         // Last, so the scenarios and the button locks find every screen made above.
         root._tutorial = TutorialObjects.Create(scene, services, recognition);
-        CoverTheTutorial(root._tutorial.Views.Covers, root, menus);
+        CoverTheTutorial(root._tutorial.Views, root, menus);
         new SceneContext(scene, root).Run();
         return root;
     }
@@ -265,10 +265,14 @@ public static class GameSceneBuilder
     }
 
     // The panels that open over a screen without changing the tab: the tutorial's line waits while one is up, so
-    // it never lies over the panel nor takes its presses.
-    private static void CoverTheTutorial(TutorialCovers covers, Initializer root, GameMenus menus)
+    // it never lies over the panel nor takes its presses. The settings (language, window) stay at hand through the
+    // tutorial's dims, and the guide comes back when they close.
+    private static void CoverTheTutorial(TutorialViews tutorial, Initializer root, GameMenus menus)
     {
         var main = menus.MainMenu;
+        foreach (var button in new[] { main.SettingsButton, main.SettingsButtonP }.OfType<Button>().Distinct())
+            tutorial.OpenControls.Add(RectTransform.Of(button.SceneObject));
+        var covers = tutorial.Covers;
         SceneObject?[] panels =
         [
             main.SettingsMenu?.SceneObject, main.RateUsMenu?.SceneObject, main.DailyRewardMenu?.SceneObject, main.ExitPanel,

@@ -7,7 +7,10 @@ using Ui;
 
 namespace Tutorials;
 
-/// <summary>The tutorial's presentation widgets that the composition root binds and the blocks drive.</summary>
+/// <summary>
+/// The tutorial's presentation widgets that the composition root binds and the blocks drive, and the controls its
+/// dims leave open.
+/// </summary>
 public sealed record TutorialViews(
     Canvas Canvas,
     UIDialogue Dialogue,
@@ -18,4 +21,5 @@ public sealed record TutorialViews(
     UIStoryView StoryView,
     DialogueController DialogueController,
     HelpStep AimHelp,
-    TutorialCovers Covers);
+    TutorialCovers Covers,
+    List<RectTransform> OpenControls);
