@@ -142,6 +142,7 @@ public sealed class TutorialCoversTests : IDisposable
         Press(game, button.SceneObject);
         StepUntil(game, () => settings.SceneObject.ActiveSelf, "the settings");
         Assert.True(covers.IsHeld);
+        game.Act(() => game.Find<SettinsMenuMobile>().SetLanguage("Russian"));
         game.Input.TapKey(Key.Escape);
         StepUntil(game, () => !settings.SceneObject.ActiveSelf, "the settings' close");
         game.Step(5);
@@ -150,7 +151,15 @@ public sealed class TutorialCoversTests : IDisposable
         Assert.False(covers.IsHeld);
         Assert.Equal(atBlock, start.CurrentBlock!.Name);
         if (atBlock == "Welcome")
+        {
+            // Told again in the language just chosen.
+            var box = game.Find<UIDialogue>();
+            box.TextTypewriterByCharacter.SkipTypewriter();
+            Assert.Equal(game.Services.Localization.Get("Tutorial.Start.Hello"), box.TextTypewriterByCharacter.Label.Value);
+            Assert.Equal("Софи", box.TitleText.Value);
             TapPast(game, start, "Welcome");
+        }
+
         var overlay = game.Find<UIHighlightOverlay>();
         StepUntil(game, () => overlay.HighlightedItem != null, "the highlighted start");
         Press(game, overlay.HighlightedItem!.SceneObject);

@@ -70,6 +70,8 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
 
         _uiDialogue.OnContinue += OnContinue;
         _uiDialogue.Closed += OnClosed;
+        if (_localization != null)
+            _localization.LanguageChanged += OnLanguageChanged;
         _listening = true;
     }
 
@@ -105,6 +107,8 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
         {
             _uiDialogue.OnContinue -= OnContinue;
             _uiDialogue.Closed -= OnClosed;
+            if (_localization != null)
+                _localization.LanguageChanged -= OnLanguageChanged;
         }
 
         _listening = false;
@@ -142,6 +146,13 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
             return;
         StopWaiting();
         IsCompleted = true;
+    }
+
+    // The player changed the language in the settings while the line waited: it is told again in the new one.
+    private void OnLanguageChanged(string language)
+    {
+        if (_uiDialogue is { IsShow: true } box && box.LineNumber == _line)
+            Show(box);
     }
 
     private void OnClosed()
