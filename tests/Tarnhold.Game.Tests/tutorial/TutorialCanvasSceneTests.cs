@@ -15,11 +15,12 @@ using static Tarnhold.Game.Tests.Tutorial.GameSceneSteps;
 namespace Tarnhold.Game.Tests.Tutorial;
 
 /// <summary>
-/// The tutorial's lines and the panels opened over their screens, in the real game scene with the real input: a
-/// line never lies over the pause menu, a chest's reveal or another screen, nor takes their presses, and it stands
-/// again, still waiting for its tap, once the player is back on its screen.
+/// The tutorial's canvas over the screens of the real game scene, with the real input: a line never lies over the
+/// pause menu, a chest's reveal or another screen, nor takes their presses, and stands again, still waiting for its
+/// tap, once the player is back on its screen; the settings stay at hand through the guide; the widgets follow the
+/// window's shape as the menus do.
 /// </summary>
-public sealed class TutorialCoversTests : IDisposable
+public sealed class TutorialCanvasSceneTests : IDisposable
 {
     private readonly IDisposable _mode = BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages, AdsOn = false });
 
@@ -164,5 +165,26 @@ public sealed class TutorialCoversTests : IDisposable
         StepUntil(game, () => overlay.HighlightedItem != null, "the highlighted start");
         Press(game, overlay.HighlightedItem!.SceneObject);
         StepUntil(game, () => Tab(game) == MenuName.Game, "the guided run");
+    }
+
+    [Fact]
+    public void TheTutorialsWidgetsFollowTheWindowsShapeWithTheMenusOfTheGameScene()
+    {
+        using var game = new GameScene(GameScene.ReturningPlayer());
+        game.Step(3);
+        var shape = game.Find<TutorialCanvasShape>();
+        var box = game.Find<UIDialogue>();
+        var recognition = game.Find<AspectRatioRecognition>();
+        Assert.False(shape.IsLandscape);
+
+        foreach (var (width, height, landscape) in new[] { (1280, 720, true), (540, 960, false), (800, 800, true) })
+        {
+            game.Host.Screen.SetSize(width, height);
+            game.Step();
+
+            Assert.Equal(landscape, recognition.Current == AspectRatioRecognition.DesiredScreenOrientation.Landscape);
+            Assert.Equal((landscape, landscape), (shape.IsLandscape, box.IsLandscape));
+            Assert.Equal(landscape ? 1600f : 1000f, box.DialogueBlock.SizeDelta.X);
+        }
     }
 }
