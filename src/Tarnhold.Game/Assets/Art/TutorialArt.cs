@@ -100,17 +100,18 @@ internal static class TutorialArt
         var hair = Palette.Bone;
         Ink.Part(c, l =>
         {
-            l.FillEllipse(new Vector2(64f, 122f), new Vector2(50f, 30f), robe);
-            Ink.EdgeTint(l, new Vector2(0f, -5f), Palette.Lighter(robe, 0.25f));
-        }, part);
-        Ink.Part(c, l =>
-        {
             // The hood rises to a soft point and falls to the shoulders around the face.
             var outline = Curves.Join(
                 Curves.Quadratic(new Vector2(22f, 104f), new Vector2(16f, 30f), new Vector2(64f, 12f), 12),
                 Curves.Quadratic(new Vector2(64f, 12f), new Vector2(112f, 30f), new Vector2(106f, 104f), 12));
             l.FillPolygon(outline, hood);
             Ink.ShadeRound(l, hood, 5f);
+        }, part);
+        Ink.Part(c, l =>
+        {
+            // The robe's shoulders in front of the hood's fall.
+            l.FillRoundedRect(new Rect(14f, 90f, 100f, 25f), 12f, robe);
+            Ink.EdgeTint(l, new Vector2(0f, -5f), Palette.Lighter(robe, 0.25f));
         }, part);
         Ink.Part(c, l =>
         {

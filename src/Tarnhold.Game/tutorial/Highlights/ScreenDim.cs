@@ -7,7 +7,8 @@ namespace UI.Scenario;
 /// <summary>
 /// A flat panel over its whole rectangle with holes over the controls it leaves open: those show through it
 /// undimmed and take their presses as ever (the settings, which stay at hand while a guide waits on the screen).
-/// A hole is open while its control is shown.
+/// A hole is open while its control is shown and nothing of the tutorial's own lies over it (a line's box, say): a
+/// control half under a line is not left open at all.
 /// </summary>
 public sealed class ScreenDim : Graphic
 {
@@ -17,18 +18,23 @@ public sealed class ScreenDim : Graphic
     /// <summary>The controls left open; shared by every dim of one canvas.</summary>
     public List<RectTransform> Holes { get; set; } = [];
 
+    /// <summary>Whether something drawn over the dim covers a part of the given screen rectangle.</summary>
+    public Func<Rect, bool>? Covered { get; set; }
+
     public override bool ContainsScreenPoint(Vector2 screenPoint)
     {
         if (!base.ContainsScreenPoint(screenPoint))
             return false;
         foreach (var hole in Holes)
         {
-            if (hole.SceneObject.ActiveInHierarchy && hole.ScreenRect.Contains(screenPoint))
+            if (IsOpen(hole) && hole.ScreenRect.Contains(screenPoint))
                 return false;
         }
 
         return true;
     }
+
+    private bool IsOpen(RectTransform hole) => hole.SceneObject.ActiveInHierarchy && Covered?.Invoke(hole.ScreenRect) != true;
 
     protected override void Draw(in UiDrawContext context)
     {
@@ -39,7 +45,7 @@ public sealed class ScreenDim : Graphic
         _open.Clear();
         foreach (var hole in Holes)
         {
-            if (hole.SceneObject.ActiveInHierarchy && rect.Intersect(hole.ScreenRect) is { IsEmpty: false } inside)
+            if (IsOpen(hole) && rect.Intersect(hole.ScreenRect) is { IsEmpty: false } inside)
                 _open.Add(inside);
         }
 

@@ -77,6 +77,7 @@ public sealed class TutorialCovers : Component
         Dialogue.IsHeld = held;
     }
 
-    // A line shown on another screen than the player's waits for the player to come back to it.
-    private bool LineAway() => Dialogue is { IsShow: true, Screen: { } line } && line != Screen;
+    // A line shown on another screen than the player's waits for the player to come back to it; one shown before
+    // any screen was belongs to none.
+    private bool LineAway() => Dialogue is { IsShow: true, Screen: { } line } && line != MenuName.None && line != Screen;
 }

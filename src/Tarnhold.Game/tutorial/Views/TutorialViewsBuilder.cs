@@ -55,6 +55,10 @@ public static class TutorialViewsBuilder
         // The finger lies under the dialogue box, so a hint line over the field is never hidden by it.
         var aimHelp = BuildAimHelp(canvas, shape);
         var dialogue = BuildDialogue(canvas, shape, open);
+        var dims = new List<ScreenDim>();
+        canvas.SceneObject.GetComponentsInChildren(dims, includeInactive: true);
+        foreach (var dim in dims)
+            dim.Covered = rect => dialogue.IsShow && dialogue.DialogueBlock.ScreenRect.Overlaps(rect);
         var blackout = BuildBlackout(canvas);
         var controller = BuildDialogueViews(canvas);
         var story = BuildStoryView(canvas, shape);
