@@ -11,6 +11,19 @@ namespace Tarnhold.Game.Tests.Tutorial;
 public class DialogueTests
 {
     [Fact]
+    public void EveryShippedSpeakerHasAPortraitOfItsOwnThatTheGameDraws()
+    {
+        var data = Tarnhold.Services.GameData.Load(Path.Combine(AppContext.BaseDirectory, "assets", "data"));
+        var drawn = Tarnhold.Assets.Art.GameArt.Recipes.Select(r => r.Name).ToHashSet();
+        var portraits = data.DialoguesSettings.Characters.ToDictionary(c => c._id, c => c.AvatarFor(AvatarsEmotionTypes.Default));
+
+        Assert.All(portraits, p => Assert.True(p.Value != null && drawn.Contains(p.Value), $"{p.Key}'s portrait '{p.Value}' is drawn by no recipe."));
+        Assert.Equal(portraits.Count, portraits.Values.Distinct().Count());
+        // A speaker is a person or a creature, never the loot the tutorial hands out.
+        Assert.DoesNotContain(portraits, p => p.Value!.StartsWith("chest_", StringComparison.Ordinal) || p.Value.StartsWith("store_", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheFirstTapFinishesTheLineAndOnlyTheNextOneContinues()
     {
         using var v = new TutorialViewsScene();

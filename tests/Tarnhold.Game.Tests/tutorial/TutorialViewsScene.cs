@@ -1,6 +1,7 @@
 using Comics;
 using Tarnhold.Dialogues.Scriptables;
 using Tarnhold.Engine.Localization;
+using Tarnhold.Ui;
 using Tutorials;
 
 namespace Tarnhold.Game.Tests.Tutorial;
@@ -16,7 +17,9 @@ internal sealed class TutorialViewsScene : IDisposable
             + "Character.Archer,Archer,Лучница\n", "test"));
         Comics = comics ?? new ComicsDataContainer();
         Dialogues = dialogues ?? new DialoguesSettings();
-        Views = TutorialViewsBuilder.Build(Scene.Scene);
+        // The window's shape reaches the widgets as it reaches every screen of the game scene.
+        Recognition = Scene.Scene.CreateObject("ScreenShape").AddComponent<AspectRatioRecognition>();
+        Views = TutorialViewsBuilder.Build(Scene.Scene, Recognition);
         Views.Dialogue.Construct();
         Views.Comics.PageTurner.Construct(Localization);
         Views.Comics.Construct(Scene.Prefs, Comics);
@@ -34,6 +37,8 @@ internal sealed class TutorialViewsScene : IDisposable
     public DialoguesSettings Dialogues { get; }
 
     public TutorialViews Views { get; }
+
+    public AspectRatioRecognition Recognition { get; }
 
     public void Dispose() => Scene.Dispose();
 }

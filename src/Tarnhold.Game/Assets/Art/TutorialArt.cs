@@ -13,6 +13,7 @@ internal static class TutorialArt
     public const string Glow = "tutorial_glow";
     public const string Finger = "tutorial_finger";
     public const string SpeakerFrame = "tutorial_speaker_frame";
+    public const string KeeperPortrait = "tutorial_keeper";
     public const string ComicTutorial1 = "comic_tutorial_1";
     public const string ComicTutorial2 = "comic_tutorial_2";
     public const string ComicTutorial3 = "comic_tutorial_3";
@@ -32,6 +33,7 @@ internal static class TutorialArt
         new(Glow, SpriteCategory.Ui, 128, 128, DrawGlow) { IsPlain = true },
         new(Finger, SpriteCategory.Ui, 96, 128, DrawFinger) { Pivot = new Vector2(0.35f, 1f) },
         new(SpeakerFrame, SpriteCategory.Ui, 128, 128, DrawSpeakerFrame),
+        new(KeeperPortrait, SpriteCategory.Ui, 128, 128, DrawKeeper),
         new(ComicTutorial1, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawKeepAtDusk)) { IsOpaque = true },
         new(ComicTutorial2, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawMonstersAtTheGate)) { IsOpaque = true },
         new(ComicTutorial3, SpriteCategory.Ui, PageW, PageH, c => Page(c, DrawArcherOnTheWall)) { IsOpaque = true },
@@ -85,6 +87,70 @@ internal static class TutorialArt
         c.FillCircle(new Vector2(106f, 22f), 4f, Palette.Yellow);
         c.FillCircle(new Vector2(22f, 106f), 4f, Palette.Yellow);
         c.FillCircle(new Vector2(106f, 106f), 4f, Palette.Yellow);
+        Ink.Finish(c, 3f, 2f);
+    }
+
+    // The old keeper of the keep, head and shoulders: a hooded robe, a white beard and brows, and the keep's key on a
+    // cord at his chest.
+    private static void DrawKeeper(PixelCanvas c)
+    {
+        const float part = 2.5f;
+        var robe = Palette.Darker(Palette.Indigo, 0.2f);
+        var hood = Palette.Wood;
+        var hair = Palette.Bone;
+        Ink.Part(c, l =>
+        {
+            // The hood rises to a soft point and falls to the shoulders around the face.
+            var outline = Curves.Join(
+                Curves.Quadratic(new Vector2(22f, 104f), new Vector2(16f, 30f), new Vector2(64f, 12f), 12),
+                Curves.Quadratic(new Vector2(64f, 12f), new Vector2(112f, 30f), new Vector2(106f, 104f), 12));
+            l.FillPolygon(outline, hood);
+            Ink.ShadeRound(l, hood, 5f);
+        }, part);
+        Ink.Part(c, l =>
+        {
+            // The robe's shoulders in front of the hood's fall.
+            l.FillRoundedRect(new Rect(14f, 90f, 100f, 25f), 12f, robe);
+            Ink.EdgeTint(l, new Vector2(0f, -5f), Palette.Lighter(robe, 0.25f));
+        }, part);
+        Ink.Part(c, l =>
+        {
+            l.FillCircle(new Vector2(64f, 60f), 26f, Palette.Skin);
+            Ink.ShadeRound(l, Palette.Skin, 4f);
+        }, part);
+        CreatureParts.Cheeks(c, new Vector2(64f, 68f), 30f, 4.5f);
+        CreatureParts.Eyes(c, new Vector2(64f, 58f), 20f, 5f, new Vector2(0f, 0.2f));
+        Ink.Part(c, l =>
+        {
+            // Bushy brows over the eyes.
+            l.FillEllipse(new Vector2(53f, 47f), new Vector2(8f, 3.2f), hair, -10f);
+            l.FillEllipse(new Vector2(75f, 47f), new Vector2(8f, 3.2f), hair, 10f);
+        }, 1.5f);
+        Ink.Part(c, l =>
+        {
+            // The beard, from the cheeks down over the chest, with a moustache over it.
+            var beard = Curves.Join(
+                [new Vector2(40f, 66f), new Vector2(88f, 66f)],
+                Curves.Quadratic(new Vector2(90f, 92f), new Vector2(64f, 126f), new Vector2(38f, 92f), 14));
+            l.FillPolygon(beard, hair);
+            Ink.EdgeTint(l, new Vector2(0f, 5f), Palette.Darker(hair, 0.18f));
+            for (int i = 0; i < 4; i++)
+                l.DrawLine(new Vector2(50f + i * 9f, 84f), new Vector2(52f + i * 8f, 100f + (i % 2) * 6f), 1.4f, Palette.Darker(hair, 0.22f));
+        }, part);
+        Ink.Part(c, l =>
+        {
+            l.FillEllipse(new Vector2(56f, 72f), new Vector2(10f, 5f), hair, 12f);
+            l.FillEllipse(new Vector2(72f, 72f), new Vector2(10f, 5f), hair, -12f);
+        }, 1.5f);
+        Ink.Part(c, l => l.FillEllipse(new Vector2(64f, 66f), new Vector2(6f, 5f), Palette.Darker(Palette.Skin, 0.08f)), 1.5f);
+        Ink.Part(c, l =>
+        {
+            // The key hangs on its cord below the beard's tip.
+            l.DrawLine(new Vector2(80f, 100f), new Vector2(92f, 108f), 2f, Palette.WoodDark);
+            l.StrokeCircle(new Vector2(96f, 110f), 5f, 3f, Palette.Gold);
+            l.FillRoundedRect(new Rect(99f, 109f, 14f, 3.5f), 1.5f, Palette.Gold);
+            l.FillRect(new Rect(108f, 111f, 3f, 5f), Palette.Gold);
+        }, 1.5f);
         Ink.Finish(c, 3f, 2f);
     }
 

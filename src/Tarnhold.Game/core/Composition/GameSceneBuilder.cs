@@ -230,20 +230,21 @@ public static class GameSceneBuilder
             [.. new[] { menus.GameMenu.CoreBossPopUp?.SceneObject, root._battle.RoomTransitionController.CoverImage?.SceneObject }.OfType<SceneObject>()];
         menus.InterfaceManager.AddMenu(root._inventory.Screen!.Menu);
         menus.InterfaceManager.AddMenu(root._inventory.Screen.MergeMenu!);
-        FollowTheWindowsShape(scene, root, menus);
+        var recognition = FollowTheWindowsShape(scene, root, menus);
         // Every wallet view any screen above made (the store's and the upgrade shop's headers) follows its wallet.
         foreach (var view in scene.FindObjectsOfType<CurrencyView>(includeInactive: true))
             root._currenciesController.AddView(view);
 
         // Last, so the scenarios and the button locks find every screen made above.
-        root._tutorial = TutorialObjects.Create(scene, services);
+        root._tutorial = TutorialObjects.Create(scene, services, recognition);
+        CoverTheTutorial(root._tutorial.Views, root, menus);
         new SceneContext(scene, root).Run();
         return root;
     }
 
     // The screens that keep a portrait and a landscape set follow the window's shape as it changes, not only the
     // shape the window had when the scene was built.
-    private static void FollowTheWindowsShape(Scene scene, Initializer root, GameMenus menus)
+    private static AspectRatioRecognition FollowTheWindowsShape(Scene scene, Initializer root, GameMenus menus)
     {
         var shape = scene.CreateObject("ScreenShape");
         var recognition = shape.AddComponent<AspectRatioRecognition>();
@@ -260,6 +261,25 @@ public static class GameSceneBuilder
         // The stage select and the upgrade shop show one of two built twins; they only swap which one.
         Twins(shape, recognition, root._selectStageMenu._portraitContent?.SceneObject, root._selectStageMenu._landscapeContent?.SceneObject);
         Twins(shape, recognition, root._bottomShopMenu._bottomShopMenuPortrait?.SceneObject, root._bottomShopMenu._bottomShopMenuHorizontal?.SceneObject);
+        return recognition;
+    }
+
+    // The panels that open over a screen without changing the tab: the tutorial's line waits while one is up, so
+    // it never lies over the panel nor takes its presses. The settings (language, window) stay at hand through the
+    // tutorial's dims, and the guide comes back when they close.
+    private static void CoverTheTutorial(TutorialViews tutorial, Initializer root, GameMenus menus)
+    {
+        var main = menus.MainMenu;
+        foreach (var button in new[] { main.SettingsButton, main.SettingsButtonP }.OfType<Button>().Distinct())
+            tutorial.OpenControls.Add(RectTransform.Of(button.SceneObject));
+        var covers = tutorial.Covers;
+        SceneObject?[] panels =
+        [
+            main.SettingsMenu?.SceneObject, main.RateUsMenu?.SceneObject, main.DailyRewardMenu?.SceneObject, main.ExitPanel,
+            main.WatchAds, main.RestoreEnergy, main.CheatsPanel, main.GameCompletedPanel?.SceneObject,
+            root._inventory.LootBoxOpenPanel._menuPanel,
+        ];
+        covers.Panels.AddRange(panels.OfType<SceneObject>().Distinct());
     }
 
     private static void Twins(SceneObject shape, AspectRatioRecognition recognition, SceneObject? portrait, SceneObject? landscape)

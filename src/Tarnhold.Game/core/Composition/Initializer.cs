@@ -304,6 +304,11 @@ public sealed class Initializer : Component, IInstaller
         _watchAdsForEnergy.Initialize(Wallet(currencies, CurrencyType.Energy));                        // (27)
         _restoreEnergyPanel.Initialize(Wallet(currencies, CurrencyType.Energy), Wallet(currencies, CurrencyType.Crystals), gameState); // (28)
         _tutorial?.InitializeStartLevelBlocks(_levelContainer, gameState);                            // (29)
+        if (_tutorial is { } tutorial)
+        {
+            tutorial.WatchGuidedRun(gameState);
+            _gameOverController.IsGuidedRun = () => tutorial.IsGuidedRun;
+        }
         _rewardController.Initialize(currencies, _prefs);                                              // (30)
         _skinsLockerController?.Initialize(gameState, _skinsController, _skinsDataContainer);           // (31)
         _dailyRewardController.Initialize(Wallet(currencies, CurrencyType.Money), Wallet(currencies, CurrencyType.Crystals),

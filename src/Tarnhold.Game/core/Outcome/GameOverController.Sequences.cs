@@ -157,8 +157,10 @@ public sealed partial class GameOverController
         _gameState!.CurrentTab.Value = MenuName.Gameover;
         if (GameResultLabel != null)
         {
+            // In the stage build the training's end is told for the guided run only, and a replay of the first stage is
+            // cleared as any stage; in the dungeon build the first stage is the training, whoever plays it.
             GameResultLabel.Value = IsFloorsRun ? Text(DungeonWinKey)
-                : stage <= 0 ? Text(TutorialWinKeyMessage)
+                : stage <= 0 && (IsDungeonBuild || (IsGuidedRun?.Invoke() ?? true)) ? Text(TutorialWinKeyMessage)
                 // Stages count from 0 inside and from 1 on screen, as the main menu and the stage select show them.
                 : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", Text(WinKeyMessage), stage + 1, Text(WinKeyMessageSecondPart));
         }
@@ -228,7 +230,9 @@ public sealed partial class GameOverController
 
     // A dungeon run over the floors (not the first stage, played alone before them) has no campaign to measure: its
     // result names the room it reached, or that every floor was cleared.
-    private bool IsFloorsRun => BuildSettings.Instance.GameMode == GameModeType.RoguelikeDungeon && IsStageRun?.Invoke() != true && DungeonRoom != null;
+    private static bool IsDungeonBuild => BuildSettings.Instance.GameMode == GameModeType.RoguelikeDungeon;
+
+    private bool IsFloorsRun => IsDungeonBuild && IsStageRun?.Invoke() != true && DungeonRoom != null;
 
     private void WriteDungeonProgress(bool won)
     {

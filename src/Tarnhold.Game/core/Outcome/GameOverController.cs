@@ -208,6 +208,12 @@ public sealed partial class GameOverController : Component, IRewardMultiplierTun
     /// <summary>The dungeon room the run is in, floor and room counted from 1, with the number of floors; none outside a dungeon.</summary>
     public Func<(int Floor, int Room, int Floors)>? DungeonRoom { get; set; }
 
+    /// <summary>
+    /// Whether the run being played is the guided first run; its win alone is told as the end of the training. Left
+    /// unset, every win of the first stage is.
+    /// </summary>
+    public Func<bool>? IsGuidedRun { get; set; }
+
     /// <summary>Starts the win sequence without awaiting it (the dungeon's last room calls it).</summary>
     public void WinLevel()
     {

@@ -28,6 +28,9 @@ public sealed class TextTypewriter : Component
 
     public bool IsShowingText => _writing;
 
+    /// <summary>While set, the writing stands still where it is.</summary>
+    public bool Paused { get; set; }
+
     public string FullText => _text;
 
     public void ShowText(string text)
@@ -51,7 +54,7 @@ public sealed class TextTypewriter : Component
 
     protected override void Update()
     {
-        if (!_writing)
+        if (!_writing || Paused)
             return;
         _elapsed += Host.Time.UnscaledDeltaTime;
         Render();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dialogues.Behaviours;
+using Tarnhold.Core;
 using Tarnhold.Dialogues.Types;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Injection;
@@ -93,6 +94,19 @@ public sealed class UIDialogue : Component
     /// <summary>The box is meant to be shown (the "IsShow" state of its animation).</summary>
     public bool IsShow => _isShow;
 
+    /// <summary>The screen the player is on, asked when a line is shown; none where nobody tells.</summary>
+    public Func<MenuName>? ScreenNow { get; set; }
+
+    /// <summary>The screen the line shown belongs to; a line shown again after another keeps its own.</summary>
+    public MenuName? Screen { get; set; }
+
+    /// <summary>Whether the box is held out of sight (a panel over its screen, say): the line's writing waits.</summary>
+    public bool IsHeld
+    {
+        get => TextTypewriterByCharacter.Paused;
+        set => TextTypewriterByCharacter.Paused = value;
+    }
+
     public Vector2 DefaultOffset => _defaultOffset;
 
     [Inject]
@@ -111,6 +125,7 @@ public sealed class UIDialogue : Component
     public void ShowText(string text, string title, string? icon, bool screenBlocker, PanelGradient? gradient, bool enableShadow, bool disableTapTip)
     {
         LineNumber++;
+        Screen = ScreenNow?.Invoke();
         Root.SceneObject.SetActive(true);
         if (disableTapTip)
             DetachTextShowed();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnhold.Core;
 using Tarnhold.Dialogues.Scriptables;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Localization;
@@ -32,11 +33,16 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
     private DialoguesSettings? _dialogues;
     private bool _listening;
     private int _line;
+    private MenuName? _screen;
+    private bool _shown;
 
     public override bool IsCompleted { get; set; }
 
-    /// <summary>Whether the box shows this line and waits for its tap (not another scenario's line over it).</summary>
-    public bool IsWaitingOnItsLine => _listening && _uiDialogue is { IsShow: true } box && box.LineNumber == _line;
+    /// <summary>
+    /// Whether the box shows this line and waits for its tap (not another scenario's line over it, and not held out of
+    /// sight while its screen is covered or left).
+    /// </summary>
+    public bool IsWaitingOnItsLine => _listening && _uiDialogue is { IsShow: true, IsHeld: false } box && box.LineNumber == _line;
 
     [Inject]
     public void Construct(UIDialogue uiDialogue, Localization localization, DialoguesSettings dialogues)
@@ -54,6 +60,7 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
             return;
         }
 
+        _shown = false;
         Show(_uiDialogue);
         if (_continueImmediately)
         {
@@ -63,6 +70,8 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
 
         _uiDialogue.OnContinue += OnContinue;
         _uiDialogue.Closed += OnClosed;
+        if (_localization != null)
+            _localization.LanguageChanged += OnLanguageChanged;
         _listening = true;
     }
 
@@ -79,6 +88,11 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
             box.ShowText(text, Localize(character.CharacterNameKey), icon ?? character.AvatarFor(AvatarsEmotionTypes.Default),
                 !_continueImmediately, character.NamePanelGradient, _enableShadow, _disableTapTip || _continueImmediately);
         _line = box.LineNumber;
+        // Shown again after another scenario's line, it still belongs to the screen it was first shown on.
+        if (_shown)
+            box.Screen = _screen;
+        _screen = box.Screen;
+        _shown = true;
     }
 
     public override void ResetState()
@@ -93,6 +107,8 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
         {
             _uiDialogue.OnContinue -= OnContinue;
             _uiDialogue.Closed -= OnClosed;
+            if (_localization != null)
+                _localization.LanguageChanged -= OnLanguageChanged;
         }
 
         _listening = false;
@@ -130,6 +146,13 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
             return;
         StopWaiting();
         IsCompleted = true;
+    }
+
+    // The player changed the language in the settings while the line waited: it is told again in the new one.
+    private void OnLanguageChanged(string language)
+    {
+        if (_uiDialogue is { IsShow: true } box && box.LineNumber == _line)
+            Show(box);
     }
 
     private void OnClosed()

@@ -13,13 +13,14 @@ public sealed class UIHighlightOverlay : Component
     private float _fadeVal;
     private Tween? _tween;
     private RectTransform? _highlightedItem;
+    private RectTransform? _target;
     private Button? _copyButton;
 
     /// <summary>The highlighted copy was clicked.</summary>
     public event Action? OnClick;
 
     /// <summary>The full-screen dim; its alpha when the overlay starts is the alpha the fade-in reaches.</summary>
-    public Image Image { get; set; } = null!;
+    public Graphic Image { get; set; } = null!;
 
     /// <summary>A glow drawn just behind the copy.</summary>
     public RectTransform HighlightShine { get; set; } = null!;
@@ -44,16 +45,13 @@ public sealed class UIHighlightOverlay : Component
         var copy = UiTreeCopy.Copy(target, overlay);
         copy.AnchorMin = copy.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
         copy.Pivot = target.Pivot;
-        copy.SizeDelta = target.Size;
-        // As large on screen as the target, whose canvas may be scaled otherwise than the overlay's.
-        copy.Transform.LocalScale = System.Numerics.Vector2.One * ScaleToOverlay(target);
         copy.SetAsLastSibling();
-        copy.Position = ToOverlay(target, target.Position);
         _highlightedItem = copy;
+        _target = target;
 
         HighlightShine.SetParent(overlay);
-        HighlightShine.Position = ToOverlay(target, target.Position);
         HighlightShine.SetSiblingIndex(copy.SceneObject.SiblingIndex - 1);
+        PlaceOverTarget();
         HighlightShine.SceneObject.SetActive(true);
 
         if (waitForClick && copy.GetComponent<Button>() is { } button)
@@ -78,6 +76,24 @@ public sealed class UIHighlightOverlay : Component
         Close();
     }
 
+    // The window may change its shape (from the settings, say) while the copy shows: it keeps to its target.
+    protected override void LateUpdate()
+    {
+        if (_highlightedItem != null)
+            PlaceOverTarget();
+    }
+
+    private void PlaceOverTarget()
+    {
+        if (_highlightedItem is not { } copy || _target is not { } target)
+            return;
+        copy.SizeDelta = target.Size;
+        // As large on screen as the target, whose canvas may be scaled otherwise than the overlay's.
+        copy.Transform.LocalScale = System.Numerics.Vector2.One * ScaleToOverlay(target);
+        copy.Position = ToOverlay(target, target.Position);
+        HighlightShine.Position = copy.Position;
+    }
+
     private void RaiseClick() => OnClick?.Invoke();
 
     private void DestroyCopy()
@@ -89,6 +105,7 @@ public sealed class UIHighlightOverlay : Component
         // Gone from the tree at once, so a second copy made in the same frame is the only one.
         Scene.DestroyImmediate(_highlightedItem.SceneObject);
         _highlightedItem = null;
+        _target = null;
     }
 
     private float ScaleToOverlay(RectTransform target)

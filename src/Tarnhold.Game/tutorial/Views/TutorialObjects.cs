@@ -16,6 +16,11 @@ namespace Tutorials;
 /// </summary>
 public sealed class TutorialObjects
 {
+    /// <summary>The completion key of the guided first run, whose lessons teach the battle.</summary>
+    public const string GuidedRunKey = "Tutorial.Core";
+
+    private bool _guidedRun;
+
     private TutorialObjects(TutorialViews views, IReadOnlyList<Scenario> scenarios, IReadOnlyList<LockableButton> buttons, GameData data)
     {
         Views = views;
@@ -35,11 +40,12 @@ public sealed class TutorialObjects
     /// <summary>
     /// Builds the widgets and the scenarios and puts the locks on the buttons, then checks every name the tutorial's
     /// data uses against the composed scene and the texts; a bad one throws <see cref="Tarnhold.Core.Data.DataAssetException"/>.
+    /// The widgets follow the window's shape through <paramref name="recognition"/>, as the menus do.
     /// </summary>
-    public static TutorialObjects Create(Scene scene, GameServices services)
+    public static TutorialObjects Create(Scene scene, GameServices services, Tarnhold.Ui.AspectRatioRecognition recognition)
     {
         var data = services.Data;
-        var views = TutorialViewsBuilder.Build(scene);
+        var views = TutorialViewsBuilder.Build(scene, recognition);
         var scenarios = ScenariosBuilder.Build(scene, data.ScenariosContainer);
         var buttons = LockableButtonsAttacher.Attach(scene, data.LockableButtonsSettings);
         TutorialDataChecks.ValidateScene(scene, data, services.Localization, Path.Combine(services.AssetsFolder, "data"));
@@ -67,6 +73,22 @@ public sealed class TutorialObjects
     {
         foreach (var rule in Components<MoneyRule>())
             rule.Initialize(money);
+    }
+
+    /// <summary>
+    /// Whether the run under way is the guided one: the guided run's lessons began since the run started. A run of
+    /// the first stage after the guided one (or after it was left) is played without lessons and is no guided run.
+    /// </summary>
+    public bool IsGuidedRun => _guidedRun;
+
+    /// <summary>Follows the runs' starts and the guided run's lessons, for <see cref="IsGuidedRun"/>.</summary>
+    public void WatchGuidedRun(GameState gameState)
+    {
+        ArgumentNullException.ThrowIfNull(gameState);
+        gameState.Restarted += () => _guidedRun = false;
+        gameState.Restored += () => _guidedRun = false;
+        foreach (var scenario in Scenarios.Where(s => s._key == GuidedRunKey))
+            scenario.OnStart += () => _guidedRun = true;
     }
 
     public void InitializeStartLevelBlocks(LevelContainer levelContainer, GameState gameState)

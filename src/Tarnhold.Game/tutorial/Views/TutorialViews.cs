@@ -7,7 +7,10 @@ using Ui;
 
 namespace Tutorials;
 
-/// <summary>The tutorial's presentation widgets that the composition root binds and the blocks drive.</summary>
+/// <summary>
+/// The tutorial's presentation widgets that the composition root binds and the blocks drive, and the controls its
+/// dims leave open.
+/// </summary>
 public sealed record TutorialViews(
     Canvas Canvas,
     UIDialogue Dialogue,
@@ -17,4 +20,6 @@ public sealed record TutorialViews(
     ComicsController Comics,
     UIStoryView StoryView,
     DialogueController DialogueController,
-    HelpStep AimHelp);
+    HelpStep AimHelp,
+    TutorialCovers Covers,
+    List<RectTransform> OpenControls);

@@ -39,25 +39,36 @@ public static class TutorialViewsBuilder
 
     private static readonly Color Dim = Palette.Outline.WithAlpha(0.72f);
 
-    public static TutorialViews Build(Scene scene)
+    /// <summary>Builds the widgets; <paramref name="recognition"/> arranges them for the window's shape, as it does the menus.</summary>
+    public static TutorialViews Build(Scene scene, AspectRatioRecognition recognition)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(recognition);
         using var _ = scene.BeginBuild();
         var canvas = UiLook.CreateTwinCanvas(scene, CanvasName, SortingOrder, LandscapeReference);
         var shape = canvas.AddComponent<TutorialCanvasShape>();
+        // The controls the tutorial's dims leave open, filled in by the scene's builder.
+        var open = new List<RectTransform>();
         // The dim of a highlight lies under the dialogue box, so the line that explains it stays readable and
         // tappable.
-        var overlay = BuildOverlay(canvas);
+        var overlay = BuildOverlay(canvas, open);
         // The finger lies under the dialogue box, so a hint line over the field is never hidden by it.
         var aimHelp = BuildAimHelp(canvas, shape);
-        var dialogue = BuildDialogue(canvas, shape);
+        var dialogue = BuildDialogue(canvas, shape, open);
+        var dims = new List<ScreenDim>();
+        canvas.SceneObject.GetComponentsInChildren(dims, includeInactive: true);
+        foreach (var dim in dims)
+            dim.Covered = rect => dialogue.IsShow && dialogue.DialogueBlock.ScreenRect.Overlaps(rect);
         var blackout = BuildBlackout(canvas);
         var controller = BuildDialogueViews(canvas);
         var story = BuildStoryView(canvas, shape);
         var comics = BuildComics(canvas, shape);
         var pulse = BuildPulse(scene);
-        shape.Arrange();
-        return new TutorialViews(canvas, dialogue, overlay, pulse, blackout, comics, story, controller, aimHelp);
+        recognition.AddScreen(shape);
+        var covers = canvas.AddComponent<TutorialCovers>();
+        covers.Group = canvas.AddComponent<CanvasGroup>();
+        covers.Dialogue = dialogue;
+        return new TutorialViews(canvas, dialogue, overlay, pulse, blackout, comics, story, controller, aimHelp, covers, open);
     }
 
     // Shown by the first aim lesson: once the bow may shoot, a finger swipes up the field from above the hero, over
@@ -96,18 +107,18 @@ public static class TutorialViewsBuilder
         return step;
     }
 
-    private static UIDialogue BuildDialogue(Canvas canvas, TutorialCanvasShape shape)
+    private static UIDialogue BuildDialogue(Canvas canvas, TutorialCanvasShape shape, List<RectTransform> open)
     {
         var root = UiBuilder.CreateRect(canvas, "UIDialogue", Vector2.Zero, Vector2.One);
         var dialogue = root.AddComponent<UIDialogue>();
         dialogue.Root = root;
 
-        var shade = UiBuilder.CreatePanel(root, "Shadow", Palette.Outline.WithAlpha(0.55f));
+        var shade = CreateDim(root, "Shadow", Palette.Outline.WithAlpha(0.55f), open);
         shade.RaycastTarget = false;
         dialogue.ShadowPanel = shade.AddComponent<CanvasGroup>();
         dialogue.ShadowPanel.BlocksRaycasts = false;
 
-        var blocker = UiBuilder.CreatePanel(root, "ScreenTrigger", Color.Clear);
+        var blocker = CreateDim(root, "ScreenTrigger", Color.Clear, open);
         blocker.AddComponent<Button>().OnClick.AddListener(dialogue.ContinueHandler);
         dialogue.ScreenTrigger = blocker.RectTransform;
 
@@ -180,9 +191,18 @@ public static class TutorialViewsBuilder
         return dialogue;
     }
 
-    private static UIHighlightOverlay BuildOverlay(Canvas canvas)
+    // A panel over the whole canvas that leaves the open controls undimmed and pressable.
+    private static ScreenDim CreateDim(Component parent, string name, Color color, List<RectTransform> open)
     {
-        var dim = UiBuilder.CreatePanel(canvas, "UIHighlightOverlay", Dim);
+        var dim = UiBuilder.CreateRect(parent, name, Vector2.Zero, Vector2.One).AddComponent<ScreenDim>();
+        dim.Color = color;
+        dim.Holes = open;
+        return dim;
+    }
+
+    private static UIHighlightOverlay BuildOverlay(Canvas canvas, List<RectTransform> open)
+    {
+        var dim = CreateDim(canvas, "UIHighlightOverlay", Dim, open);
         var overlay = dim.AddComponent<UIHighlightOverlay>();
         overlay.Image = dim;
         var shine = UiLook.CreatePicture(dim, "Shine", new Vector2(520f, 520f), TutorialArt.Glow, Palette.Yellow);
