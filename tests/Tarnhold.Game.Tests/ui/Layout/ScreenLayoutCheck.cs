@@ -20,6 +20,9 @@ internal static partial class ScreenLayoutCheck
     // Slack for rounding: a fraction of a pixel over is not a fault.
     private const float Slack = 1.5f;
 
+    // A caption past its button's rim shows at once, so only rounding is forgiven there.
+    private const float CaptionSlack = 0.5f;
+
     // Two reachable buttons may touch at their rims; more than this overlap is two targets in one place.
     private const float MaxOverlapPixels = 3f;
 
@@ -67,6 +70,16 @@ internal static partial class ScreenLayoutCheck
             faults.Add($"{name} is cut: its box shows only part of it");
         else if (BreaksAWord(text))
             faults.Add($"{name} breaks a word between two lines");
+
+        // A button's caption is drawn inside the button, whatever room its own box gives it.
+        if (OwningButton(text.SceneObject) is { } button && lines.Count > 0)
+        {
+            var face = RectTransform.Of(button.SceneObject).ScreenRect;
+            int column = (int)text.Alignment % 3;
+            float left = box.X + (column * 0.5f * (box.Width - (width * scale)));
+            if (left < face.X - CaptionSlack || left + (width * scale) > face.Right + CaptionSlack)
+                faults.Add($"{name} runs {width * scale:0} px wide past its button, {face.Width:0} px wide");
+        }
 
         // Content of a scroll view may lie outside the view; everything else stays on the screen.
         if (!InsideMask(text.SceneObject) && !Contains(screen, box))
@@ -179,6 +192,10 @@ internal static partial class ScreenLayoutCheck
 
         return rect;
     }
+
+    // The button whose caption a label is: the button's own "Label".
+    private static Button? OwningButton(SceneObject o) =>
+        o.Name == "Label" && o.Parent?.GetComponent<Button>() is { } button ? button : null;
 
     private static bool InsideMask(SceneObject o)
     {
