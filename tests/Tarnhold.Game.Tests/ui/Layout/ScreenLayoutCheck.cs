@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Core.Composition;
@@ -26,15 +27,17 @@ internal static partial class ScreenLayoutCheck
     // Two reachable buttons may touch at their rims; more than this overlap is two targets in one place.
     private const float MaxOverlapPixels = 3f;
 
-    public static List<string> Faults(GameScene game)
+    public static List<string> Faults(GameScene game) => Faults(game.Host, game.Scene);
+
+    public static List<string> Faults(GameHost host, Scene scene)
     {
-        var ui = UiSystem.For(game.Host);
+        var ui = UiSystem.For(host);
         ui.UpdateLayouts();
-        var screen = new Rect(0f, 0f, game.Host.Renderer.Screen.Width, game.Host.Renderer.Screen.Height);
+        var screen = new Rect(0f, 0f, host.Renderer.Screen.Width, host.Renderer.Screen.Height);
         var faults = new List<string>();
-        foreach (var text in game.Scene.FindObjectsOfType<Text>())
+        foreach (var text in scene.FindObjectsOfType<Text>())
             CheckText(ui, text, screen, faults);
-        CheckButtons(ui, game.Scene.FindObjectsOfType<Selectable>(), faults);
+        CheckButtons(ui, scene.FindObjectsOfType<Selectable>(), faults);
         return faults;
     }
 

@@ -9,6 +9,7 @@ using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Game.Tests.Services.Loading;
 using Tarnhold.Ui;
 using UI.Scenario;
 using Xunit.Abstractions;
@@ -122,6 +123,26 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             Assert.True(pool.Slots.All(s => s.RandomSkill != null && shown.Contains(s.RandomSkill.Type)), "the slots did not draw the cards asked for");
             faults.AddRange(ScreenLayoutCheck.Faults(game).Select(f => $"{string.Join(", ", shown)}: {f}"));
         }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
+    }
+
+    // The first start's terms gate and the terms page shipped with the game, which shows where no browser opens.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_terms_gate_and_its_shipped_page_lay_out_cleanly(int width, int height, string language)
+    {
+        using var scene = new LoadingScene(width: width, height: height, font: PlayerFont.Instance);
+        scene.Prefs.SetString(LocalizationInitializer.LANGUAGE, language);
+        scene.Device.CanOpen = false;
+        scene.Open().Step(40);
+        var faults = ScreenLayoutCheck.Faults(scene.Host, scene.Host.Scenes.ActiveScene!).Select(f => $"terms gate: {f}").ToList();
+        Assert.True(scene.Screen.Terms.ActiveInHierarchy, "the gate is not shown");
+
+        scene.Click(scene.Screen.ReadTermsButton);
+        scene.Step(10);
+        Assert.True(scene.Screen.TermsShower.TermsPage!.ActiveInHierarchy, "the shipped page is not shown");
+        faults.AddRange(ScreenLayoutCheck.Faults(scene.Host, scene.Host.Scenes.ActiveScene!).Select(f => $"terms page: {f}"));
 
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
     }
