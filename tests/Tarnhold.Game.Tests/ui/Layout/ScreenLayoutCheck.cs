@@ -18,6 +18,9 @@ internal static partial class ScreenLayoutCheck
     /// <summary>The smallest text, in window pixels, a player reads without leaning in.</summary>
     public const float MinTextPixels = 11f;
 
+    /// <summary>The least a button measures across, in window pixels, for a pointer to find it at a glance.</summary>
+    public const float MinButtonPixels = 24f;
+
     // Slack for rounding: a fraction of a pixel over is not a fault.
     private const float Slack = 1.5f;
 
@@ -110,6 +113,14 @@ internal static partial class ScreenLayoutCheck
             .Where(s => s.IsActiveAndEnabled && s.IsInteractable() && s.TargetGraphic is { RaycastTarget: true } && IsVisible(s.TargetGraphic))
             .Where(s => IsReachable(ui, s))
             .ToList();
+        // Scroll bars and sliders are thin by their nature; a button is pressed on its face.
+        foreach (var button in reachable.OfType<Button>())
+        {
+            var rect = VisibleRect(button.SceneObject);
+            if (Math.Min(rect.Width, rect.Height) < MinButtonPixels && !InsideMask(button.SceneObject))
+                faults.Add($"button {Path(button.SceneObject)} is {rect.Width:0} x {rect.Height:0} px, under {MinButtonPixels} px across");
+        }
+
         for (int i = 0; i < reachable.Count; i++)
         {
             for (int j = i + 1; j < reachable.Count; j++)
