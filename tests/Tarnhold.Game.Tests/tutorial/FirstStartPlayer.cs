@@ -282,7 +282,7 @@ internal sealed class FirstStartPlayer : IDisposable
 
     private void AcceptTerms()
     {
-        var accept = Scene.Find("LoadingCanvas/Background/Terms/Window/AcceptButton")?.GetComponent<Button>();
+        var accept = Scene.Find("TermsCanvas/Terms/Window/AcceptButton")?.GetComponent<Button>();
         if (Pressable(accept) && accept!.SceneObject.Transform.LocalScale.X > 0.99f)
             Click(Center(accept.SceneObject), "accept terms");
     }

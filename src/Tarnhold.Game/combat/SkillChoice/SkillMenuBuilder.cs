@@ -32,6 +32,12 @@ public static class SkillMenuBuilder
 
     public static readonly Vector2 CardSize = new(320f, 560f);
 
+    /// <summary>The canvas's rectangle in a wide window: the screen's content and a little, at 16:9.</summary>
+    public static readonly Vector2 LandscapeReference = new(2347f, 1320f);
+
+    /// <summary>The smallest a card's name or the reroll word shrinks to, so a long word stays whole on its line.</summary>
+    public const float MinLabelSize = 26f;
+
     /// <summary>The card colours by level, from the first rung up; later levels keep the last.</summary>
     public static readonly Color[] LevelColors =
     [
@@ -83,7 +89,9 @@ public static class SkillMenuBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         RegisterTemplates(scene.Host.Templates);
-        var canvas = UiLook.CreateCanvas(scene, "SkillMenuCanvas", CanvasSortingOrder);
+        // In a wide window the screen is laid out on a rectangle just taller than its title, cards and reroll
+        // button, so it fills the window's height and the cards stay readable.
+        var canvas = UiLook.CreateTwinCanvas(scene, "SkillMenuCanvas", CanvasSortingOrder, LandscapeReference);
         var root = UiBuilder.CreatePanel(canvas, "SkillMenu", Palette.Night.WithAlpha(0.78f));
         var menu = root.AddComponent<SkillMenu>();
         var column = UiLook.CreateColumn(root);
@@ -111,7 +119,11 @@ public static class SkillMenuBuilder
         // The word on the left, the coin and the price inside the right end: a price too long for its place is
         // drawn smaller rather than past the button's edge.
         var label = reroll.SceneObject.Find("Label")!.GetComponent<Text>()!;
-        label.RectTransform.Stretch(right: 230f, bottom: 8f);
+        label.RectTransform.Stretch(left: 16f, right: 230f, bottom: 8f);
+        label.Wrapping = false;
+        label.FontSizeMin = MinLabelSize;
+        label.FontSizeMax = label.FontSize;
+        label.AutoSize = true;
         var coin = UiLook.CreatePicture(reroll, "Coin", new Vector2(64f, 64f), SpriteNames.IconMoney, Palette.Gold);
         coin.RectTransform.AnchoredPosition = new Vector2(90f, 4f);
         var price = UiBuilder.CreateText(reroll, "Price", "0", 52f, Alignment.MiddleLeft, UiLook.Light, new Vector2(118f, 80f));
@@ -201,6 +213,11 @@ public static class SkillMenuBuilder
         var name = UiLook.CreateLabel(inner, "Name", SkillView.NameKey(type), 42f, Palette.Gold, new Vector2(280f, 100f), style: FontStyle.Bold);
         name.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
         name.RaycastTarget = false;
+        // Long names wrap between their words and shrink until every word fits whole on its line.
+        name.Wrapping = true;
+        name.FontSizeMin = MinLabelSize;
+        name.FontSizeMax = name.FontSize;
+        name.AutoSize = true;
         view.SkillName = name;
 
         var icon = UiLook.CreatePicture(inner, "Icon", new Vector2(150f, 150f), IconOf(type), Palette.Sky);

@@ -15,11 +15,15 @@ namespace Tarnhold.Services;
 /// <summary>
 /// Builds the first scene the player sees: the title art, the terms gate, the progress bar with rotating tips,
 /// and the components that pick the language and load the game scene. Laid out for portrait (1080 x 1920) and
-/// kept whole in a landscape window, where the tips use a wider label along the bottom.
+/// kept whole in a landscape window, where the tips use a wider label along the bottom and the terms gate and its
+/// page are laid out on a landscape rectangle of their own.
 /// </summary>
 public static class LoadingSceneBuilder
 {
     public const string SceneName = "loading";
+
+    /// <summary>The terms gate draws over the title, the progress bar and the tips.</summary>
+    public const int TermsSortingOrder = 10;
     public const string GameSceneName = "game";
 
     /// <summary>Where the terms of use are published when the build settings name no page.</summary>
@@ -74,7 +78,10 @@ public static class LoadingSceneBuilder
         var portraitTip = BuildTip(column, "TipPortrait", new Vector2(900f, 220f));
         RectTransform.Of(portraitTip.SceneObject).AnchoredPosition = new Vector2(0f, -720f);
         var landscapeTip = BuildLandscapeTip(background);
-        var (terms, window, dim, read, accept) = BuildTermsPanel(background);
+        // The gate has a canvas of its own, laid out on a landscape rectangle in a wide window so its text reads
+        // as large there as in the portrait column.
+        var termsCanvas = UiLook.CreateTwinCanvas(scene, "TermsCanvas", TermsSortingOrder);
+        var (terms, window, dim, read, accept) = BuildTermsPanel(termsCanvas);
 
         var root = scene.CreateObject("Loading");
         var loader = root.AddComponent<AsyncLoadScene>();
@@ -96,7 +103,9 @@ public static class LoadingSceneBuilder
         gate.ReadTermsButton = read;
         gate.AcceptTermsButton = accept;
         gate.TermsUrl = options.TermsUrl;
-        var (page, back) = BuildTermsPage(terms, options.TermsUrl);
+        var termsShape = root.AddComponent<PlacedScreen>();
+        root.AddComponent<AspectRatioRecognition>().ChangeableScreens.Add(termsShape);
+        var (page, back) = BuildTermsPage(terms, options.TermsUrl, termsShape);
         gate.TermsPage = page;
         gate.TermsPageBackButton = back;
         // Escape on the shipped terms goes back to the gate's buttons, as the page's own button does.
@@ -188,9 +197,9 @@ public static class LoadingSceneBuilder
         return tip;
     }
 
-    private static (SceneObject Terms, SceneObject Window, Image Dim, Button Read, Button Accept) BuildTermsPanel(Image background)
+    private static (SceneObject Terms, SceneObject Window, Image Dim, Button Read, Button Accept) BuildTermsPanel(Canvas canvas)
     {
-        var dim = UiBuilder.CreatePanel(background, "Terms", Color.Black.WithAlpha(0.7f));
+        var dim = UiBuilder.CreatePanel(canvas, "Terms", Color.Black.WithAlpha(0.7f));
         var window = UiLook.Sliced(UiBuilder.CreateImage(dim, "Window", new Vector2(940f, 900f)), SpriteNames.Panel, Palette.Cream);
         var header = UiLook.Sliced(UiBuilder.CreateImage(window, "Header", new Vector2(680f, 130f)), SpriteNames.PanelHeader, Palette.Blue);
         header.RectTransform.AnchoredPosition = new Vector2(0f, 450f);
@@ -212,20 +221,39 @@ public static class LoadingSceneBuilder
     }
 
     // The terms as they ship with the game, shown when their page can not be opened: a note saying so with the
-    // address, the full text, and a way back to the gate.
-    private static (SceneObject Page, Button Back) BuildTermsPage(SceneObject terms, string url)
+    // address, the full text, and a way back to the gate. A wide window lays the page out across itself.
+    private static (SceneObject Page, Button Back) BuildTermsPage(SceneObject terms, string url, PlacedScreen screen)
     {
         var page = UiLook.Sliced(UiBuilder.CreateImage(RectTransform.Of(terms), "TermsPage", new Vector2(980f, 1700f)), SpriteNames.Panel, Palette.Cream);
         var note = UiLook.CreateLabel(page, "OpenFailed", TermsOpenFailedKey, 36f, Palette.Red, new Vector2(880f, 130f), Alignment.MiddleCenter);
         note.Wrapping = true;
-        note.RectTransform.AnchoredPosition = new Vector2(0f, 740f);
+        note.FontSizeMin = 26f;
+        note.FontSizeMax = 36f;
+        note.AutoSize = true;
         var address = UiBuilder.CreateText(page, "Address", url, 32f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(880f, 50f));
-        address.RectTransform.AnchoredPosition = new Vector2(0f, 650f);
         var text = UiLook.CreateLabel(page, "Text", TermsFullKey, 32f, UiLook.Ink, new Vector2(880f, 1280f), Alignment.TopLeft);
         text.Wrapping = true;
-        text.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
+        // The wide page is shorter than the tall one: the text shrinks a little rather than run past its box.
+        text.FontSizeMin = 24f;
+        text.FontSizeMax = 32f;
+        text.AutoSize = true;
         var back = UiLook.CreateButton(page, "BackButton", SpriteNames.ButtonBlue, Palette.Blue, TermsBackKey, new Vector2(380f, 140f));
-        RectTransform.Of(back.SceneObject).AnchoredPosition = new Vector2(0f, -740f);
+        void Place(Component target, Vector2 portrait, Vector2 portraitSize, Vector2 landscape, Vector2 landscapeSize)
+        {
+            var placement = new RectPlacement(RectTransform.Of(target.SceneObject), portrait, landscape)
+            {
+                PortraitSize = portraitSize,
+                LandscapeSize = landscapeSize,
+            };
+            screen.Placements.Add(placement);
+            placement.Apply(portrait: true);
+        }
+
+        Place(page, Vector2.Zero, new Vector2(980f, 1700f), Vector2.Zero, new Vector2(1800f, 1020f));
+        Place(note, new Vector2(0f, 740f), new Vector2(880f, 130f), new Vector2(0f, 420f), new Vector2(1640f, 100f));
+        Place(address, new Vector2(0f, 650f), new Vector2(880f, 50f), new Vector2(0f, 345f), new Vector2(1640f, 50f));
+        Place(text, new Vector2(0f, -20f), new Vector2(880f, 1280f), new Vector2(0f, -15f), new Vector2(1640f, 620f));
+        Place(back, new Vector2(0f, -740f), new Vector2(380f, 140f), new Vector2(0f, -415f), new Vector2(380f, 130f));
         page.SceneObject.SetActive(false);
         return (page.SceneObject, back);
     }

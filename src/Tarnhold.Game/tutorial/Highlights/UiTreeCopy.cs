@@ -88,6 +88,11 @@ public static class UiTreeCopy
                 label.Wrapping = text.Wrapping;
                 label.Overflow = text.Overflow;
                 label.AutoSize = text.AutoSize;
+                // A fitted label keeps its size range, or the copy would fit itself to another size than the original.
+                label.FontSizeMin = text.FontSizeMin;
+                label.FontSizeMax = text.FontSizeMax;
+                label.OutlineColor = text.OutlineColor;
+                label.OutlineWidth = text.OutlineWidth;
                 label.Color = text.Color;
                 label.Enabled = text.Enabled;
                 return label;

@@ -36,6 +36,9 @@ public static class MainMenuBuilder
     public const string CompletedTextKey = "Menu.CompletedText";
     public const string ContinueKey = "Menu.Continue";
 
+    /// <summary>The smallest a tile's caption shrinks to: in the portrait column's smallest window still readable.</summary>
+    public const float MinCaptionSize = 26f;
+
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         TitleKey, PlayKey, StagesKey, SettingsKey, ShopKey, StoreKey, SkinsKey, InventoryKey, KnowledgeKey, DailyKey,
@@ -77,15 +80,15 @@ public static class MainMenuBuilder
         BuildExitPanel(root, menu);
         BuildCompletedPanel(root, menu);
         MenuControls.FitButtonLabels(root.SceneObject);
-        // The small tiles of the feature row and the settings button keep their captions readable in a landscape
-        // window, where the column is drawn smallest: they use the tile's whole width and shrink no further.
+        // The small tiles of the feature row and the settings button keep their captions readable: they use the
+        // tile's whole width, never more, and the longest words shrink a little to stay on it.
         foreach (var button in new[] { menu.ShopButton, menu.DonateStoreButton, menu.SkinsButton, menu.InventoryButton,
                      menu.KnowledgeBaseButton, menu.DailyRewardButton, menu.SettingsButton })
         {
             var label = button!.SceneObject.Find("Label")!.GetComponent<Text>()!;
-            label.RectTransform.OffsetMin = new Vector2(-4f, label.RectTransform.OffsetMin.Y);
-            label.RectTransform.OffsetMax = new Vector2(4f, label.RectTransform.OffsetMax.Y);
-            label.FontSizeMin = MathF.Min(label.FontSizeMax, 30f);
+            label.RectTransform.OffsetMin = new Vector2(0f, label.RectTransform.OffsetMin.Y);
+            label.RectTransform.OffsetMax = new Vector2(0f, label.RectTransform.OffsetMax.Y);
+            label.FontSizeMin = MathF.Min(label.FontSizeMax, MinCaptionSize);
         }
 
         var screen = Arrange(root, column, title, menu);

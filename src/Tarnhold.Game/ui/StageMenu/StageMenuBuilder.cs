@@ -24,18 +24,24 @@ public static class StageMenuBuilder
     ];
 
     private static readonly Vector2 CardSize = new(0f, 340f);
+
+    // Where the landscape tabs and cards start, down from the top: under the header and the chapter's title.
+    private const float LandscapeTop = 260f;
     private static readonly Color CardInk = Palette.Cream;
 
     public static SelectStageMenu Build(Scene scene, InputController input, TooltipsSystem? tooltips)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiLook.CreateCanvas(scene, "SelectStageCanvas");
+        // The landscape arrangement is laid out on a landscape rectangle, so its chapter tabs and cards are drawn
+        // as large in a wide window as the portrait ones in a tall one.
+        var canvas = UiLook.CreateTwinCanvas(scene, "SelectStageCanvas");
         var root = UiBuilder.CreatePanel(canvas, "SelectStage", UiLook.Backdrop);
         var menu = root.AddComponent<SelectStageMenu>();
         menu.InputController = input;
         menu._tooltipsSystem = tooltips;
         menu._portraitContent = BuildPortrait(root, menu);
         menu._landscapeContent = BuildLandscape(root, menu);
+        UiLook.FollowLandscape(canvas, menu._landscapeContent.SceneObject);
         canvas.SceneObject.SetActive(false);
         root.SceneObject.SetActive(false);
         return menu;
@@ -72,12 +78,13 @@ public static class StageMenuBuilder
         header.Pivot = new Vector2(0.5f, 1f);
         header.SizeDelta = new Vector2(0f, 200f);
         BuildHeader(header, menu, 1800f, 0f);
-        content._chapterNameText = ChapterTitle(header, new Vector2(1000f, 80f), new Vector2(0f, -130f));
+        // Under the title ribbon and clear of the cards and the tabs, which start lower.
+        content._chapterNameText = ChapterTitle(header, new Vector2(1000f, 80f), new Vector2(0f, -110f));
 
         // Margins within the anchors: a stretch would reset them to the whole screen, chapters under the cards.
         var side = UiBuilder.CreateRect(whole, "Chapters", Vector2.Zero, new Vector2(0.22f, 1f));
         side.OffsetMin = new Vector2(40f, 40f);
-        side.OffsetMax = new Vector2(-20f, -240f);
+        side.OffsetMax = new Vector2(-20f, -LandscapeTop);
         var tabs = UiBuilder.CreateRect(side, "Tabs", Vector2.Zero, Vector2.One);
         // Eight tabs of 80 one above the other fit the side column of a 1080-high screen.
         var columnLayout = UiBuilder.AddVerticalLayout(tabs, spacing: 10f);
@@ -88,7 +95,7 @@ public static class StageMenuBuilder
 
         var cards = UiBuilder.CreateRect(whole, "Cards", new Vector2(0.22f, 0f), Vector2.One);
         cards.OffsetMin = new Vector2(20f, 40f);
-        cards.OffsetMax = new Vector2(-40f, -240f);
+        cards.OffsetMax = new Vector2(-40f, -LandscapeTop);
         var list = ListViewBuilder.CreateScrollList<StageListView, StageListItem>(cards, "Stages", new Vector2(1000f, 800f), 22f,
             new Padding(10f, 10f, 10f, 10f));
         var frame = RectTransform.Of(list.SceneObject.Parent!.Parent!);

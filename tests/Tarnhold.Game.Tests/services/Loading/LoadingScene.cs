@@ -26,13 +26,13 @@ internal sealed class LoadingScene : IDisposable
     private LoadingScreen? _screen;
 
     public LoadingScene(BuildSettings? settings = null, int width = 1080, int height = 1920, ILoginController? login = null,
-        ICloudSaveEvents? cloudSave = null, Func<IEnumerable<float>>? gamePreparation = null)
+        ICloudSaveEvents? cloudSave = null, Func<IEnumerable<float>>? gamePreparation = null, IFontMetrics? font = null)
     {
         _settings = BuildSettings.Use(settings ?? new BuildSettings
         {
             AdsAppId = "test-app", RewardedAdPlacement = "test-rewarded", InterstitialAdPlacement = "test-interstitial",
         });
-        Host = new GameHost(new HostOptions { Clock = Clock, Renderer = new HeadlessRenderer(new Screen(width, height)), Input = Input });
+        Host = new GameHost(new HostOptions { Clock = Clock, Renderer = new HeadlessRenderer(new Screen(width, height), font), Input = Input });
         _clock = TimeService.Use(new GameClock(Clock, DateTime.UtcNow, Prefs));
         var options = new LoadingSceneOptions { Device = Device, Ads = Ads, Login = login, CloudSave = cloudSave, TermsUrl = "https://example.com/terms" };
         Host.Scenes.Register(LoadingSceneBuilder.SceneName, scene => _screen = LoadingSceneBuilder.Build(scene, Prefs, Localization, options));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Core.Composition;
@@ -17,21 +18,29 @@ internal static partial class ScreenLayoutCheck
     /// <summary>The smallest text, in window pixels, a player reads without leaning in.</summary>
     public const float MinTextPixels = 11f;
 
+    /// <summary>The least a button measures across, in window pixels, for a pointer to find it at a glance.</summary>
+    public const float MinButtonPixels = 24f;
+
     // Slack for rounding: a fraction of a pixel over is not a fault.
     private const float Slack = 1.5f;
+
+    // A caption past its button's rim shows at once, so only rounding is forgiven there.
+    private const float CaptionSlack = 0.5f;
 
     // Two reachable buttons may touch at their rims; more than this overlap is two targets in one place.
     private const float MaxOverlapPixels = 3f;
 
-    public static List<string> Faults(GameScene game)
+    public static List<string> Faults(GameScene game) => Faults(game.Host, game.Scene);
+
+    public static List<string> Faults(GameHost host, Scene scene)
     {
-        var ui = UiSystem.For(game.Host);
+        var ui = UiSystem.For(host);
         ui.UpdateLayouts();
-        var screen = new Rect(0f, 0f, game.Host.Renderer.Screen.Width, game.Host.Renderer.Screen.Height);
+        var screen = new Rect(0f, 0f, host.Renderer.Screen.Width, host.Renderer.Screen.Height);
         var faults = new List<string>();
-        foreach (var text in game.Scene.FindObjectsOfType<Text>())
+        foreach (var text in scene.FindObjectsOfType<Text>())
             CheckText(ui, text, screen, faults);
-        CheckButtons(ui, game.Scene.FindObjectsOfType<Selectable>(), faults);
+        CheckButtons(ui, scene.FindObjectsOfType<Selectable>(), faults);
         return faults;
     }
 
@@ -68,6 +77,16 @@ internal static partial class ScreenLayoutCheck
         else if (BreaksAWord(text))
             faults.Add($"{name} breaks a word between two lines");
 
+        // A button's caption is drawn inside the button, whatever room its own box gives it.
+        if (OwningButton(text.SceneObject) is { } button && lines.Count > 0)
+        {
+            var face = RectTransform.Of(button.SceneObject).ScreenRect;
+            int column = (int)text.Alignment % 3;
+            float left = box.X + (column * 0.5f * (box.Width - (width * scale)));
+            if (left < face.X - CaptionSlack || left + (width * scale) > face.Right + CaptionSlack)
+                faults.Add($"{name} runs {width * scale:0} px wide past its button, {face.Width:0} px wide");
+        }
+
         // Content of a scroll view may lie outside the view; everything else stays on the screen.
         if (!InsideMask(text.SceneObject) && !Contains(screen, box))
             faults.Add($"{name} lies outside the window at {box.X:0},{box.Y:0} {box.Width:0} x {box.Height:0}");
@@ -94,6 +113,14 @@ internal static partial class ScreenLayoutCheck
             .Where(s => s.IsActiveAndEnabled && s.IsInteractable() && s.TargetGraphic is { RaycastTarget: true } && IsVisible(s.TargetGraphic))
             .Where(s => IsReachable(ui, s))
             .ToList();
+        // Scroll bars and sliders are thin by their nature; a button is pressed on its face.
+        foreach (var button in reachable.OfType<Button>())
+        {
+            var rect = VisibleRect(button.SceneObject);
+            if (Math.Min(rect.Width, rect.Height) < MinButtonPixels && !InsideMask(button.SceneObject))
+                faults.Add($"button {Path(button.SceneObject)} is {rect.Width:0} x {rect.Height:0} px, under {MinButtonPixels} px across");
+        }
+
         for (int i = 0; i < reachable.Count; i++)
         {
             for (int j = i + 1; j < reachable.Count; j++)
@@ -179,6 +206,10 @@ internal static partial class ScreenLayoutCheck
 
         return rect;
     }
+
+    // The button whose caption a label is: the button's own "Label".
+    private static Button? OwningButton(SceneObject o) =>
+        o.Name == "Label" && o.Parent?.GetComponent<Button>() is { } button ? button : null;
 
     private static bool InsideMask(SceneObject o)
     {

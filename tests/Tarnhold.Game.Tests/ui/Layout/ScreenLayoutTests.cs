@@ -1,5 +1,6 @@
 using System.Numerics;
 using Comics;
+using Tarnhold.Combat;
 using DonateStore;
 using Tarnhold.Economy;
 using Tarnhold.Core;
@@ -8,6 +9,7 @@ using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Services;
 using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Game.Tests.Services.Loading;
 using Tarnhold.Ui;
 using UI.Scenario;
 using Xunit.Abstractions;
@@ -33,11 +35,16 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     public void Every_screen_and_panel_lays_out_cleanly(int width, int height, string language)
     {
         var faults = new List<string>();
-        var stageBuild = StageBuildScreens.Select(s => (s.Name, s.Open, StageBuild: true));
-        foreach (var (screen, open, inStageBuild) in Screens.Select(s => (s.Name, s.Open, StageBuild: false)).Concat(stageBuild))
+        var stageBuild = StageBuildScreens.Select(s => (s.Name, s.Open, StageBuild: true, Unmet: (string?)null));
+        var firstMeetings = FirstMeetings.Select(s => (s.Name, Open: (Action<GameScene>)(_ => { }), StageBuild: false, Unmet: (string?)s.Scenario));
+        foreach (var (screen, open, inStageBuild, unmet) in Screens.Select(s => (s.Name, s.Open, StageBuild: false, Unmet: (string?)null))
+                     .Concat(stageBuild).Concat(firstMeetings))
         {
             using var mode = inStageBuild ? BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages, AdsOn = false, IsBuildWithCheats = false }) : null;
-            using var game = new GameScene(Seen(GameScene.ReturningPlayer()), width, height, PlayerFont.Instance);
+            var prefs = Seen(GameScene.ReturningPlayer());
+            if (unmet != null)
+                prefs.DeleteKey(unmet);
+            using var game = new GameScene(prefs, width, height, PlayerFont.Instance);
             game.Services.Localization.SetLanguage(language);
             game.Step(30);
             open(game);
@@ -90,6 +97,56 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
     }
 
+    // Every skill's card in the roulette's slots, three at a time, with the reroll button under them: the longest
+    // names must shrink or wrap whole, never break between their letters.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_skill_card_of_the_skill_choice_lays_out_cleanly(int width, int height, string language)
+    {
+        using var game = new GameScene(Seen(GameScene.ReturningPlayer()), width, height, PlayerFont.Instance);
+        game.Services.Localization.SetLanguage(language);
+        game.Step(30);
+        OpenSkillChoice(game);
+        var menu = game.Find<SkillMenu>();
+        var pool = menu.ScrollBonusContainer!;
+        var skills = SkillMenuBuilder.OfferedSkills;
+        var faults = new List<string>();
+        for (int first = 0; first < skills.Count; first += SkillMenuBuilder.SlotCount)
+        {
+            // Only the cards of this turn weigh anything, so the slots draw exactly them.
+            var shown = Enumerable.Range(first, SkillMenuBuilder.SlotCount).Select(i => skills[i % skills.Count]).ToHashSet();
+            foreach (var type in skills)
+                pool.IncreaseSkillDropChance(type, (shown.Contains(type) ? 1f : 0f) - pool.WeightOf(type));
+            pool.ResetAvailableSkills();
+            menu.TryReroll();
+            game.Step(SkillChoiceFrames);
+            Assert.True(pool.Slots.All(s => s.RandomSkill != null && shown.Contains(s.RandomSkill.Type)), "the slots did not draw the cards asked for");
+            faults.AddRange(ScreenLayoutCheck.Faults(game).Select(f => $"{string.Join(", ", shown)}: {f}"));
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
+    }
+
+    // The first start's terms gate and the terms page shipped with the game, which shows where no browser opens.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_terms_gate_and_its_shipped_page_lay_out_cleanly(int width, int height, string language)
+    {
+        using var scene = new LoadingScene(width: width, height: height, font: PlayerFont.Instance);
+        scene.Prefs.SetString(LocalizationInitializer.LANGUAGE, language);
+        scene.Device.CanOpen = false;
+        scene.Open().Step(40);
+        var faults = ScreenLayoutCheck.Faults(scene.Host, scene.Host.Scenes.ActiveScene!).Select(f => $"terms gate: {f}").ToList();
+        Assert.True(scene.Screen.Terms.ActiveInHierarchy, "the gate is not shown");
+
+        scene.Click(scene.Screen.ReadTermsButton);
+        scene.Step(10);
+        Assert.True(scene.Screen.TermsShower.TermsPage!.ActiveInHierarchy, "the shipped page is not shown");
+        faults.AddRange(ScreenLayoutCheck.Faults(scene.Host, scene.Host.Scenes.ActiveScene!).Select(f => $"terms page: {f}"));
+
+        Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
+    }
+
     // The screens with a landscape arrangement, opened in one shape and kept open while the window takes the other.
     [Theory]
     [InlineData("main menu")]
@@ -134,9 +191,18 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         ("inventory", g => Tab(g, MenuName.Inventory)),
         ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
         ("level up", g => Tab(g, MenuName.LevelUp)),
+        ("skill choice", OpenSkillChoice),
         ("game information", g => Tab(g, MenuName.AboutGame)),
         ("terms page", g => { Tab(g, MenuName.AboutGame); g.Step(40); g.Find<AboutGameMenu>().ShowAddressPage(AppInfo.TermsUrl, terms: true); }),
         ("privacy page", g => { Tab(g, MenuName.AboutGame); g.Step(40); g.Find<AboutGameMenu>().ShowAddressPage(AppInfo.PrivacyUrl, terms: false); }),
+    ];
+
+    // The main menu while a lesson lights one of its tiles up over the dimmed screen: the lit copy is drawn as the
+    // tile itself is.
+    private static readonly (string Name, string Scenario)[] FirstMeetings =
+    [
+        ("main menu with the store tile lit", "Scenario.DonateStore"),
+        ("main menu with the skins tile lit", "Scenario.SkinsLocker"),
     ];
 
     // The build that plays stage by stage shows the stage's picture on the main menu where the other shows chests.
@@ -144,6 +210,15 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [
         ("main menu of the stage build", _ => { }),
     ];
+
+    // Long enough for the last of the roulette's slots to stop and show its card.
+    private const int SkillChoiceFrames = 200;
+
+    private static void OpenSkillChoice(GameScene game)
+    {
+        Tab(game, MenuName.SelectSkill);
+        game.Step(SkillChoiceFrames);
+    }
 
     private static MainMenu MainOf(GameScene game) => game.Find<MainMenu>();
 

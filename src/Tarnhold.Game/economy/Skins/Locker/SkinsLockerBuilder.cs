@@ -1,4 +1,6 @@
 using System.Numerics;
+using Inventory.Types;
+using Inventory.UI;
 using Tarnhold.Assets.Art;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Scenes;
@@ -15,12 +17,15 @@ namespace Controllers.Skins;
 public static class SkinsLockerBuilder
 {
     public const string TitleKey = "Skins.Title";
-    public const string ItemsKey = "Skins.Items";
-    public const string MergeKey = "Skins.Merge";
     public const string LockedKey = "Skins.Locked";
 
+    /// <summary>The inventory's tab words, which the locker's own row of tabs shares.</summary>
+    public const string ItemsTabKey = "Inventory.Tab.Items";
+    public const string MergeTabKey = "Inventory.Tab.Merge";
+    public const string SkinsTabKey = "Inventory.Tab.Skins";
+
     public static IReadOnlyList<string> TextKeys { get; } =
-        [TitleKey, ItemsKey, MergeKey, LockedKey, SkinsLockerMenu.UseKey, SkinsLockerMenu.RemoveKey];
+        [TitleKey, ItemsTabKey, MergeTabKey, SkinsTabKey, LockedKey, SkinsLockerMenu.UseKey, SkinsLockerMenu.RemoveKey];
 
     public static readonly Vector2 CardSize = new(220f, 270f);
 
@@ -108,15 +113,16 @@ public static class SkinsLockerBuilder
     private static void BuildPortrait(Image root, RectTransform podium, SkinsLockerMenu menu, SkinsLockerController controller)
     {
         var column = UiLook.CreateColumn(root, "Portrait");
-        BuildHeader(column, 1080f, 860f, out menu._closeButtonPortrait, out menu._itemsSectionButtonPortrait, out menu._mergeSectionButtonPortrait);
+        BuildHeader(column, 1080f, 860f, 0f, out menu._closeButtonPortrait);
+        BuildTabs(column, new Vector2(320f, 110f), 720f, [-340f, 0f, 340f], out menu._itemsSectionButtonPortrait, out menu._mergeSectionButtonPortrait);
 
         var stage = UiBuilder.CreateImage(podium, "PortraitStage", new Vector2(520f, 120f), Palette.Slate);
         stage.CornerRadius = 60f;
         stage.RaycastTarget = false;
         stage.RectTransform.AnchoredPosition = new Vector2(0f, 300f);
         menu._portraitBackgroundAdditionals = [stage.SceneObject];
-        var hero = UiLook.CreatePicture(column, "Hero", new Vector2(460f, 460f), SpriteNames.Hero, Palette.Sky);
-        hero.RectTransform.AnchoredPosition = new Vector2(0f, 520f);
+        var hero = UiLook.CreatePicture(column, "Hero", new Vector2(420f, 420f), SpriteNames.Hero, Palette.Sky);
+        hero.RectTransform.AnchoredPosition = new Vector2(0f, 480f);
         controller._pitVerticalSkinRenderer = hero;
         var name = UiLook.CreateLabel(column, "SkinName", "", 60f, Palette.Gold, new Vector2(900f, 90f), style: FontStyle.Bold);
         name.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
@@ -149,7 +155,8 @@ public static class SkinsLockerBuilder
     {
         var whole = UiBuilder.CreateRect(root, "Landscape", new Vector2(1800f, 1080f));
         whole.AddComponent<Tarnhold.Economy.ScaleToFit>();
-        BuildHeader(whole, 1800f, 440f, out menu._closeButtonHorizontal, out menu._itemsSectionButtonLandscape, out menu._mergeSectionButtonLandscape);
+        BuildHeader(whole, 1800f, 440f, -520f, out menu._closeButtonHorizontal);
+        BuildTabs(whole, new Vector2(230f, 100f), 440f, [315f, 545f, 775f], out menu._itemsSectionButtonLandscape, out menu._mergeSectionButtonLandscape);
 
         var cards = UiBuilder.CreateRect(whole, "Cards", new Vector2(1000f, 820f));
         cards.AnchoredPosition = new Vector2(-380f, -110f);
@@ -174,20 +181,26 @@ public static class SkinsLockerBuilder
         menu._horizontalPanel = whole.SceneObject;
     }
 
-    private static void BuildHeader(RectTransform parent, float width, float y, out Button? close, out Button? items, out Button? merge)
+    private static void BuildHeader(RectTransform parent, float width, float y, float titleX, out Button? close)
     {
         var back = ScreenHeaderLook.CreateBackButton(parent, new Vector2(-width / 2f + 95f, y));
         close = back;
 
         var ribbon = UiLook.Sliced(UiBuilder.CreateImage(parent, "Title", new Vector2(360f, 120f)), SpriteNames.PanelHeader, Palette.Blue);
-        ribbon.RectTransform.AnchoredPosition = new Vector2(-width / 2f + 380f, y);
+        ribbon.RectTransform.AnchoredPosition = new Vector2(titleX, y);
         var title = UiLook.CreateLabel(ribbon, "Label", TitleKey, 56f, Color.White, style: FontStyle.Bold);
         title.RectTransform.Stretch(30f, 10f, 30f, 0f);
+    }
 
-        items = UiLook.CreateButton(parent, "ItemsButton", SpriteNames.ButtonYellow, Palette.Gold, ItemsKey, new Vector2(200f, 110f), 40f);
-        RectTransform.Of(items.SceneObject).AnchoredPosition = new Vector2(width / 2f - 330f, y);
-        merge = UiLook.CreateButton(parent, "MergeButton", SpriteNames.ButtonYellow, Palette.Gold, MergeKey, new Vector2(200f, 110f), 40f);
-        RectTransform.Of(merge.SceneObject).AnchoredPosition = new Vector2(width / 2f - 115f, y);
+    // The inventory's row of tabs, as the merge screen shows it: the locker is its Skins tab, chosen, and the other
+    // two lead to the items and to merging.
+    private static void BuildTabs(RectTransform parent, Vector2 size, float y, float[] xs, out Button? items, out Button? merge)
+    {
+        items = InventoryUiParts.CreateTab(parent, SectionType.Items, ItemsTabKey, size, new Vector2(xs[0], y)).GetComponent<Button>();
+        merge = InventoryUiParts.CreateTab(parent, SectionType.Merge, MergeTabKey, size, new Vector2(xs[1], y)).GetComponent<Button>();
+        var skins = InventoryUiParts.CreateTab(parent, SectionType.Skins, SkinsTabKey, size, new Vector2(xs[2], y));
+        skins.SetChoice(true);
+        skins.GetComponent<Button>()!.Interactable = false;
     }
 
     private static RectTransform Grid(RectTransform frame, int columns)
