@@ -88,7 +88,9 @@ public static class GameOverScreenBuilder
 
     private static Text Figure(Component parent, string name, string key, float x)
     {
-        var caption = UiLook.CreateLabel(parent, name + "Caption", key, 34f, UiLook.Ink, new Vector2(240f, 50f));
+        // One line that still reads when the panel is scaled down to a wide window's height.
+        var caption = UiLook.CreateLabel(parent, name + "Caption", key, 40f, UiLook.Ink, new Vector2(250f, 56f));
+        caption.Wrapping = false;
         caption.RectTransform.AnchoredPosition = new Vector2(x, -150f);
         var value = UiBuilder.CreateText(parent, name + "Value", "", 44f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(240f, 60f));
         value.Style = FontStyle.Bold;

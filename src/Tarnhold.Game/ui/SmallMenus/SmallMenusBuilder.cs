@@ -58,6 +58,9 @@ public static class SmallMenusBuilder
             menu.InputController = input;
             MenuControls.FitButtonLabels(menu.SceneObject);
         }
+
+        // "Watch an ad" runs long in some languages: it takes two lines of its tall button rather than shrink.
+        menus.Resurrection.WatchAdButton!.SceneObject.Find("Label")!.GetComponent<Text>()!.Wrapping = true;
         return menus;
     }
 

@@ -40,8 +40,11 @@ public static class MergeScreenBuilder
 
         menu.FocusParent = UiBuilder.CreateRect(root, "SlotFocus", Vector2.Zero, Vector2.One);
         menu.InventoryMenuPortrait.ItemPanel = BuildPopUpPanel(root, menu);
+        // In a wide window the screen is scaled to the window's height, which the board and the list fill: the
+        // details beside them are drawn larger, so their smaller texts read as well as the inventory's do.
         var side = UiLook.Sliced(UiBuilder.CreateImage(landscape, "Window", new Vector2(940f, 1120f)), SpriteNames.Panel, Palette.Cream);
-        side.RectTransform.AnchoredPosition = new Vector2(560f, 0f);
+        side.RectTransform.AnchoredPosition = new Vector2(LandscapeDetailsX, 0f);
+        side.Transform.LocalScale = new Vector2(LandscapeDetailsScale, LandscapeDetailsScale);
         menu.InventoryMenuHorizontal.ItemPanel = InventoryUiParts.CreateAboutPanel(side.RectTransform, new Vector2(940f, 1120f));
         menu.FinalMergeItemPanel = BuildResultPanel(root);
         menu.DragParent = UiBuilder.CreateRect(root, "DragParent", Vector2.Zero, Vector2.One);
@@ -49,6 +52,11 @@ public static class MergeScreenBuilder
         root.SceneObject.SetActive(false);
         return menu;
     }
+
+    private const float LandscapeDetailsScale = 1.35f;
+
+    // Clear of the board's column at the left: the scaled window's left edge stands a little right of the middle.
+    private const float LandscapeDetailsX = 60f + 940f * LandscapeDetailsScale / 2f;
 
     private static void BuildContent(RectTransform column, MergeItemsLayout layout, float width)
     {
@@ -101,7 +109,7 @@ public static class MergeScreenBuilder
         layout.UpgradeCost = cost;
         layout.CostIcon = coin;
 
-        var tip = UiLook.CreateLabel(area, "Tip", TipKey, 38f, UiLook.Light, new Vector2(520f, 240f));
+        var tip = UiLook.CreateLabel(area, "Tip", TipKey, 40f, UiLook.Light, new Vector2(520f, 240f));
         tip.RectTransform.AnchoredPosition = new Vector2(180f, -150f);
         layout.ChoiceItemTipSection = tip.SceneObject;
 
