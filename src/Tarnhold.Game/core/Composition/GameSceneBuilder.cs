@@ -205,6 +205,7 @@ public static class GameSceneBuilder
         root._battle.TurnManager.CurrentDungeonDataText = menus.GameMenu.StageLabel;
         root._battle.DungeonStructureGenerator.DebugLabel = menus.GameMenu.StageLabel;
         root._battle.DungeonStructureGenerator.Prefs = services.Prefs;
+        root._battle.DungeonStructureGenerator.Localization = services.Localization;
         menus.PauseMenu.TraectoryBuilder = shoot.TraectoryBuilder;
         root._selectStageMenu = StageMenuBuilder.Build(scene, menus.InputController, root._battle.TooltipsSystem);
         menus.InterfaceManager.AddMenu(root._selectStageMenu);

@@ -1,6 +1,7 @@
 using Dungeon.Signals;
 using System.Globalization;
 using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Reactive;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
@@ -38,8 +39,14 @@ public sealed class DungeonStructureGenerator : Component
     /// <summary>Whether the run being played is the first stage's single room rather than the floors.</summary>
     public bool IsFirstStageRun => _firstStageRun;
 
-    /// <summary>The floor, biome and room label; optional.</summary>
+    /// <summary>
+    /// The floor and room label; optional. A build with cheats names the biome's id too; a player's build reads
+    /// "Floor 1 · Room 2" in the player's language.
+    /// </summary>
     public Text? DebugLabel { get; set; }
+
+    /// <summary>The texts of the player's label; without them it reads in English.</summary>
+    public Localization? Localization { get; set; }
 
     public IRandomSource Random { get; set; } = SharedRandom.Instance;
 
@@ -152,12 +159,18 @@ public sealed class DungeonStructureGenerator : Component
         _levelDesignController.SetRandomSideDecorations(skin);
         _levelDesignController.SetGateColor(skin);
         _levelDesignController.SetFieldGround(skin);
-        if (DebugLabel != null)
+        if (DebugLabel == null)
+            return;
+        if (BuildSettings.Instance.IsBuildWithCheats)
         {
             DebugLabel.Value = string.Format(CultureInfo.InvariantCulture, "Floor - {0}", _currentFloor + 1)
                 + "<br>Biome - " + variant.Biome.BiomeSettings.Id
                 + string.Format(CultureInfo.InvariantCulture, "<br>Room - {0}", _currentRoom + 1);
+            return;
         }
+
+        DebugLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1} · {2} {3}",
+            Localization?.Get(RoomCard.FloorKey) ?? "Floor", _currentFloor + 1, Localization?.Get(RoomCard.RoomKey) ?? "Room", _currentRoom + 1);
     }
 
     private void Announce(BiomeWithChance variant, bool newFloor)

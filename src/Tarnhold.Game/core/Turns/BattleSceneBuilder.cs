@@ -37,7 +37,7 @@ public static class BattleSceneBuilder
     public const string RecallHintKey = "Battle.RecallHint";
 
     /// <summary>Every text key the battle objects show.</summary>
-    public static IReadOnlyList<string> TextKeys { get; } = [RecallKey, RecallHintKey, RoomCard.RoomKey, RoomCard.FloorKey];
+    public static IReadOnlyList<string> TextKeys { get; } = [RecallKey, RecallHintKey, RoomCard.RoomKey, RoomCard.FloorKey, TurnManager.TimeElapsedKey];
 
     /// <summary>The gate's pictures from whole down to broken; the gate shows the last one that still reaches its health.</summary>
     public static IReadOnlyList<(float Health, string Sprite)> GateLooks { get; } =

@@ -6,6 +6,7 @@ using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Reactive;
 using Tarnhold.Engine.Ui;
+using Tarnhold.Services;
 
 namespace Tarnhold.Core;
 
@@ -236,8 +237,11 @@ public sealed partial class TurnManager
         PlayMusic(skin.Music);
         if (CurrentDungeonDataText != null)
         {
+            // A build with cheats shows the stage's text id too; a player's build its name alone.
             string name = _localization?.Get(stage.LevelName) ?? stage.LevelName;
-            CurrentDungeonDataText.Value = "Level Name - " + name + "<br>Level Id - " + stage.LevelName;
+            CurrentDungeonDataText.Value = BuildSettings.Instance.IsBuildWithCheats
+                ? "Level Name - " + name + "<br>Level Id - " + stage.LevelName
+                : name;
         }
     }
 

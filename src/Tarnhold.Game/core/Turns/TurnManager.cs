@@ -58,6 +58,9 @@ public sealed partial class TurnManager : Component
     private LevelDesignController? _levelDesignController;
     private IPreferenceStore? _prefs;
     private Localization? _localization;
+
+    /// <summary>The run clock's line, with {0} for the time.</summary>
+    public const string TimeElapsedKey = "Battle.TimeElapsed";
     private Player? _player;
     private IMonstersContainer? _monstersContainer;
     private Currency? _currency;
@@ -292,8 +295,12 @@ public sealed partial class TurnManager : Component
         if (seconds == _shownElapsedSeconds)
             return;
         _shownElapsedSeconds = seconds;
-        TimeElapsed.Value = string.Format(CultureInfo.InvariantCulture, "Time elapsed: {0:D2}:{1:D2}:{2:D2}",
-            seconds / 3600, seconds / 60 % 60, seconds % 60);
+        string clock = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+        // A player's build words the clock in the player's language; a build with cheats keeps the plain English one.
+        string? line = BuildSettings.Instance.IsBuildWithCheats ? null : _localization?.Get(TimeElapsedKey);
+        TimeElapsed.Value = line != null && line.Contains("{0}", StringComparison.Ordinal)
+            ? line.Replace("{0}", clock, StringComparison.Ordinal)
+            : "Time elapsed: " + clock;
     }
 
     protected override void OnDestroy()

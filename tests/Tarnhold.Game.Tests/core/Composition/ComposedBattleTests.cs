@@ -123,27 +123,33 @@ public sealed class ComposedBattleTests
         Assert.Equal(MenuName.Pause, state.CurrentTab.Value);
     }
 
-    [Fact]
-    public void In_stage_mode_the_battle_shows_the_run_clock_and_the_stage_label()
+    // A build with cheats shows the labels' debugging form (ids and all); a player's build names the stage, or the
+    // floor and room, and words the clock in the player's language.
+    [Theory]
+    [InlineData(false, "English", @"^Time elapsed: 00:00:0\d$", "^Meadow Gate$")]
+    [InlineData(false, "Russian", @"^Время: 00:00:0\d$", "^[А-Яа-яЁё ]+$")]
+    [InlineData(true, "Russian", @"^Time elapsed: 00:00:0\d$", "^Level Name - .+<br>Level Id - Stage\\.")]
+    public void In_stage_mode_the_battle_shows_the_run_clock_and_the_stage_label(bool cheats, string language, string clock, string label)
     {
-        using var battle = new Battle(GameModeType.LevelsStages);
+        using var battle = new Battle(GameModeType.LevelsStages, cheats: cheats, language: language);
         var menu = battle.Game.Find<GameMenu>();
         battle.Game.Step(60 * 3);
 
-        Assert.Matches(@"^Time elapsed: 00:00:0\d$", menu.TimeElapsedLabel!.Value);
-        Assert.StartsWith("Level Name - ", menu.StageLabel!.Value);
-        Assert.Contains("<br>Level Id - ", menu.StageLabel.Value);
+        Assert.Matches(clock, menu.TimeElapsedLabel!.Value);
+        Assert.Matches(label, menu.StageLabel!.Value);
     }
 
-    [Fact]
-    public void In_the_dungeon_the_battle_names_floor_biome_and_room_and_shows_no_clock()
+    [Theory]
+    [InlineData(false, "English", "^Floor 1 · Room 1$")]
+    [InlineData(false, "Russian", "^Этаж 1 · Комната 1$")]
+    [InlineData(true, "Russian", "^Floor - 1<br>Biome - .+<br>Room - 1$")]
+    public void In_the_dungeon_the_battle_names_floor_and_room_and_shows_no_clock(bool cheats, string language, string label)
     {
-        using var battle = new Battle(GameModeType.RoguelikeDungeon);
+        using var battle = new Battle(GameModeType.RoguelikeDungeon, cheats: cheats, language: language);
         var menu = battle.Game.Find<GameMenu>();
         battle.Game.Step(60);
 
-        Assert.StartsWith("Floor - 1<br>Biome - ", menu.StageLabel!.Value);
-        Assert.EndsWith("<br>Room - 1", menu.StageLabel.Value);
+        Assert.Matches(label, menu.StageLabel!.Value);
         Assert.Equal("", menu.TimeElapsedLabel!.Value);
     }
 
@@ -199,9 +205,9 @@ public sealed class ComposedBattleTests
     {
         private readonly IDisposable _settings;
 
-        public Battle(GameModeType mode, bool startRun = true, bool allTutorialsDone = false)
+        public Battle(GameModeType mode, bool startRun = true, bool allTutorialsDone = false, bool cheats = true, string language = "English")
         {
-            _settings = BuildSettings.Use(new BuildSettings { GameMode = mode, AdsOn = false });
+            _settings = BuildSettings.Use(new BuildSettings { GameMode = mode, AdsOn = false, IsBuildWithCheats = cheats });
             var prefs = GameScene.ReturningPlayer();
             prefs.SetInt("TermsConfirmed", 1);
             if (allTutorialsDone)
@@ -211,6 +217,7 @@ public sealed class ComposedBattleTests
             }
 
             Game = new GameScene(prefs);
+            Game.Services.Localization.SetLanguage(language);
             Game.Step(10);
             if (!startRun)
                 return;
