@@ -115,7 +115,7 @@ public static class GameMenuBuilder
     }
 
     // A small dark card under the pause button, left of the gate: the run's clock (stage mode) over the stage's
-    // name and id, or the dungeon's floor, biome and room.
+    // name, or the dungeon's floor and room (a build with cheats adds their ids, in smaller letters).
     private static RectTransform BuildRunLabels(RectTransform column, GameMenu menu)
     {
         // Level with the goal card, between the pause button and the field's upper edge.
@@ -125,7 +125,7 @@ public static class GameMenuBuilder
         card.RectTransform.AnchoredPosition = GoalCardPosition with { X = -375f };
         menu.TimeElapsedLabel = RunLabel(card, "TimeElapsed", 26f, Alignment.TopLeft, Palette.Gold);
         menu.TimeElapsedLabel.Style = FontStyle.Bold;
-        menu.StageLabel = RunLabel(card, "CurrentDungeonData", 24f, Alignment.BottomLeft, UiLook.Light);
+        menu.StageLabel = RunLabel(card, "CurrentDungeonData", 32f, Alignment.BottomLeft, UiLook.Light);
         return card.RectTransform;
     }
 
