@@ -41,11 +41,16 @@ public static class PauseMenuBuilder
         PanelBuilder.YesKey, PanelBuilder.NoKey,
     ];
 
+    /// <summary>The pause canvas's rectangle in a wide window: the panel's height and a little, at 16:9.</summary>
+    public static readonly Vector2 LandscapeReference = new(2880f, 1620f);
+
     public static PauseMenu Build(Scene scene, InputController input)
     {
         RegisterRowTemplate(scene);
         using var build = scene.BeginBuild();
-        var canvas = UiLook.CreateCanvas(scene, "PauseMenuCanvas", sortingOrder: 10);
+        // In a wide window the panel, which has no landscape arrangement, is laid out on a rectangle just taller than
+        // itself, so it fills the window's height and its type stays readable.
+        var canvas = UiLook.CreateTwinCanvas(scene, "PauseMenuCanvas", sortingOrder: 10, landscapeReference: LandscapeReference);
         var root = UiBuilder.CreatePanel(canvas, "PauseMenu", PanelBuilder.DimColor with { A = 0f });
         var menu = root.AddComponent<PauseMenu>();
         menu.InputController = input;
@@ -168,17 +173,22 @@ public static class PauseMenuBuilder
             rect.SizeDelta = new Vector2(200f, 240f);
             UiLook.Sliced(rect.AddComponent<Image>(), SpriteNames.Slot, Palette.Slate).RaycastTarget = false;
             var view = row.AddComponent<ObtainedSkillRow>();
-            view.Icon = UiLook.CreatePicture(rect, "Icon", new Vector2(110f, 110f), SpriteNames.BonusSkill, Palette.Blue);
-            view.Icon.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+            view.Icon = UiLook.CreatePicture(rect, "Icon", new Vector2(96f, 96f), SpriteNames.BonusSkill, Palette.Blue);
+            view.Icon.RectTransform.AnchoredPosition = new Vector2(0f, 46f);
             // Dark type on the slot's tan face, which light type sinks into.
-            view.CountText = UiBuilder.CreateText(rect, "Count", "", 36f, Alignment.MiddleRight, Palette.Darker(Palette.Orange, 0.6f), new Vector2(90f, 50f));
+            view.CountText = UiBuilder.CreateText(rect, "Count", "", 36f, Alignment.MiddleRight, Palette.Darker(Palette.Orange, 0.6f), new Vector2(76f, 50f));
             view.CountText.Style = FontStyle.Bold;
-            view.CountText.RectTransform.AnchoredPosition = new Vector2(45f, 90f);
-            view.NameText = UiBuilder.CreateText(rect, "Name", "", 28f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(190f, 44f));
+            view.CountText.RectTransform.AnchoredPosition = new Vector2(42f, 84f);
+            // Two lines at the most, broken between words: a long name shrinks until its longest word fits whole.
+            view.NameText = UiBuilder.CreateText(rect, "Name", "", 30f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(184f, 64f));
             view.NameText.Style = FontStyle.Bold;
-            view.NameText.RectTransform.AnchoredPosition = new Vector2(0f, -40f);
-            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 26f, Alignment.MiddleCenter, Palette.Slate, new Vector2(190f, 40f));
-            view.LevelText.RectTransform.AnchoredPosition = new Vector2(0f, -82f);
+            view.NameText.Wrapping = true;
+            view.NameText.AutoSize = true;
+            view.NameText.FontSizeMin = 18f;
+            view.NameText.FontSizeMax = 30f;
+            view.NameText.RectTransform.AnchoredPosition = new Vector2(0f, -36f);
+            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 24f, Alignment.MiddleCenter, Palette.Slate, new Vector2(184f, 36f));
+            view.LevelText.RectTransform.AnchoredPosition = new Vector2(0f, -88f);
         });
     }
 
