@@ -172,7 +172,7 @@ public sealed class TutorialCanvasSceneTests : IDisposable
     {
         using var game = new GameScene(GameScene.ReturningPlayer());
         game.Step(3);
-        var shape = game.Find<TutorialCanvasShape>();
+        var shape = game.Find<TutorialCovers>().GetComponent<PlacedScreen>()!;
         var box = game.Find<UIDialogue>();
         var recognition = game.Find<AspectRatioRecognition>();
         Assert.False(shape.IsLandscape);

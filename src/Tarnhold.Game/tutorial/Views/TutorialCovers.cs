@@ -68,13 +68,25 @@ public sealed class TutorialCovers : Component
     private void Follow()
     {
         var tab = _gameState?.CurrentTab.Value ?? MenuName.None;
-        bool held = OverTabs.Contains(tab) || LineAway() || Panels.Any(p => p.ActiveInHierarchy);
+        bool held = OverTabs.Contains(tab) || LineAway() || AnyPanelShown();
         if (held == _held)
             return;
         _held = held;
         Group.Alpha = held ? 0f : 1f;
         Group.BlocksRaycasts = !held;
         Dialogue.IsHeld = held;
+    }
+
+    // Every frame: a plain loop, which allocates nothing.
+    private bool AnyPanelShown()
+    {
+        foreach (var panel in Panels)
+        {
+            if (panel.ActiveInHierarchy)
+                return true;
+        }
+
+        return false;
     }
 
     // A line shown on another screen than the player's waits for the player to come back to it; one shown before

@@ -46,7 +46,7 @@ public static class TutorialViewsBuilder
         ArgumentNullException.ThrowIfNull(recognition);
         using var _ = scene.BeginBuild();
         var canvas = UiLook.CreateTwinCanvas(scene, CanvasName, SortingOrder, LandscapeReference);
-        var shape = canvas.AddComponent<TutorialCanvasShape>();
+        var shape = canvas.AddComponent<PlacedScreen>();
         // The controls the tutorial's dims leave open, filled in by the scene's builder.
         var open = new List<RectTransform>();
         // The dim of a highlight lies under the dialogue box, so the line that explains it stays readable and
@@ -73,7 +73,7 @@ public static class TutorialViewsBuilder
 
     // Shown by the first aim lesson: once the bow may shoot, a finger swipes up the field from above the hero, over
     // and over, until the player presses to aim.
-    private static HelpStep BuildAimHelp(Canvas canvas, TutorialCanvasShape shape)
+    private static HelpStep BuildAimHelp(Canvas canvas, PlacedScreen shape)
     {
         var root = UiBuilder.CreateRect(canvas, AimHelpName, Vector2.Zero, Vector2.One);
         var from = UiBuilder.CreateRect(root, "DragFrom", new Vector2(10f, 10f));
@@ -107,7 +107,7 @@ public static class TutorialViewsBuilder
         return step;
     }
 
-    private static UIDialogue BuildDialogue(Canvas canvas, TutorialCanvasShape shape, List<RectTransform> open)
+    private static UIDialogue BuildDialogue(Canvas canvas, PlacedScreen shape, List<RectTransform> open)
     {
         var root = UiBuilder.CreateRect(canvas, "UIDialogue", Vector2.Zero, Vector2.One);
         var dialogue = root.AddComponent<UIDialogue>();
@@ -285,7 +285,7 @@ public static class TutorialViewsBuilder
         return view;
     }
 
-    private static UIStoryView BuildStoryView(Canvas canvas, TutorialCanvasShape shape)
+    private static UIStoryView BuildStoryView(Canvas canvas, PlacedScreen shape)
     {
         var root = UiBuilder.CreatePanel(canvas, "UIStoryView", Palette.Outline.WithAlpha(0.9f));
         var story = root.AddComponent<UIStoryView>();
@@ -320,7 +320,7 @@ public static class TutorialViewsBuilder
         return story;
     }
 
-    private static ComicsController BuildComics(Canvas canvas, TutorialCanvasShape shape)
+    private static ComicsController BuildComics(Canvas canvas, PlacedScreen shape)
     {
         var root = UiBuilder.CreatePanel(canvas, "Comics", Palette.Night);
         var comics = root.AddComponent<ComicsController>();
