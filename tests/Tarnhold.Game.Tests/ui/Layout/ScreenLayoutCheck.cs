@@ -51,10 +51,19 @@ internal static partial class ScreenLayoutCheck
             return;
         var box = text.RectTransform.ScreenRect;
         var local = text.RectTransform.Rect;
+        string name = $"'{Shorten(shown)}' ({Path(text.SceneObject)})";
+        // Content of a scroll view may lie outside the view, but what the view lets show stays on the screen: a view
+        // on show that reaches past the window's edge hides content that no scrolling brings back.
+        bool masked = InsideMask(text.SceneObject);
+        if (masked && VisibleRect(text.SceneObject) is { Width: > Slack, Height: > Slack } shownPart && !Contains(screen, shownPart)
+            && OutermostMask(text.SceneObject) is { } view && view.Overlaps(screen))
+        {
+            faults.Add($"{name} shows in its view at {shownPart.X:0},{shownPart.Y:0} {shownPart.Width:0} x {shownPart.Height:0}, past the window's edge");
+        }
+
         // A pop-up parked wholly outside the window until it slides in is not on show.
         if (!box.Overlaps(screen))
             return;
-        string name = $"'{Shorten(shown)}' ({Path(text.SceneObject)})";
         if (LocalizationKey().IsMatch(shown))
             faults.Add($"{name} shows a localisation key, not a text");
         float scale = local.Height > 0f ? box.Height / local.Height : 1f;
@@ -87,8 +96,8 @@ internal static partial class ScreenLayoutCheck
                 faults.Add($"{name} runs {width * scale:0} px wide past its button, {face.Width:0} px wide");
         }
 
-        // Content of a scroll view may lie outside the view; everything else stays on the screen.
-        if (!InsideMask(text.SceneObject) && !Contains(screen, box))
+        // Everything outside a scroll view stays on the screen.
+        if (!masked && !Contains(screen, box))
             faults.Add($"{name} lies outside the window at {box.X:0},{box.Y:0} {box.Width:0} x {box.Height:0}");
     }
 
@@ -210,6 +219,19 @@ internal static partial class ScreenLayoutCheck
     // The button whose caption a label is: the button's own "Label".
     private static Button? OwningButton(SceneObject o) =>
         o.Name == "Label" && o.Parent?.GetComponent<Button>() is { } button ? button : null;
+
+    // The screen rect of the outermost scroll view or clip around an element: the view the player sees it through.
+    private static Rect? OutermostMask(SceneObject o)
+    {
+        Rect? found = null;
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p.GetComponent<RectMask>() != null)
+                found = RectTransform.Of(p).ScreenRect;
+        }
+
+        return found;
+    }
 
     private static bool InsideMask(SceneObject o)
     {
