@@ -94,6 +94,18 @@ internal static partial class ScreenLayoutCheck
             float left = box.X + (column * 0.5f * (box.Width - (width * scale)));
             if (left < face.X - CaptionSlack || left + (width * scale) > face.Right + CaptionSlack)
                 faults.Add($"{name} runs {width * scale:0} px wide past its button, {face.Width:0} px wide");
+
+            // A mark the button draws after its caption (a padlock, a tick, a badge) stays clear of the letters; a
+            // cover over the whole face (a locked button's shade) is the button's look, not a mark.
+            int row = (int)text.Alignment / 3;
+            float top = box.Y + (row * 0.5f * (box.Height - (height * scale)));
+            var letters = new Rect(left, top, width * scale, height * scale);
+            foreach (var mark in MarksOver(text, button).Where(m => !Contains(m.RectTransform.ScreenRect, face)))
+            {
+                var over = Rect.Intersect(letters, mark.RectTransform.ScreenRect);
+                if (over.Width > MaxOverlapPixels && over.Height > MaxOverlapPixels)
+                    faults.Add($"{name} is drawn under {Path(mark.SceneObject)} by {over.Width:0} x {over.Height:0} px");
+            }
         }
 
         // Everything outside a scroll view stays on the screen.
@@ -214,6 +226,17 @@ internal static partial class ScreenLayoutCheck
         }
 
         return rect;
+    }
+
+    // The pictures a button draws over its caption: its visible children after the caption.
+    private static IEnumerable<Image> MarksOver(Text caption, Button button)
+    {
+        int after = caption.SceneObject.SiblingIndex;
+        foreach (var child in button.SceneObject.Children)
+        {
+            if (child.SiblingIndex > after && child.ActiveInHierarchy && child.GetComponent<Image>() is { } image && IsVisible(image))
+                yield return image;
+        }
     }
 
     // The button whose caption a label is: the button's own "Label".
