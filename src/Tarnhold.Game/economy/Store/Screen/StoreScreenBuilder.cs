@@ -41,6 +41,9 @@ public static class StoreScreenBuilder
     /// <summary>Room under the skins row for its arrows.</summary>
     public const float SkinArrowsHeight = 120f;
 
+    // How far the weekly skins' ribbon stands above the section's top.
+    private const float SkinsRibbonRoom = 24f;
+
     /// <summary>Builds the hidden store screen; its featured boxes are filled by their own builders.</summary>
     public static StoreScreen Build(Scene scene, InputController input, DonateStoreController controller, ProductItemsContainer products,
         IPreferenceStore prefs, ItemsInfoContainer? itemsInfo = null)
@@ -168,12 +171,13 @@ public static class StoreScreenBuilder
             // section scrolls like the others: a landscape window is not tall enough for the offer and the row at once.
             var skinsScroll = UiBuilder.CreateScrollView(rect, "Scroll");
             var skinsContent = skinsScroll.Content!;
-            skinsContent.SizeDelta = new Vector2(0f, FeaturedHeight + 30f + TileSize.Y + SkinArrowsHeight + 40f);
-            var featuredBox = Featured(skinsContent, width, 0f);
+            // The weekly offer's ribbon stands above its box: the box starts lower, so the view does not clip the ribbon.
+            skinsContent.SizeDelta = new Vector2(0f, SkinsRibbonRoom + FeaturedHeight + 30f + TileSize.Y + SkinArrowsHeight + 40f);
+            var featuredBox = Featured(skinsContent, width, -SkinsRibbonRoom);
             var frame = UiBuilder.CreateRect(skinsContent, "SkinsRow", new Vector2(3 * TileSize.X + 2 * TileSpacing.X, TileSize.Y));
             frame.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             frame.Pivot = new Vector2(0.5f, 1f);
-            frame.AnchoredPosition = new Vector2(0f, -FeaturedHeight - 30f);
+            frame.AnchoredPosition = new Vector2(0f, -SkinsRibbonRoom - FeaturedHeight - 30f);
             frame.AddComponent<RectMask>();
             var row = UiBuilder.CreateRect(frame, "Row", new Vector2(list.Count * (TileSize.X + TileSpacing.X), TileSize.Y));
             row.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
