@@ -55,16 +55,30 @@ public static class DailyRewardSlotBuilder
         return slot;
     }
 
-    /// <summary>A slot per day, <paramref name="columns"/> to a row, under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A slot per day, <paramref name="columns"/> to a row, under <paramref name="parent"/>: the rows stand in the
+    /// middle of the track and a short last row in the middle of its line, so seven days in rows of four leave no
+    /// hole at one end.
+    /// </summary>
     public static IReadOnlyList<DailyRewardUISlot> CreateTrack(Component parent, int days, int columns, Vector2 slotSize, Vector2 spacing)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
         var grid = UiBuilder.CreateRect(parent, "Track");
         grid.Stretch();
-        var layout = UiBuilder.AddGridLayout(grid, slotSize, spacing, columns);
-        layout.ChildAlignment = Alignment.MiddleCenter;
+        int rows = (days + columns - 1) / columns;
+        var step = slotSize + spacing;
         var slots = new List<DailyRewardUISlot>(days);
         for (int i = 0; i < days; i++)
-            slots.Add(CreateSlot(grid, slotSize));
+        {
+            int row = i / columns;
+            int inRow = Math.Min(columns, days - (row * columns));
+            var slot = CreateSlot(grid, slotSize);
+            RectTransform.Of(slot.SceneObject).AnchoredPosition = new Vector2(
+                ((i % columns) - ((inRow - 1) / 2f)) * step.X,
+                (((rows - 1) / 2f) - row) * step.Y);
+            slots.Add(slot);
+        }
+
         return slots;
     }
 }

@@ -15,7 +15,7 @@ namespace Tarnhold.Economy;
 /// One arrangement of the upgrade shop: while it is shown it holds one card per ladder and a detail panel for the
 /// selected card with the buy button; it shows Money and follows its changes.
 /// </summary>
-public abstract class BottomShopLayout : Component
+public abstract partial class BottomShopLayout : Component
 {
     public const string NameKeyFormat = "Skill.{0}.Name";
     public const string AboutKeyFormat = "Skill.{0}.SmallDescription";
@@ -191,7 +191,7 @@ public abstract class BottomShopLayout : Component
         bool last = equipped == null || upgrade.levels.IndexOf(equipped) == upgrade.levels.Count - 1;
         if (!last && next?.skillUpgrade is { } nextUpgrade)
         {
-            SetText(_newUpgradeStatsText, _localization != null ? nextUpgrade.GetLocalizedNewLevelDescription(_localization, equippedUpgrade) : "");
+            SetText(_newUpgradeStatsText, _localization != null ? ChangedLines(nextUpgrade.GetLocalizedNewLevelDescription(_localization, equippedUpgrade)) : "");
             bool free = (_prefs != null && !_prefs.HasKey(GameConstants.FIRST_FREE_UPGRADE_BOUGHT_KEY)) || nextUpgrade.cost <= 0;
             // A rung that costs nothing says so, without a coin beside a "0".
             SetText(_upgradeCostText, free ? Localize(FreeKey) : nextUpgrade.cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -273,6 +273,22 @@ public abstract class BottomShopLayout : Component
             card.RefreshPrice();
         RefreshBuyButton();
     }
+
+    /// <summary>
+    /// The lines of a next-level list that change something: a figure that stays ("Balls per pick: +0") says nothing
+    /// and crowds the box. A list where nothing would be left is kept whole.
+    /// </summary>
+    public static string ChangedLines(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var lines = text.Split('\n');
+        var changed = lines.Where(l => !NoStep().IsMatch(l)).ToArray();
+        return changed.Length == 0 || changed.Length == lines.Length ? text : string.Join('\n', changed);
+    }
+
+    // A step of nothing at a line's end: "+0", "+0%", "+0.0", "+0,0 %".
+    [System.Text.RegularExpressions.GeneratedRegex(@"\+0(?:[.,]0+)?\s*%?\s*$")]
+    private static partial System.Text.RegularExpressions.Regex NoStep();
 
     private static void SetText(Text? label, string text)
     {

@@ -152,6 +152,9 @@ public static class StageMenuBuilder
         return list;
     }
 
+    // A tab's corner mark is 56 wide with its middle 16 in from the tab's right edge.
+    private const float CornerMarkRoom = 48f;
+
     private static ChapterListItemView CreateChapterTab(SceneObject parent, Vector2 size)
     {
         var button = UiBuilder.CreateButton(parent.GetComponent<RectTransform>()!, "ChapterTab", "", size);
@@ -160,7 +163,8 @@ public static class StageMenuBuilder
         label.FontSize = 44f;
         label.Style = FontStyle.Bold;
         label.Color = UiLook.Ink;
-        label.RectTransform.Stretch(16f, 8f, 16f, 0f);
+        // The caption keeps clear of the corner where the padlock or the tick sits.
+        label.RectTransform.Stretch(16f, 8f, CornerMarkRoom, 0f);
         label.Wrapping = false;
         label.AutoSize = true;
         label.FontSizeMin = 24f;

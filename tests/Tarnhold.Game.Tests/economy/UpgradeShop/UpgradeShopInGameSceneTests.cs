@@ -52,6 +52,37 @@ public sealed class UpgradeShopInGameSceneTests : IDisposable
         Assert.False(first._priceCoin!.ActiveSelf);
     }
 
+    // Every rung of every card, in both languages: the next-level list names what the rung raises and no figure
+    // that stays as it is.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void The_next_level_list_names_only_the_figures_a_rung_changes(string language)
+    {
+        _game.Services.Localization.SetLanguage(language);
+        Money.SetValue(100_000_000);
+        Open();
+        var list = Shop._newUpgradeStatsText!;
+        foreach (var card in Shop.CreatedItems)
+        {
+            card.OnSelect();
+            while (!card.IsComplete)
+            {
+                string shown = list.Value;
+                Assert.False(string.IsNullOrWhiteSpace(shown), $"{card.Upgrade!.type} at rung {card.Upgrade.EquipedIndex} lists nothing");
+                Assert.DoesNotMatch(@"\+0(?:[.,]0+)?\s*%?\s*(\n|$)", shown);
+                Shop.OnBuyPressed();
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Balls per pick: +0\nDirect damage: +2\nDamage around: +0%", "Direct damage: +2")]
+    [InlineData("Balls per pick: +1\nDirect damage: +10", "Balls per pick: +1\nDirect damage: +10")]
+    [InlineData("Chance: +0,0 %", "Chance: +0,0 %")]
+    public void A_next_level_list_drops_the_lines_of_a_step_of_nothing(string text, string expected) =>
+        Assert.Equal(expected, BottomShopLayout.ChangedLines(text));
+
     [Fact]
     public void The_buy_button_is_grey_when_money_is_short_and_a_press_says_so_without_buying()
     {

@@ -93,6 +93,33 @@ public class InventoryScreenTests
         Assert.Equal("Take off", panel.UseButtonText.Value);
     }
 
+    // The quality pill grows with its line; the longest lines ("Редкий амулет") must keep it off the item's picture.
+    [Theory]
+    [InlineData(540, 960, "English", "Item.FrostCharm", QualityTypes.CharmRare)]
+    [InlineData(960, 540, "English", "Item.FrostCharm", QualityTypes.CharmEpic)]
+    [InlineData(540, 960, "Russian", "Item.FrostCharm", QualityTypes.CharmEpic)]
+    [InlineData(960, 540, "Russian", "Item.IronSword", QualityTypes.Legendary)]
+    public void The_quality_pill_holds_its_line_and_stays_off_the_items_picture(int width, int height, string language, string name, QualityTypes quality)
+    {
+        using var scene = new InventoryScreenScene(width: width, height: height);
+        scene.Game.Services.Localization.SetLanguage(language);
+        var item = scene.Add(name, quality);
+        if (item.ItemInfo.WearingSlotType == WearingSlotType.Charm)
+            scene.Menu.OnCharmsSectionButton();
+        scene.Game.Step(20);
+        var panel = scene.Layout.AboutItemPanel;
+
+        scene.Click(SlotOf(item));
+        scene.Game.Step(40);
+        var pill = panel.ItemTypeTextBackground!.RectTransform.ScreenRect;
+        var picture = RectTransform.Of(panel.SceneObject.Find("IconBack")!).ScreenRect;
+        var line = panel.ItemTypeText!;
+        float lineLeft = line.RectTransform.ScreenRect.X;
+        float lineRight = lineLeft + line.PreferredWidth * (line.RectTransform.ScreenRect.Width / line.RectTransform.Rect.Width);
+        Assert.True(pill.X >= picture.Right, $"the pill {pill} reaches over the picture {picture}");
+        Assert.True(pill.X < lineLeft && lineRight < pill.Right, $"the line from {lineLeft:0} to {lineRight:0} is not inside its pill {pill}");
+    }
+
     private sealed class LevelEffect : ItemEffect
     {
         public override string GetDescription(int level) => "at " + level;

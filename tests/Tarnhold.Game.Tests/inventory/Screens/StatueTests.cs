@@ -74,7 +74,7 @@ public class StatueTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]
-    public void A_worn_charm_is_drawn_small_on_the_hero_leaving_the_hero_in_sight(int width, int height)
+    public void A_worn_charm_is_drawn_small_on_the_hero_leaving_the_heros_face_in_sight(int width, int height)
     {
         using var scene = new InventoryScreenScene(width: width, height: height);
         var statue = ShownStatue(scene);
@@ -89,6 +89,8 @@ public class StatueTests
         var heroRect = hero.RectTransform.ScreenRect;
         Assert.True(charmRect.Width * charmRect.Height <= heroRect.Width * heroRect.Height / 6f,
             $"The charm {charmRect} covers the hero {heroRect}.");
+        // The hero's face is at the middle of his picture and above it: the charm hangs wholly below the middle.
+        Assert.True(charmRect.Y >= heroRect.Center.Y, $"The charm {charmRect} is over the face of the hero {heroRect}.");
     }
 
     [Fact]

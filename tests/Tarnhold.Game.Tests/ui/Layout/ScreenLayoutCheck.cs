@@ -51,10 +51,19 @@ internal static partial class ScreenLayoutCheck
             return;
         var box = text.RectTransform.ScreenRect;
         var local = text.RectTransform.Rect;
+        string name = $"'{Shorten(shown)}' ({Path(text.SceneObject)})";
+        // Content of a scroll view may lie outside the view, but what the view lets show stays on the screen: a view
+        // on show that reaches past the window's edge hides content that no scrolling brings back.
+        bool masked = InsideMask(text.SceneObject);
+        if (masked && VisibleRect(text.SceneObject) is { Width: > Slack, Height: > Slack } shownPart && !Contains(screen, shownPart)
+            && OutermostMask(text.SceneObject) is { } view && view.Overlaps(screen))
+        {
+            faults.Add($"{name} shows in its view at {shownPart.X:0},{shownPart.Y:0} {shownPart.Width:0} x {shownPart.Height:0}, past the window's edge");
+        }
+
         // A pop-up parked wholly outside the window until it slides in is not on show.
         if (!box.Overlaps(screen))
             return;
-        string name = $"'{Shorten(shown)}' ({Path(text.SceneObject)})";
         if (LocalizationKey().IsMatch(shown))
             faults.Add($"{name} shows a localisation key, not a text");
         float scale = local.Height > 0f ? box.Height / local.Height : 1f;
@@ -85,10 +94,22 @@ internal static partial class ScreenLayoutCheck
             float left = box.X + (column * 0.5f * (box.Width - (width * scale)));
             if (left < face.X - CaptionSlack || left + (width * scale) > face.Right + CaptionSlack)
                 faults.Add($"{name} runs {width * scale:0} px wide past its button, {face.Width:0} px wide");
+
+            // A mark the button draws after its caption (a padlock, a tick, a badge) stays clear of the letters; a
+            // cover over the whole face (a locked button's shade) is the button's look, not a mark.
+            int row = (int)text.Alignment / 3;
+            float top = box.Y + (row * 0.5f * (box.Height - (height * scale)));
+            var letters = new Rect(left, top, width * scale, height * scale);
+            foreach (var mark in MarksOver(text, button).Where(m => !Contains(m.RectTransform.ScreenRect, face)))
+            {
+                var over = Rect.Intersect(letters, mark.RectTransform.ScreenRect);
+                if (over.Width > MaxOverlapPixels && over.Height > MaxOverlapPixels)
+                    faults.Add($"{name} is drawn under {Path(mark.SceneObject)} by {over.Width:0} x {over.Height:0} px");
+            }
         }
 
-        // Content of a scroll view may lie outside the view; everything else stays on the screen.
-        if (!InsideMask(text.SceneObject) && !Contains(screen, box))
+        // Everything outside a scroll view stays on the screen.
+        if (!masked && !Contains(screen, box))
             faults.Add($"{name} lies outside the window at {box.X:0},{box.Y:0} {box.Width:0} x {box.Height:0}");
     }
 
@@ -207,9 +228,33 @@ internal static partial class ScreenLayoutCheck
         return rect;
     }
 
+    // The pictures a button draws over its caption: its visible children after the caption.
+    private static IEnumerable<Image> MarksOver(Text caption, Button button)
+    {
+        int after = caption.SceneObject.SiblingIndex;
+        foreach (var child in button.SceneObject.Children)
+        {
+            if (child.SiblingIndex > after && child.ActiveInHierarchy && child.GetComponent<Image>() is { } image && IsVisible(image))
+                yield return image;
+        }
+    }
+
     // The button whose caption a label is: the button's own "Label".
     private static Button? OwningButton(SceneObject o) =>
         o.Name == "Label" && o.Parent?.GetComponent<Button>() is { } button ? button : null;
+
+    // The screen rect of the outermost scroll view or clip around an element: the view the player sees it through.
+    private static Rect? OutermostMask(SceneObject o)
+    {
+        Rect? found = null;
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p.GetComponent<RectMask>() != null)
+                found = RectTransform.Of(p).ScreenRect;
+        }
+
+        return found;
+    }
 
     private static bool InsideMask(SceneObject o)
     {

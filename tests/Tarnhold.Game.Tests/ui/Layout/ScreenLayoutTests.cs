@@ -184,8 +184,9 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         // The portrait shop opens an upgrade in a panel; the landscape one shows it beside the cards all along.
         ("upgrade panel", g => { Tab(g, MenuName.MetaShop); g.Step(30); if (IsPortrait(g)) g.Find<BottomShopMenu>().Portrait!.OpenPanel(); }),
         ("store treasury", g => Tab(g, MenuName.DonateStore)),
-        ("store chests", g => { Tab(g, MenuName.DonateStore); g.Find<DonateStoreMenu>().ChoiceSection(DonateStoreSectionType.Items); }),
-        ("store skins", g => { Tab(g, MenuName.DonateStore); g.Find<DonateStoreMenu>().ChoiceSection(DonateStoreSectionType.Skins); }),
+        // The store opens on its first section: a section is chosen once it is open, as a player's press does.
+        ("store chests", g => { Tab(g, MenuName.DonateStore); g.Step(30); g.Find<DonateStoreMenu>().ChoiceSection(DonateStoreSectionType.Items); }),
+        ("store skins", g => { Tab(g, MenuName.DonateStore); g.Step(30); g.Find<DonateStoreMenu>().ChoiceSection(DonateStoreSectionType.Skins); }),
         ("skins", g => Tab(g, MenuName.Skins)),
         ("journal", g => Tab(g, MenuName.KnowledgeBase)),
         ("inventory", g => Tab(g, MenuName.Inventory)),

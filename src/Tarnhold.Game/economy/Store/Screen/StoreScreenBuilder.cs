@@ -38,6 +38,12 @@ public static class StoreScreenBuilder
     /// <summary>Height kept free above a tab's tiles for its featured box.</summary>
     public const float FeaturedHeight = 560f;
 
+    /// <summary>Room under the skins row for its arrows.</summary>
+    public const float SkinArrowsHeight = 120f;
+
+    // How far the weekly skins' ribbon stands above the section's top.
+    private const float SkinsRibbonRoom = 24f;
+
     /// <summary>Builds the hidden store screen; its featured boxes are filled by their own builders.</summary>
     public static StoreScreen Build(Scene scene, InputController input, DonateStoreController controller, ProductItemsContainer products,
         IPreferenceStore prefs, ItemsInfoContainer? itemsInfo = null)
@@ -161,12 +167,17 @@ public static class StoreScreenBuilder
 
         if (type == DonateStoreSectionType.Skins)
         {
-            // Skins slide by in one row under the weekly offer, three at a time.
-            var featuredBox = Featured(rect, width, 0f);
-            var frame = UiBuilder.CreateRect(rect, "SkinsRow", new Vector2(3 * TileSize.X + 2 * TileSpacing.X, TileSize.Y));
+            // Skins slide by in one row under the weekly offer, three at a time, with the row's arrows under it. The
+            // section scrolls like the others: a landscape window is not tall enough for the offer and the row at once.
+            var skinsScroll = UiBuilder.CreateScrollView(rect, "Scroll");
+            var skinsContent = skinsScroll.Content!;
+            // The weekly offer's ribbon stands above its box: the box starts lower, so the view does not clip the ribbon.
+            skinsContent.SizeDelta = new Vector2(0f, SkinsRibbonRoom + FeaturedHeight + 30f + TileSize.Y + SkinArrowsHeight + 40f);
+            var featuredBox = Featured(skinsContent, width, -SkinsRibbonRoom);
+            var frame = UiBuilder.CreateRect(skinsContent, "SkinsRow", new Vector2(3 * TileSize.X + 2 * TileSpacing.X, TileSize.Y));
             frame.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             frame.Pivot = new Vector2(0.5f, 1f);
-            frame.AnchoredPosition = new Vector2(0f, -FeaturedHeight - 30f);
+            frame.AnchoredPosition = new Vector2(0f, -SkinsRibbonRoom - FeaturedHeight - 30f);
             frame.AddComponent<RectMask>();
             var row = UiBuilder.CreateRect(frame, "Row", new Vector2(list.Count * (TileSize.X + TileSpacing.X), TileSize.Y));
             row.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));

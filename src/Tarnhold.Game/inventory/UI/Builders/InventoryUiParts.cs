@@ -145,22 +145,28 @@ internal static class InventoryUiParts
         iconBack.RaycastTarget = false;
         var icon = UiLook.CreatePicture(iconBack, "Icon", new Vector2(180f, 180f), "item_iron_sword", Palette.Silver);
 
-        // The pill is fitted around the quality line, which stays in place: both share one centre.
-        var qualityCentre = new Vector2(-size.X / 2f + 400f, top - 90f);
+        // The pill starts where the name starts, right of the picture, and grows rightwards around the quality line:
+        // a long line ("Rare charm", "Легендарный") then never reaches back over the picture. The line's pivot lies one
+        // padding left of its box, and the pill is moved onto that pivot, so the pill's rim keeps the padding.
+        float textWidth = size.X - 380f;
+        var padding = new Vector2(34f, 6f);
+        var qualityLeft = new Vector2(-size.X / 2f + 320f, top - 90f);
         var qualityBack = UiBuilder.CreateImage(window, "QualityBack", new Vector2(300f, 64f), Palette.Blue);
         qualityBack.CornerRadius = 22f;
         qualityBack.RaycastTarget = false;
-        qualityBack.RectTransform.AnchoredPosition = qualityCentre;
-        var quality = UiBuilder.CreateText(window, "Quality", "", 38f, Alignment.MiddleCenter, Color.White, new Vector2(300f, 64f));
+        qualityBack.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        qualityBack.RectTransform.AnchoredPosition = qualityLeft;
+        float lineWidth = textWidth - 2f * padding.X;
+        var quality = UiBuilder.CreateText(window, "Quality", "", 38f, Alignment.MiddleLeft, Color.White, new Vector2(lineWidth, 64f));
         quality.Style = FontStyle.Bold;
         quality.Wrapping = false;
-        quality.RectTransform.AnchoredPosition = qualityCentre;
+        quality.RectTransform.Pivot = new Vector2(-padding.X / lineWidth, 0.5f);
+        quality.RectTransform.AnchoredPosition = qualityLeft;
         var resize = qualityBack.AddComponent<RectResizeHandler>();
         resize.RichText = quality;
         resize.Target = qualityBack.RectTransform;
-        resize.Padding = new Vector2(34f, 6f);
+        resize.Padding = padding;
 
-        float textWidth = size.X - 380f;
         var name = UiBuilder.CreateText(window, "Name", "", 54f, Alignment.MiddleLeft, UiLook.Ink, new Vector2(textWidth, 80f));
         name.Style = FontStyle.Bold;
         // One line: a long name shrinks rather than wrap out of its row.

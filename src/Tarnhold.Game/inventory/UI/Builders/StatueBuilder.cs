@@ -20,7 +20,7 @@ internal static class StatueBuilder
         (WearingSlotType.Artifacts, new Vector2(-110f, 40f), 120f),
     ];
 
-    public const float CharmSize = 110f;
+    public const float CharmSize = 76f;
 
     public static Statue Build(RectTransform stage, IReadOnlyList<EquipSlot> slots, bool portrait)
     {
@@ -34,10 +34,10 @@ internal static class StatueBuilder
         backLight.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
         var hero = UiLook.CreatePicture(stage, "Hero", new Vector2(320f, 420f), SpriteNames.Hero, Palette.Skin);
         hero.RectTransform.AnchoredPosition = new Vector2(0f, 0f);
-        // The worn charm hangs on the hero's chest at the size of a worn artifact, so the glow behind says it is worn
-        // and the hero stays in sight.
+        // The worn charm hangs small on the hero's chest, between his chin and his belt, so the glow behind says it is
+        // worn and the hero's face stays in sight (the picture's middle is at his eyes).
         var effect = UiLook.CreatePicture(stage, "CharmEffect", new Vector2(CharmSize, CharmSize), "item_charm_glow", Palette.Teal.WithAlpha(0.3f));
-        effect.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
+        effect.RectTransform.AnchoredPosition = new Vector2(0f, -66f);
 
         var views = new List<StatueEquipView>();
         foreach (var (type, position, size) in Pictures)
