@@ -214,9 +214,11 @@ public static class MainMenuBuilder
         var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "PreviewPanel", new Vector2(920f, 640f)), SpriteNames.PanelDark, Palette.Slate);
         panel.RectTransform.AnchoredPosition = new Vector2(0f, 180f);
         menu.PreviewPanel = panel.SceneObject;
-        // The biome's backdrop, when the stage data names one; until then a quiet night sky.
+        // The biome's backdrop, when the stage data names one, its middle shown in the panel's proportions; until then a
+        // quiet night sky.
         var background = UiBuilder.CreateImage(panel, "Background", new Vector2(860f, 580f), Palette.Night);
         background.RaycastTarget = false;
+        background.CropToFill = true;
         menu.LevelPreviewBackground = background;
 
         var field = UiBuilder.CreateRect(panel, "Field", new Vector2(560f, 448f));
