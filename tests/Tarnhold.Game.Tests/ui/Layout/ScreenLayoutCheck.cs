@@ -26,8 +26,8 @@ internal static partial class ScreenLayoutCheck
     // Slack for rounding: a fraction of a pixel over is not a fault.
     private const float Slack = 1.5f;
 
-    // A caption past its button's rim shows at once, so only rounding is forgiven there.
-    private const float CaptionSlack = 0.5f;
+    // A caption keeps this many pixels from its button's sides: one that reaches the rim reads as filling it.
+    private const float CaptionMarginPixels = 3f;
 
     // Two reachable buttons may touch at their rims; more than this overlap is two targets in one place.
     private const float MaxOverlapPixels = 3f;
@@ -121,8 +121,8 @@ internal static partial class ScreenLayoutCheck
             var face = RectTransform.Of(button.SceneObject).ScreenRect;
             int column = (int)text.Alignment % 3;
             float left = box.X + (column * 0.5f * (box.Width - (width * scale)));
-            if (left < face.X - CaptionSlack || left + (width * scale) > face.Right + CaptionSlack)
-                faults.Add($"{name} runs {width * scale:0} px wide past its button, {face.Width:0} px wide");
+            if (left < face.X + CaptionMarginPixels || left + (width * scale) > face.Right - CaptionMarginPixels)
+                faults.Add($"{name} runs {width * scale:0} px wide into the rim of its button, {face.Width:0} px wide");
         }
 
         // Content of a scroll view may lie outside the view; everything else stays on the screen.
