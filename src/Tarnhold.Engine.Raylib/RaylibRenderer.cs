@@ -102,23 +102,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawSlicedSprite(Sprite sprite, Rect dest, Color tint)
     {
-        var border = sprite.Border;
-        if (border.IsNone)
+        if (sprite.Border.IsNone)
         {
             DrawSprite(sprite, dest, tint);
             return;
         }
 
-        var patch = new NPatchInfo
-        {
-            Source = sprite.Region.ToRaylib(),
-            Left = (int)border.Left,
-            Top = (int)border.Top,
-            Right = (int)border.Right,
-            Bottom = (int)border.Bottom,
-            Layout = NPatchLayout.NinePatch,
-        };
-        Rl.DrawTextureNPatch(TextureOf(sprite), patch, dest.ToRaylib(), Vector2.Zero, 0f, tint.ToRaylib());
+        // Piece by piece rather than as one n-patch: an n-patch squeezes the borders of each axis on its own when the
+        // rectangle is too small for them, which draws round corners as ovals.
+        Span<(Rect Source, Rect Dest)> pieces = stackalloc (Rect, Rect)[NineSlice.MaxPieces];
+        int count = NineSlice.Pieces(sprite.Region, sprite.Border, dest, pieces);
+        var texture = TextureOf(sprite);
+        var color = tint.ToRaylib();
+        foreach (var (source, target) in pieces[..count])
+            Rl.DrawTexturePro(texture, source.ToRaylib(), target.ToRaylib(), Vector2.Zero, 0f, color);
     }
 
     public void DrawRect(Rect rect, Color color) => Rl.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());

@@ -25,7 +25,10 @@ public interface IRenderer
     /// <summary>Draws part of the sprite; <paramref name="uv01"/> is 0..1 of the sprite with (0, 0) its top-left corner.</summary>
     void DrawSpriteRegion(Sprite sprite, Rect uv01, Rect dest, Color tint);
 
-    /// <summary>Draws the sprite as a 9-slice: the <see cref="Sprite.Border"/> strips keep their pixel size, the middle stretches.</summary>
+    /// <summary>
+    /// Draws the sprite as a 9-slice: the <see cref="Sprite.Border"/> strips keep their pixel size, the middle stretches;
+    /// a rectangle too small for the borders shrinks them all alike (see <see cref="NineSlice"/>).
+    /// </summary>
     void DrawSlicedSprite(Sprite sprite, Rect dest, Color tint);
 
     void DrawRect(Rect rect, Color color);

@@ -8,6 +8,7 @@ namespace Tarnhold.Ui;
 /// <summary>The stock toolkit controls in the art's look, for the menus built in code.</summary>
 internal static class MenuControls
 {
+
     /// <summary>A slider with the art's track, fill and (when <paramref name="handle"/>) knob; 0 to 1 unless set otherwise.</summary>
     public static Slider CreateSlider(Component parent, string name, Vector2 size, bool handle = true)
     {
@@ -46,8 +47,8 @@ internal static class MenuControls
                 continue;
             // A little room at the sides, so a fitted label never touches the button's rim.
             var rect = label.RectTransform;
-            rect.OffsetMin = new Vector2(MathF.Max(rect.OffsetMin.X, 12f), rect.OffsetMin.Y);
-            rect.OffsetMax = new Vector2(MathF.Min(rect.OffsetMax.X, -12f), rect.OffsetMax.Y);
+            rect.OffsetMin = new Vector2(MathF.Max(rect.OffsetMin.X, UiLook.CaptionMargin), rect.OffsetMin.Y);
+            rect.OffsetMax = new Vector2(MathF.Min(rect.OffsetMax.X, -UiLook.CaptionMargin), rect.OffsetMax.Y);
             label.Wrapping = false;
             label.FontSizeMax = label.FontSize;
             label.FontSizeMin = MathF.Max(12f, label.FontSize * 0.5f);

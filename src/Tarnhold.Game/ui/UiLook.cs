@@ -98,6 +98,9 @@ internal static class UiLook
         return strip;
     }
 
+    /// <summary>The room, in canvas units, a button's caption keeps from each side of the button, clear of the rim.</summary>
+    public const float CaptionMargin = 12f;
+
     /// <summary>A button drawn with one of the art's button sprites, with a localised label.</summary>
     public static Button CreateButton(Component parent, string name, string spriteName, Color fallback, string key,
         Vector2 size, float fontSize = 56f)
@@ -105,11 +108,12 @@ internal static class UiLook
         var button = UiBuilder.CreateButton(parent, name, key, size);
         var background = (Image)button.TargetGraphic!;
         Sliced(background, spriteName, fallback);
-        // The stock label gets the art's look and follows the language; it sits a little above the sprite's lip.
+        // The stock label gets the art's look and follows the language; it sits a little above the sprite's lip and
+        // clear of the rim at the sides.
         var label = button.SceneObject.Find("Label")!.GetComponent<Text>()!;
         label.FontSize = fontSize;
         label.Style = FontStyle.Bold;
-        label.RectTransform.Stretch(bottom: 8f);
+        label.RectTransform.Stretch(left: CaptionMargin, bottom: 8f, right: CaptionMargin);
         label.AddComponent<LocalizedText>().Key = key;
         return button;
     }

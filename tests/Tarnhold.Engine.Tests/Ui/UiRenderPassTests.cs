@@ -135,6 +135,23 @@ public class UiRenderPassTests
         AssertRect(new Rect(400f, 450f, 200f, 100f), Assert.Single(Drawn(RenderCommandKind.Sprite)).Rect);
     }
 
+    // A 20 x 10 picture covering a square shows its middle half; one covering a wide strip its middle rows.
+    [Theory]
+    [InlineData(200f, 200f, 0.25f, 0f, 0.5f, 1f)]
+    [InlineData(400f, 100f, 0f, 0.25f, 1f, 0.5f)]
+    public void A_picture_cropped_to_fill_covers_its_rectangle_in_its_own_proportions(float width, float height,
+        float u, float v, float uWidth, float vHeight)
+    {
+        UiSystem.For(_ui.Host).Atlas = new SpriteAtlasBuilder().Add("meadow", 20, 10, _ => { }).Build();
+        var image = UiBuilder.CreateImage(_ui.CreateCanvas(), "Backdrop", new Vector2(width, height), Color.White, "meadow");
+        image.CropToFill = true;
+
+        var drawn = Assert.Single(Drawn(RenderCommandKind.SpriteRegion));
+        Assert.Equal(width, drawn.Rect.Width, 3);
+        Assert.Equal(height, drawn.Rect.Height, 3);
+        AssertRect(new Rect(u, v, uWidth, vHeight), drawn.Uv);
+    }
+
     [Fact]
     public void A_missing_sprite_name_is_logged_once_and_draws_the_plain_colour()
     {

@@ -84,6 +84,12 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Keeps the sprite's proportions, centred in the rectangle, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Keeps the sprite's proportions and covers the whole rectangle, the middle of the picture shown and what overflows
+    /// the rectangle left out: a backdrop in a frame of any shape. Drawn unturned and unmirrored.
+    /// </summary>
+    public bool CropToFill { get; set; }
+
     /// <summary>Rounds the corners of a plain colour fill, in canvas units.</summary>
     public float CornerRadius { get; set; }
 
@@ -134,6 +140,12 @@ public sealed class Image : Graphic, ILayoutElement
         if (_type == ImageType.Sliced && !sprite.Border.IsNone)
         {
             renderer.DrawSlicedSprite(sprite, rect, color);
+            return;
+        }
+
+        if (CropToFill)
+        {
+            renderer.DrawSpriteRegion(sprite, CoverRegion(rect, sprite), rect, color);
             return;
         }
 
@@ -242,6 +254,16 @@ public sealed class Image : Graphic, ILayoutElement
             ? new Vector2(rect.Height * aspect, rect.Height)
             : new Vector2(rect.Width, rect.Width / aspect);
         return Rect.FromCenter(rect.Center, size);
+    }
+
+    // The middle part of the sprite, 0..1 of it, with the rectangle's proportions.
+    private static Rect CoverRegion(Rect rect, Sprite sprite)
+    {
+        if (sprite.Width <= 0 || sprite.Height <= 0)
+            return new Rect(0f, 0f, 1f, 1f);
+        float stretch = rect.Width / rect.Height / ((float)sprite.Width / sprite.Height);
+        var size = stretch > 1f ? new Vector2(1f, 1f / stretch) : new Vector2(stretch, 1f);
+        return Rect.FromCenter(new Vector2(0.5f), size);
     }
 
     private void ResolveByName()

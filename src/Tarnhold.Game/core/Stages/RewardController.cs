@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarnhold.Engine.Injection;
+using Tarnhold.Engine.Localization;
 using Tarnhold.Engine.Logging;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Ui;
+using Tarnhold.Services;
 
 namespace Tarnhold.Core;
 
@@ -32,6 +35,7 @@ public sealed class RewardController : Component
     private readonly List<(Button Button, Action Click)> _bound = [];
     private IReadOnlyList<Currency> _currencies = [];
     private IPreferenceStore? _prefs;
+    private Localization? _localization;
     private int _collectStage;
     private int _openedStage;
     private int _openedCycle;
@@ -49,6 +53,17 @@ public sealed class RewardController : Component
         _prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
     }
 
+    /// <summary>The texts the chests' labels read in the dungeon build; without them they read in English.</summary>
+    [Inject]
+    public void Construct(Localization localization)
+    {
+        ArgumentNullException.ThrowIfNull(localization);
+        if (_localization != null)
+            _localization.LanguageChanged -= OnLanguageChanged;
+        _localization = localization;
+        localization.LanguageChanged += OnLanguageChanged;
+    }
+
     protected override void Start()
     {
         Load();
@@ -64,6 +79,8 @@ public sealed class RewardController : Component
 
     protected override void OnDestroy()
     {
+        if (_localization != null)
+            _localization.LanguageChanged -= OnLanguageChanged;
         foreach (var (button, click) in _bound)
             button.OnClick.RemoveListener(click);
         _bound.Clear();
@@ -190,10 +207,24 @@ public sealed class RewardController : Component
         }
     }
 
+    private void OnLanguageChanged(string language) => UpdateLabels();
+
     private void UpdateLabels()
     {
         foreach (var view in _rewardViews)
-            view.SetRewardLabel(string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _collectStage, view.Cycle));
+            view.SetRewardLabel(ChestLabel(view.Cycle));
+    }
+
+    /// <summary>
+    /// A chest's label: the stage and the cycle, "1-10", where stages are played one by one and in the build with
+    /// cheats; a dungeon player reads the wave a run must reach, "Wave 10", in the player's language.
+    /// </summary>
+    public string ChestLabel(int cycle)
+    {
+        var build = BuildSettings.Instance;
+        if (build.GameMode != GameModeType.RoguelikeDungeon || build.IsBuildWithCheats)
+            return string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _collectStage, cycle);
+        return _localization?.Format(RewardTrack.WaveKey, cycle) ?? string.Format(CultureInfo.InvariantCulture, "Wave {0}", cycle);
     }
 
     private void UpdateSlider()

@@ -12,7 +12,10 @@ public static class RewardTrack
     public const string PopUpTitleKey = "RewardTrack.Title";
     public const string PopUpOkKey = "RewardTrack.Ok";
 
-    public static IReadOnlyList<string> TextKeys { get; } = [PopUpTitleKey, PopUpOkKey];
+    /// <summary>A chest's label in the dungeon build, the wave a run must reach: "Wave {0}".</summary>
+    public const string WaveKey = "RewardTrack.Wave";
+
+    public static IReadOnlyList<string> TextKeys { get; } = [PopUpTitleKey, PopUpOkKey, WaveKey];
 
     /// <summary>Coins for the early cycles, crystals and energy further along; the last chest sits at the track's 40 cycles.</summary>
     public static IReadOnlyList<RewardChest> DefaultChests { get; } =
@@ -70,8 +73,13 @@ public static class RewardTrack
         view._openedChest = UiBuilder.CreateImage(slot, "Opened", new Vector2(110f, 110f), spriteName: RewardArt.ChestOpened);
         view._openChest = view._openedChest.AddComponent<Button>();
         view._openChest.TargetGraphic = view._openedChest;
-        view._rewardLabel = UiBuilder.CreateText(slot, "Label", "", 28f, Alignment.MiddleCenter, Palette.Cream, new Vector2(120f, 40f));
+        // A word and a number ("Wave 40") on one line, using the gap to the next chest and shrinking a little if need be.
+        view._rewardLabel = UiBuilder.CreateText(slot, "Label", "", 26f, Alignment.MiddleCenter, Palette.Cream, new Vector2(126f, 40f));
         view._rewardLabel.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
+        view._rewardLabel.Wrapping = false;
+        view._rewardLabel.AutoSize = true;
+        view._rewardLabel.FontSizeMin = 22f;
+        view._rewardLabel.FontSizeMax = 26f;
         return view;
     }
 }

@@ -472,6 +472,8 @@ public static class BattleSceneBuilder
         var canvas = UiLook.CreateCanvas(scene, "RecallLayer", sortingOrder: -8);
         var column = UiLook.CreateColumn(canvas);
         var button = UiLook.CreateButton(column, "RecallButton", SpriteNames.ButtonBlue, Palette.Blue, RecallKey, new Vector2(220f, 120f), 44f);
+        // "Вернуть" is about as wide as the button: it shrinks a little rather than run into the rim.
+        MenuControls.FitButtonLabels(button.SceneObject);
         var rect = RectTransform.Of(button.SceneObject);
         rect.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
         rect.AnchoredPosition = new Vector2(-150f, 110f);

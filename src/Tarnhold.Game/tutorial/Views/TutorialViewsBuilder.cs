@@ -331,9 +331,10 @@ public static class TutorialViewsBuilder
         // A comic takes the back key while it is shown: a press turns back a page and never reaches the screen beneath.
         root.AddComponent<Tarnhold.Ui.BackKeyCloser>().Close = turner.OnBackKey;
 
-        // The page stretched and faint behind, the page itself framed in front.
+        // The page faint behind, covering the window in its own proportions, the page itself framed in front.
         var backdrop = UiBuilder.CreatePanel(root, "Backdrop", Color.White.WithAlpha(0.22f));
         backdrop.RaycastTarget = false;
+        backdrop.CropToFill = true;
         turner.BackgroundPageImage = backdrop;
         var page = UiLook.CreatePicture(root, "Page", new Vector2(1000f, 750f), TutorialArt.ComicTutorial1, Palette.Sky);
         page.RectTransform.AnchoredPosition = new Vector2(0f, 260f);

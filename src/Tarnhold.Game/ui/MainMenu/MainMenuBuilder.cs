@@ -39,6 +39,10 @@ public static class MainMenuBuilder
     /// <summary>The smallest a tile's caption shrinks to: in the portrait column's smallest window still readable.</summary>
     public const float MinCaptionSize = 26f;
 
+    // The room a tile's caption and the settings button's keep from each side, in canvas units.
+    private const float TileCaptionMargin = 8f;
+    private const float SettingsCaptionMargin = 24f;
+
     public static IReadOnlyList<string> TextKeys { get; } =
     [
         TitleKey, PlayKey, StagesKey, SettingsKey, ShopKey, StoreKey, SkinsKey, InventoryKey, KnowledgeKey, DailyKey,
@@ -80,14 +84,16 @@ public static class MainMenuBuilder
         BuildExitPanel(root, menu);
         BuildCompletedPanel(root, menu);
         MenuControls.FitButtonLabels(root.SceneObject);
-        // The small tiles of the feature row and the settings button keep their captions readable: they use the
-        // tile's whole width, never more, and the longest words shrink a little to stay on it.
+        // The small tiles of the feature row and the settings button keep their captions readable: the tiles' use
+        // nearly the tile's whole width, the settings button's keeps clear of its thick rim ("Настройки" would fill
+        // it edge to edge), and the longest words shrink a little to stay inside.
         foreach (var button in new[] { menu.ShopButton, menu.DonateStoreButton, menu.SkinsButton, menu.InventoryButton,
                      menu.KnowledgeBaseButton, menu.DailyRewardButton, menu.SettingsButton })
         {
             var label = button!.SceneObject.Find("Label")!.GetComponent<Text>()!;
-            label.RectTransform.OffsetMin = new Vector2(0f, label.RectTransform.OffsetMin.Y);
-            label.RectTransform.OffsetMax = new Vector2(0f, label.RectTransform.OffsetMax.Y);
+            float margin = button == menu.SettingsButton ? SettingsCaptionMargin : TileCaptionMargin;
+            label.RectTransform.OffsetMin = new Vector2(margin, label.RectTransform.OffsetMin.Y);
+            label.RectTransform.OffsetMax = new Vector2(-margin, label.RectTransform.OffsetMax.Y);
             label.FontSizeMin = MathF.Min(label.FontSizeMax, MinCaptionSize);
         }
 
@@ -214,9 +220,11 @@ public static class MainMenuBuilder
         var panel = UiLook.Sliced(UiBuilder.CreateImage(column, "PreviewPanel", new Vector2(920f, 640f)), SpriteNames.PanelDark, Palette.Slate);
         panel.RectTransform.AnchoredPosition = new Vector2(0f, 180f);
         menu.PreviewPanel = panel.SceneObject;
-        // The biome's backdrop, when the stage data names one; until then a quiet night sky.
+        // The biome's backdrop, when the stage data names one, its middle shown in the panel's proportions; until then a
+        // quiet night sky.
         var background = UiBuilder.CreateImage(panel, "Background", new Vector2(860f, 580f), Palette.Night);
         background.RaycastTarget = false;
+        background.CropToFill = true;
         menu.LevelPreviewBackground = background;
 
         var field = UiBuilder.CreateRect(panel, "Field", new Vector2(560f, 448f));

@@ -290,7 +290,8 @@ public static class StageMenuBuilder
         var background = UiBuilder.CreateImage(frame, "Background", Vector2.Zero, Color.White);
         background.RectTransform.SetAnchors(Vector2.Zero, Vector2.One);
         background.RectTransform.Stretch();
-        background.PreserveAspect = false;
+        // The tall biome picture fills the square frame whole, its middle shown rather than squashed.
+        background.CropToFill = true;
         background.RaycastTarget = false;
         var shade = UiBuilder.CreatePanel(frame, "Shade", Palette.Night.WithAlpha(0.35f));
         shade.RaycastTarget = false;

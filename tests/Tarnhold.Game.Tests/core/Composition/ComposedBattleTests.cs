@@ -166,9 +166,12 @@ public sealed class ComposedBattleTests
     [Fact]
     public void The_main_menu_of_the_dungeon_build_shows_the_reward_track_and_a_reached_chest_pays_and_says_so()
     {
-        using var battle = new Battle(GameModeType.RoguelikeDungeon, startRun: false);
+        using var battle = new Battle(GameModeType.RoguelikeDungeon, startRun: false, cheats: false);
         var track = battle.Game.Find<RewardController>();
         Assert.True(track.SceneObject.ActiveInHierarchy, "The reward track is not on the main menu.");
+        // Each chest names the wave a run must reach, in the language the player picks.
+        battle.Game.Services.Localization.SetLanguage("Russian");
+        Assert.Equal("Волна 40", track._rewardViews[^1]._rewardLabel!.Value);
         var money = battle.Game.Find<InjectionProbe>().Wallets!.First(c => c.Type == CurrencyType.Money);
         float before = money.Value;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Tarnhold.Core;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Engine.Hosting;
+using Tarnhold.Engine.Localization;
+using Tarnhold.Game.Tests.Services.Loading;
+using Tarnhold.Services;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
 using static Tarnhold.Core.RewardState;
@@ -17,6 +20,9 @@ public sealed class RewardTrackTests : IDisposable
     private readonly List<Currency> _wallets;
     private RewardController _track = null!;
 
+    // The build whose chest labels name the stage they belong to.
+    private static readonly BuildSettings StageBuild = new() { GameMode = GameModeType.LevelsStages, AdsOn = false, IsBuildWithCheats = false };
+
     public RewardTrackTests()
     {
         _scene = _host.Scenes.CreateScene("track");
@@ -28,6 +34,7 @@ public sealed class RewardTrackTests : IDisposable
     [Fact]
     public void A_new_player_sees_only_the_chests_at_cycle_zero_open()
     {
+        using var build = BuildSettings.Use(StageBuild);
         Start(0, 5, 10);
 
         Assert.Equal([NotCollected, NotEnable, NotEnable], States());
@@ -91,6 +98,7 @@ public sealed class RewardTrackTests : IDisposable
     [Fact]
     public void Collecting_the_last_chest_moves_the_track_to_the_next_stage()
     {
+        using var build = BuildSettings.Use(StageBuild);
         _prefs.SetString(RewardController.COLLECTED_CYCLES, """{"Items":[0]}""");
         Start(0, 10);
         Assert.Equal(Collected, _track._rewardViews[0].State);
@@ -136,11 +144,33 @@ public sealed class RewardTrackTests : IDisposable
         Assert.StartsWith("Unknown state None", error.Message);
     }
 
-    private void Start(params int[] cycles)
+    // Stage by stage, and in the build with cheats, a chest names its stage and cycle; a dungeon player reads the
+    // wave a run must reach, in the language picked, also when it is picked while the menu shows.
+    [Theory]
+    [InlineData(GameModeType.LevelsStages, false, "Russian", "0-5")]
+    [InlineData(GameModeType.RoguelikeDungeon, true, "Russian", "0-5")]
+    [InlineData(GameModeType.RoguelikeDungeon, false, "English", "Wave 5")]
+    [InlineData(GameModeType.RoguelikeDungeon, false, "Russian", "Волна 5")]
+    public void A_chest_says_what_its_number_means_in_the_build(GameModeType mode, bool cheats, string language, string label)
+    {
+        using var build = BuildSettings.Use(new BuildSettings { GameMode = mode, IsBuildWithCheats = cheats });
+        var localization = new Localization(LocalizationTable.LoadFolder(LoadingScene.ShippedTextsFolder()));
+        Start(localization, 5);
+
+        localization.SetLanguage(language);
+
+        Assert.Equal(label, _track._rewardViews[0]._rewardLabel!.Value);
+    }
+
+    private void Start(params int[] cycles) => Start(null, cycles);
+
+    private void Start(Localization? localization, params int[] cycles)
     {
         var canvas = UiBuilder.CreateCanvas(_scene, "Canvas", new Vector2(1080f, 1920f));
         _track = RewardTrack.Build(canvas, [.. cycles.Select(c => new RewardChest(c, CurrencyType.Money, 50f))]);
         _track.Initialize(_wallets, _prefs);
+        if (localization != null)
+            _track.Construct(localization);
         _host.RunFrame();
     }
 

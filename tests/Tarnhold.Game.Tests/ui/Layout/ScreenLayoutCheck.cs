@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Tarnhold.Assets.Art;
 using Tarnhold.Engine.Graphics;
 using Tarnhold.Engine.Hosting;
 using Tarnhold.Engine.Scenes;
@@ -11,7 +12,8 @@ namespace Tarnhold.Game.Tests.Ui.Layout;
 /// <summary>
 /// Looks at what a composed scene shows now, as a player would: every visible label fits its box whole, without a
 /// word broken between lines, is on the screen and big enough to read, no label is a bare localisation key, and no
-/// two buttons a player can reach lie over each other.
+/// two buttons a player can reach lie over each other, and no picture that is not sliced is drawn squashed, a round
+/// one as an oval.
 /// </summary>
 internal static partial class ScreenLayoutCheck
 {
@@ -24,11 +26,14 @@ internal static partial class ScreenLayoutCheck
     // Slack for rounding: a fraction of a pixel over is not a fault.
     private const float Slack = 1.5f;
 
-    // A caption past its button's rim shows at once, so only rounding is forgiven there.
-    private const float CaptionSlack = 0.5f;
+    // A caption keeps this many pixels from its button's sides: one that reaches the rim reads as filling it.
+    private const float CaptionMarginPixels = 3f;
 
     // Two reachable buttons may touch at their rims; more than this overlap is two targets in one place.
     private const float MaxOverlapPixels = 3f;
+
+    /// <summary>How far a picture drawn whole may stretch from its sprite's proportions before it shows as squashed.</summary>
+    public const float MaxAspectStretch = 1.2f;
 
     public static List<string> Faults(GameScene game) => Faults(game.Host, game.Scene);
 
@@ -41,8 +46,41 @@ internal static partial class ScreenLayoutCheck
         foreach (var text in scene.FindObjectsOfType<Text>())
             CheckText(ui, text, screen, faults);
         CheckButtons(ui, scene.FindObjectsOfType<Selectable>(), faults);
+        foreach (var image in scene.FindObjectsOfType<Image>())
+            CheckProportions(image, screen, faults);
         return faults;
     }
+
+    // A sprite drawn whole over its rectangle stretches with it: only a sliced one keeps its corners at any size,
+    // and only a flat fill looks the same at any proportions.
+    private static void CheckProportions(Image image, Rect screen, List<string> faults)
+    {
+        if (!image.IsActiveAndEnabled || image.PreserveAspect || image.CropToFill || !IsVisible(image))
+            return;
+        var sprite = SpriteOf(image);
+        if (sprite is not { Width: > 0, Height: > 0 } || sprite.IsFlatFill)
+            return;
+        if (image.Type == ImageType.Sliced && !sprite.Border.IsNone)
+            return;
+        var box = image.RectTransform.ScreenRect;
+        if (box.Width < 1f || box.Height < 1f || !box.Overlaps(screen))
+            return;
+        float stretch = box.Width / box.Height / (sprite.Width / (float)sprite.Height);
+        if (stretch > MaxAspectStretch || stretch < 1f / MaxAspectStretch)
+            faults.Add($"picture '{image.SpriteName}' ({Path(image.SceneObject)}) is drawn {box.Width:0} x {box.Height:0} px from a {sprite.Width} x {sprite.Height} sprite, stretched {Math.Max(stretch, 1f / stretch):0.00} times");
+    }
+
+    // The window's atlas where the image has its sprite, else the game's own art by name (headless scenes draw none).
+    private static SpriteShape? SpriteOf(Image image)
+    {
+        if (image.ActiveSprite is { } sprite)
+            return new SpriteShape(sprite.Width, sprite.Height, sprite.Border, IsFlatFill: false);
+        return image.SpriteName is { } name && GameArt.Find(name) is { } recipe
+            ? new SpriteShape(recipe.Width, recipe.Height, recipe.Border, recipe.IsPlain && recipe.IsOpaque)
+            : null;
+    }
+
+    private sealed record SpriteShape(int Width, int Height, SpriteBorder Border, bool IsFlatFill);
 
     private static void CheckText(UiSystem ui, Text text, Rect screen, List<string> faults)
     {
@@ -92,8 +130,8 @@ internal static partial class ScreenLayoutCheck
             var face = RectTransform.Of(button.SceneObject).ScreenRect;
             int column = (int)text.Alignment % 3;
             float left = box.X + (column * 0.5f * (box.Width - (width * scale)));
-            if (left < face.X - CaptionSlack || left + (width * scale) > face.Right + CaptionSlack)
-                faults.Add($"{name} runs {width * scale:0} px wide past its button, {face.Width:0} px wide");
+            if (left < face.X + CaptionMarginPixels || left + (width * scale) > face.Right - CaptionMarginPixels)
+                faults.Add($"{name} runs {width * scale:0} px wide into the rim of its button, {face.Width:0} px wide");
 
             // A mark the button draws after its caption (a padlock, a tick, a badge) stays clear of the letters; a
             // cover over the whole face (a locked button's shade) is the button's look, not a mark.
