@@ -172,6 +172,13 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The skills with the longest names in either language, one of them taken twice, as a run may have them.
+    private static readonly SkillType[] LongNamedSkills =
+    [
+        SkillType.Splitter, SkillType.Annihilation, SkillType.Boomerang, SkillType.VerticalLazer, SkillType.HorizontalLazer,
+        SkillType.IncreaseRegeneration, SkillType.Lighting, SkillType.Splitter,
+    ];
+
     private static readonly (string Name, Action<GameScene> Open)[] Screens =
     [
         ("main menu", _ => { }),
@@ -191,6 +198,13 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         ("inventory", g => Tab(g, MenuName.Inventory)),
         ("merge", g => Tab(g, MenuName.MergeItems)),
         ("pause", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Pause); }),
+        ("pause with skills", g =>
+        {
+            Tab(g, MenuName.Game);
+            g.Step(60);
+            g.Find<SkillMenu>().AddObtainedSkillsByType(LongNamedSkills);
+            Tab(g, MenuName.Pause);
+        }),
         ("second chance", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Resurrection); }),
         ("result", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Gameover); }),
         ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
