@@ -98,7 +98,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     }
 
     // Every skill's card in the roulette's slots, three at a time, with the reroll button under them: the longest
-    // names must shrink or wrap whole, never break between their letters.
+    // names must shrink or wrap whole, never break between their letters, and keep clear of the card's inner rim.
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Every_skill_card_of_the_skill_choice_lays_out_cleanly(int width, int height, string language)
@@ -122,6 +122,12 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             game.Step(SkillChoiceFrames);
             Assert.True(pool.Slots.All(s => s.RandomSkill != null && shown.Contains(s.RandomSkill.Type)), "the slots did not draw the cards asked for");
             faults.AddRange(ScreenLayoutCheck.Faults(game).Select(f => $"{string.Join(", ", shown)}: {f}"));
+            foreach (var slot in pool.Slots)
+            {
+                var inner = slot.RandomSkill!.SceneObject.Find("Inner")!.GetComponent<Tarnhold.Engine.Ui.Image>()!;
+                faults.AddRange(ScreenLayoutCheck.TextsTouchingTheRim(inner, SkillMenuBuilder.InnerRimPixels, CardMarginPixels)
+                    .Select(f => $"{slot.RandomSkill.Type} card: {f}"));
+            }
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
@@ -228,6 +234,9 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [
         ("main menu of the stage build", _ => { }),
     ];
+
+    // The least room, in window pixels, between a card's texts and the rim of its inner panel.
+    private const float CardMarginPixels = 4f;
 
     // Long enough for the last of the roulette's slots to stop and show its card.
     private const int SkillChoiceFrames = 200;
