@@ -49,7 +49,7 @@ public static class PauseMenuBuilder
     public static readonly Vector2 LandscapeReference = new(1920f, 1080f);
 
     public static readonly Vector2 PortraitPanel = new(940f, 1480f);
-    public static readonly Vector2 LandscapePanel = new(1800f, 900f);
+    public static readonly Vector2 LandscapePanel = new(1840f, 820f);
 
     /// <summary>A skill's row: its picture on the left, its name over its level and count on the right.</summary>
     public static readonly Vector2 SkillRowSize = new(422f, 124f);
@@ -84,32 +84,32 @@ public static class PauseMenuBuilder
         menu.MainPausePanel = body.RectTransform;
         Ribbon(body, TitleKey);
         menu.InfoButton = UiLook.CreateButton(body, "InfoButton", SpriteNames.ButtonBlue, Palette.Blue, InfoKey, new Vector2(110f, 110f), 60f);
-        Arrange(menu.InfoButton, new(-380f, 660f), new(-810f, 370f));
+        Arrange(menu.InfoButton, new(-380f, 660f), new(-830f, 310f));
 
         menu.AudioMuteButton = Switch(body, "MusicSwitch", MusicOnKey, MusicOffKey, out var musicOn, out var musicOff);
-        Arrange(menu.AudioMuteButton, new(-215f, 540f), new(-665f, 230f));
+        Arrange(menu.AudioMuteButton, new(-215f, 540f), new(-675f, 190f));
         menu.ToggleOnMusicText = musicOn;
         menu.ToggleOffMusicText = musicOff;
         menu.SoundsMuteButton = Switch(body, "SoundsSwitch", SoundsOnKey, SoundsOffKey, out var soundsOn, out var soundsOff);
-        Arrange(menu.SoundsMuteButton, new(215f, 540f), new(-235f, 230f));
+        Arrange(menu.SoundsMuteButton, new(215f, 540f), new(-245f, 190f));
         menu.ToggleOnSoundsText = soundsOn;
         menu.ToggleOffSoundsText = soundsOff;
 
         var skillsTitle = UiLook.CreateLabel(body, "SkillsTitle", SkillsKey, 48f, UiLook.Ink, new Vector2(800f, 70f), style: FontStyle.Bold);
-        Arrange(skillsTitle, new(0f, 400f), new(450f, 320f));
+        Arrange(skillsTitle, new(0f, 400f), new(450f, 290f));
         var grid = UiBuilder.CreateRect(body, "Skills", new Vector2(860f, 520f));
-        Arrange(grid, new(0f, 95f), new(450f, 15f));
+        Arrange(grid, new(0f, 95f), new(450f, -5f));
         var layout = UiBuilder.AddGridLayout(grid, SkillRowSize, new Vector2(16f, 8f), SkillColumns);
         layout.ChildAlignment = Alignment.TopCenter;
         menu.ObtainSkillsGrid = grid;
         var none = UiLook.CreateLabel(body, "NoSkills", NoSkillsKey, 40f, Palette.Slate, new Vector2(800f, 200f));
-        Arrange(none, new(0f, 95f), new(450f, 15f));
+        Arrange(none, new(0f, 95f), new(450f, -5f));
         menu.NoSkillsText = none.SceneObject;
 
         menu.ResumeButton = UiLook.CreateButton(body, "ResumeButton", SpriteNames.ButtonGreen, Palette.Green, ResumeKey, new Vector2(620f, 170f), 70f);
-        Arrange(menu.ResumeButton, new(0f, -300f), new(-450f, 40f));
+        Arrange(menu.ResumeButton, new(0f, -300f), new(-460f, 10f));
         menu.RestartButton = UiLook.CreateButton(body, "RestartButton", SpriteNames.ButtonYellow, Palette.Gold, RestartKey, new Vector2(400f, 140f), 48f);
-        Arrange(menu.RestartButton, new(-210f, -490f), new(-660f, -150f));
+        Arrange(menu.RestartButton, new(-210f, -490f), new(-670f, -170f));
         var label = menu.RestartButton.SceneObject.Find("Label")!.GetComponent<Text>()!;
         label.RectTransform.Stretch(right: 110f, bottom: 8f);
         var energy = UiLook.CreatePicture(menu.RestartButton, "Energy", new Vector2(60f, 60f), SpriteNames.IconEnergy, Palette.Gold);
@@ -118,9 +118,9 @@ public static class PauseMenuBuilder
         cost.Style = FontStyle.Bold;
         cost.RectTransform.AnchoredPosition = new Vector2(165f, 4f);
         menu.MainMenuButton = UiLook.CreateButton(body, "MainMenuButton", SpriteNames.ButtonRed, Palette.Red, MenuKey, new Vector2(400f, 140f), 48f);
-        Arrange(menu.MainMenuButton, new(210f, -490f), new(-240f, -150f));
+        Arrange(menu.MainMenuButton, new(210f, -490f), new(-250f, -170f));
         menu.SkipTutorialButton = UiLook.CreateButton(body, "SkipTutorialButton", SpriteNames.ButtonGrey, Palette.Slate, SkipKey, new Vector2(420f, 110f), 40f);
-        Arrange(menu.SkipTutorialButton, new(0f, -640f), new(-450f, -320f));
+        Arrange(menu.SkipTutorialButton, new(0f, -640f), new(-460f, -310f));
         var leave = Confirmation(root, "ExitWarning", LeaveTitleKey, LeaveTextKey, LeaveKey, StayKey, out var leaveYes, out var leaveNo);
         menu.ExitWarningPanel = leave.SceneObject;
         menu.ExitWarningButtonPanel = leave.Body;
@@ -210,12 +210,12 @@ public static class PauseMenuBuilder
             view.NameText.FontSizeMin = 24f;
             view.NameText.FontSizeMax = 30f;
             view.NameText.RectTransform.AnchoredPosition = new Vector2(50f, 18f);
-            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 24f, Alignment.MiddleLeft, Palette.Slate, new Vector2(200f, 36f));
-            view.LevelText.RectTransform.AnchoredPosition = new Vector2(0f, -36f);
+            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 26f, Alignment.MiddleLeft, Palette.Slate, new Vector2(190f, 36f));
+            view.LevelText.RectTransform.AnchoredPosition = new Vector2(-5f, -36f);
             // Dark type on the slot's tan face, which light type sinks into.
-            view.CountText = UiBuilder.CreateText(rect, "Count", "", 30f, Alignment.MiddleRight, Palette.Darker(Palette.Orange, 0.6f), new Vector2(90f, 36f));
+            view.CountText = UiBuilder.CreateText(rect, "Count", "", 30f, Alignment.MiddleRight, Palette.Darker(Palette.Orange, 0.6f), new Vector2(80f, 36f));
             view.CountText.Style = FontStyle.Bold;
-            view.CountText.RectTransform.AnchoredPosition = new Vector2(155f, -36f);
+            view.CountText.RectTransform.AnchoredPosition = new Vector2(140f, -36f);
         });
     }
 
