@@ -139,7 +139,7 @@ public static class SkillMenuBuilder
         // The word on the left, the coin and the price inside the right end: a price too long for its place is
         // drawn smaller rather than past the button's edge.
         var label = reroll.SceneObject.Find("Label")!.GetComponent<Text>()!;
-        label.RectTransform.Stretch(left: 16f, right: 230f, bottom: 8f);
+        label.RectTransform.Stretch(left: 36f, right: 220f, bottom: 8f);
         label.Wrapping = false;
         label.FontSizeMin = MinLabelSize;
         label.FontSizeMax = label.FontSize;

@@ -96,14 +96,14 @@ public static class PauseMenuBuilder
         menu.ToggleOffSoundsText = soundsOff;
 
         var skillsTitle = UiLook.CreateLabel(body, "SkillsTitle", SkillsKey, 48f, UiLook.Ink, new Vector2(800f, 70f), style: FontStyle.Bold);
-        Arrange(skillsTitle, new(0f, 400f), new(450f, 290f));
+        Arrange(skillsTitle, new(0f, 400f), new(425f, 290f));
         var grid = UiBuilder.CreateRect(body, "Skills", new Vector2(860f, 520f));
-        Arrange(grid, new(0f, 95f), new(450f, -5f));
+        Arrange(grid, new(0f, 95f), new(425f, -5f));
         var layout = UiBuilder.AddGridLayout(grid, SkillRowSize, new Vector2(16f, 8f), SkillColumns);
         layout.ChildAlignment = Alignment.TopCenter;
         menu.ObtainSkillsGrid = grid;
         var none = UiLook.CreateLabel(body, "NoSkills", NoSkillsKey, 40f, Palette.Slate, new Vector2(800f, 200f));
-        Arrange(none, new(0f, 95f), new(450f, -5f));
+        Arrange(none, new(0f, 95f), new(425f, -5f));
         menu.NoSkillsText = none.SceneObject;
 
         menu.ResumeButton = UiLook.CreateButton(body, "ResumeButton", SpriteNames.ButtonGreen, Palette.Green, ResumeKey, new Vector2(620f, 170f), 70f);
