@@ -160,6 +160,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [InlineData("upgrades")]
     [InlineData("inventory")]
     [InlineData("stage select")]
+    [InlineData("pause with skills")]
     public void A_screen_open_while_the_window_turns_lays_out_cleanly_in_each_shape(string screen)
     {
         using var game = new GameScene(Seen(GameScene.ReturningPlayer()), 540, 960, PlayerFont.Instance);
