@@ -88,6 +88,18 @@ public class TextTests
         Assert.Equal(["ab", "abcd", "efgh", "ij"], Lines(label));
     }
 
+    // Glyphs are 10 wide at size 20: a compound word may end a line after its hyphen, a dash or a leading
+    // minus stays with its neighbours.
+    [Theory]
+    [InlineData("ab-cdef", 40f, new[] { "ab-", "cdef" })]
+    [InlineData("ab-cd", 50f, new[] { "ab-cd" })]
+    [InlineData("x -abcd", 50f, new[] { "x", "-abcd" })]
+    public void Wrapping_may_end_a_line_after_the_hyphen_of_a_compound_word(string text, float width, string[] lines)
+    {
+        var label = Label(text, width: width);
+        Assert.Equal(lines, Lines(label));
+    }
+
     [Fact]
     public void Newlines_always_break_and_an_empty_line_keeps_its_height()
     {

@@ -4,7 +4,7 @@ namespace Tarnhold.Engine.Ui;
 
 /// <summary>
 /// Breaks visible characters into lines: at newlines, and — when wrapping — before a word that would cross the
-/// width (a word longer than the whole width is broken between characters). Spaces at a line's end do not count
+/// width, or after the hyphen of a compound word (a word longer than the whole width is broken between characters). Spaces at a line's end do not count
 /// towards its width. Sizes are in the label's own units. Lists are reused, so building again does not allocate.
 /// </summary>
 internal sealed class TextLayout
@@ -86,7 +86,7 @@ internal sealed class TextLayout
                 continue;
             }
 
-            while (end < text.Length && text[end] != ' ' && text[end] != '\n')
+            while (end < text.Length && text[end] != ' ' && text[end] != '\n' && !IsHyphenBreak(text, end))
                 end++;
             float wordWidth = Measure(text, i, end);
             if (wrap && _contentEnd > _lineStart && _x + wordWidth > maxWidth + Tolerance)
@@ -103,6 +103,10 @@ internal sealed class TextLayout
         EndLine();
         Height = _top;
     }
+
+    // A compound word may end a line after its hyphen: one letter before it, one after.
+    private static bool IsHyphenBreak(ReadOnlySpan<char> text, int i) =>
+        i >= 2 && text[i - 1] == '-' && char.IsLetter(text[i - 2]) && char.IsLetter(text[i]);
 
     /// <summary>Width of the visible characters <paramref name="start"/>..<paramref name="end"/> at the built size.</summary>
     public float Measure(ReadOnlySpan<char> text, int start, int end)

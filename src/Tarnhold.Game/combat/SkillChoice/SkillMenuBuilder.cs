@@ -30,13 +30,32 @@ public static class SkillMenuBuilder
     /// <summary>The menu draws over the battle screen and under pop-ups.</summary>
     public const int CanvasSortingOrder = 20;
 
-    public static readonly Vector2 CardSize = new(320f, 560f);
+    public static readonly Vector2 CardSize = new(320f, 600f);
 
     /// <summary>The canvas's rectangle in a wide window: the screen's content and a little, at 16:9.</summary>
-    public static readonly Vector2 LandscapeReference = new(2347f, 1320f);
+    public static readonly Vector2 LandscapeReference = new(2133f, 1200f);
+
+    /// <summary>
+    /// How far the screen's column stands below the canvas's middle: its title reaches higher above the cards than
+    /// the reroll line does below them, so the content as a whole sits in the middle of a wide window's height.
+    /// </summary>
+    public const float ColumnDrop = 55f;
+
+    /// <summary>
+    /// How wide a card's name and description may run: the dark inner panel less its rim on both sides and a margin
+    /// inside it. The rim is drawn at its art's size in window pixels, so it takes more canvas units the smaller the
+    /// window; this width keeps the texts clear of it down to the smallest window the game offers, either way up.
+    /// </summary>
+    public const float CardTextWidth = 212f;
+
+    /// <summary>The inner panel's rim as drawn, in window pixels, at any size.</summary>
+    public const float InnerRimPixels = 13f;
 
     /// <summary>The smallest a card's name or the reroll word shrinks to, so a long word stays whole on its line.</summary>
     public const float MinLabelSize = 26f;
+
+    /// <summary>The smallest a card's description shrinks to, so a long one stays inside its card.</summary>
+    public const float MinAboutSize = 25f;
 
     /// <summary>The card colours by level, from the first rung up; later levels keep the last.</summary>
     public static readonly Color[] LevelColors =
@@ -95,6 +114,7 @@ public static class SkillMenuBuilder
         var root = UiBuilder.CreatePanel(canvas, "SkillMenu", Palette.Night.WithAlpha(0.78f));
         var menu = root.AddComponent<SkillMenu>();
         var column = UiLook.CreateColumn(root);
+        column.AnchoredPosition = new Vector2(0f, -ColumnDrop);
 
         var title = UiLook.CreateLabel(column, "Title", TitleKey, 96f, Palette.Gold, new Vector2(1000f, 160f), style: FontStyle.Bold);
         title.RectTransform.AnchoredPosition = new Vector2(0f, 560f);
@@ -119,7 +139,7 @@ public static class SkillMenuBuilder
         // The word on the left, the coin and the price inside the right end: a price too long for its place is
         // drawn smaller rather than past the button's edge.
         var label = reroll.SceneObject.Find("Label")!.GetComponent<Text>()!;
-        label.RectTransform.Stretch(left: 16f, right: 230f, bottom: 8f);
+        label.RectTransform.Stretch(left: 36f, right: 220f, bottom: 8f);
         label.Wrapping = false;
         label.FontSizeMin = MinLabelSize;
         label.FontSizeMax = label.FontSize;
@@ -210,10 +230,10 @@ public static class SkillMenuBuilder
         var inner = UiLook.Sliced(UiBuilder.CreateImage(root.GetComponent<Image>()!, "Inner", CardSize - new Vector2(28f, 28f)), SpriteNames.PanelDark, Palette.Night);
         inner.RaycastTarget = false;
 
-        var name = UiLook.CreateLabel(inner, "Name", SkillView.NameKey(type), 42f, Palette.Gold, new Vector2(280f, 100f), style: FontStyle.Bold);
-        name.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
+        var name = UiLook.CreateLabel(inner, "Name", SkillView.NameKey(type), 38f, Palette.Gold, new Vector2(CardTextWidth, 92f), style: FontStyle.Bold);
+        name.RectTransform.AnchoredPosition = new Vector2(0f, 195f);
         name.RaycastTarget = false;
-        // Long names wrap between their words and shrink until every word fits whole on its line.
+        // Long names wrap between their words or after a hyphen and shrink until every part fits whole on its line.
         name.Wrapping = true;
         name.FontSizeMin = MinLabelSize;
         name.FontSizeMax = name.FontSize;
@@ -224,18 +244,22 @@ public static class SkillMenuBuilder
         icon.RectTransform.AnchoredPosition = new Vector2(0f, 70f);
         view.SkillImage = icon;
 
-        var about = UiLook.CreateLabel(inner, "About", $"Skill.{type}.PickUp", 30f, UiLook.Light, new Vector2(270f, 170f));
-        about.RectTransform.AnchoredPosition = new Vector2(0f, -95f);
+        var about = UiLook.CreateLabel(inner, "About", $"Skill.{type}.PickUp", 30f, UiLook.Light, new Vector2(CardTextWidth, 170f));
+        about.RectTransform.AnchoredPosition = new Vector2(0f, -92f);
         about.RaycastTarget = false;
+        about.Wrapping = true;
+        about.FontSizeMin = MinAboutSize;
+        about.FontSizeMax = about.FontSize;
+        about.AutoSize = true;
         view.SkillAbout = about;
 
         var levelShadow = UiBuilder.CreateImage(inner, "LevelShadow", new Vector2(210f, 64f), Palette.Darker(LevelColors[0], 0.4f), SpriteNames.White);
         levelShadow.CornerRadius = 16f;
-        levelShadow.RectTransform.AnchoredPosition = new Vector2(0f, -222f);
+        levelShadow.RectTransform.AnchoredPosition = new Vector2(0f, -214f);
         levelShadow.RaycastTarget = false;
         var levelField = UiBuilder.CreateImage(inner, "LevelField", new Vector2(200f, 56f), LevelColors[0], SpriteNames.White);
         levelField.CornerRadius = 14f;
-        levelField.RectTransform.AnchoredPosition = new Vector2(0f, -218f);
+        levelField.RectTransform.AnchoredPosition = new Vector2(0f, -210f);
         levelField.RaycastTarget = false;
         var level = UiBuilder.CreateText(levelField, "Level", "", 34f, Alignment.MiddleCenter, Color.White, new Vector2(200f, 56f));
         level.Style = FontStyle.Bold;
@@ -248,7 +272,7 @@ public static class SkillMenuBuilder
 
         var stack = UiBuilder.CreateText(inner, "Stack", "", 40f, Alignment.MiddleRight, Palette.Gold, new Vector2(120f, 60f));
         stack.Style = FontStyle.Bold;
-        stack.RectTransform.AnchoredPosition = new Vector2(80f, 230f);
+        stack.RectTransform.AnchoredPosition = new Vector2(45f, 215f);
         stack.RaycastTarget = false;
         stack.SceneObject.SetActive(false);
         view.StackCount = stack;

@@ -7,8 +7,9 @@ using Tarnhold.Engine.Ui;
 namespace Tarnhold.Ui;
 
 /// <summary>
-/// Builds the pause menu in canvas units of the 1080 x 1920 portrait reference: a dimmed screen, the panel with
-/// the sound switches, the run's skills and the resume, restart and leave buttons, and its three confirmations.
+/// Builds the pause menu in canvas units of the 1080 x 1920 portrait reference, or of <see cref="LandscapeReference"/>
+/// in a wide window: a dimmed screen, the panel with the sound switches, the run's skills and the resume, restart and
+/// leave buttons, and its three confirmations.
 /// </summary>
 public static class PauseMenuBuilder
 {
@@ -41,50 +42,74 @@ public static class PauseMenuBuilder
         PanelBuilder.YesKey, PanelBuilder.NoKey,
     ];
 
-    /// <summary>The pause canvas's rectangle in a wide window: the panel's height and a little, at 16:9.</summary>
-    public static readonly Vector2 LandscapeReference = new(2880f, 1620f);
+    /// <summary>
+    /// The pause canvas's rectangle in a wide window: the landscape panel, with the controls on the left and the run's
+    /// skills on the right, and a margin round it.
+    /// </summary>
+    public static readonly Vector2 LandscapeReference = new(1920f, 1080f);
+
+    public static readonly Vector2 PortraitPanel = new(940f, 1480f);
+    public static readonly Vector2 LandscapePanel = new(1840f, 820f);
+
+    /// <summary>A skill's row: its picture on the left, its name over its level and count on the right.</summary>
+    public static readonly Vector2 SkillRowSize = new(422f, 124f);
+
+    /// <summary>Two rows side by side, four deep: the eight skills the grid shows, in either arrangement.</summary>
+    public const int SkillColumns = 2;
 
     public static PauseMenu Build(Scene scene, InputController input)
     {
         RegisterRowTemplate(scene);
         using var build = scene.BeginBuild();
-        // In a wide window the panel, which has no landscape arrangement, is laid out on a rectangle just taller than
-        // itself, so it fills the window's height and its type stays readable.
         var canvas = UiLook.CreateTwinCanvas(scene, "PauseMenuCanvas", sortingOrder: 10, landscapeReference: LandscapeReference);
         var root = UiBuilder.CreatePanel(canvas, "PauseMenu", PanelBuilder.DimColor with { A = 0f });
         var menu = root.AddComponent<PauseMenu>();
+        var shape = root.AddComponent<PlacedScreen>();
+        UiLook.FollowLandscape(canvas, () => shape.IsLandscape);
         menu.InputController = input;
         menu.BlackBackground = root;
         menu.SkillViewTemplate = SkillRowTemplate;
 
-        var body = UiLook.Sliced(UiBuilder.CreateImage(root, "Panel", new Vector2(940f, 1480f)), SpriteNames.Panel, Palette.Cream);
+        // A portrait column of switches, skills and buttons; in a wide window a wide panel with the switches and the
+        // buttons on its left half and the skills on its right, so every text keeps a readable size.
+        void Arrange(Component target, Vector2 portrait, Vector2 landscape)
+        {
+            var rect = RectTransform.Of(target.SceneObject);
+            rect.AnchoredPosition = portrait;
+            shape.Placements.Add(new RectPlacement(rect, portrait, landscape));
+        }
+
+        var body = UiLook.Sliced(UiBuilder.CreateImage(root, "Panel", PortraitPanel), SpriteNames.Panel, Palette.Cream);
+        shape.Placements.Add(new RectPlacement(body.RectTransform, Vector2.Zero, Vector2.Zero) { PortraitSize = PortraitPanel, LandscapeSize = LandscapePanel });
         menu.MainPausePanel = body.RectTransform;
         Ribbon(body, TitleKey);
         menu.InfoButton = UiLook.CreateButton(body, "InfoButton", SpriteNames.ButtonBlue, Palette.Blue, InfoKey, new Vector2(110f, 110f), 60f);
-        Place(menu.InfoButton, -380f, 660f);
+        Arrange(menu.InfoButton, new(-380f, 660f), new(-830f, 310f));
 
-        menu.AudioMuteButton = Switch(body, "MusicSwitch", MusicOnKey, MusicOffKey, -210f, out var musicOn, out var musicOff);
+        menu.AudioMuteButton = Switch(body, "MusicSwitch", MusicOnKey, MusicOffKey, out var musicOn, out var musicOff);
+        Arrange(menu.AudioMuteButton, new(-215f, 540f), new(-675f, 190f));
         menu.ToggleOnMusicText = musicOn;
         menu.ToggleOffMusicText = musicOff;
-        menu.SoundsMuteButton = Switch(body, "SoundsSwitch", SoundsOnKey, SoundsOffKey, 210f, out var soundsOn, out var soundsOff);
+        menu.SoundsMuteButton = Switch(body, "SoundsSwitch", SoundsOnKey, SoundsOffKey, out var soundsOn, out var soundsOff);
+        Arrange(menu.SoundsMuteButton, new(215f, 540f), new(-245f, 190f));
         menu.ToggleOnSoundsText = soundsOn;
         menu.ToggleOffSoundsText = soundsOff;
 
         var skillsTitle = UiLook.CreateLabel(body, "SkillsTitle", SkillsKey, 48f, UiLook.Ink, new Vector2(800f, 70f), style: FontStyle.Bold);
-        skillsTitle.RectTransform.AnchoredPosition = new Vector2(0f, 390f);
-        var grid = UiBuilder.CreateRect(body, "Skills", new Vector2(860f, 500f));
-        grid.AnchoredPosition = new Vector2(0f, 100f);
-        var layout = UiBuilder.AddGridLayout(grid, new Vector2(200f, 240f), new Vector2(16f, 16f), 4);
+        Arrange(skillsTitle, new(0f, 400f), new(425f, 290f));
+        var grid = UiBuilder.CreateRect(body, "Skills", new Vector2(860f, 520f));
+        Arrange(grid, new(0f, 95f), new(425f, -5f));
+        var layout = UiBuilder.AddGridLayout(grid, SkillRowSize, new Vector2(16f, 8f), SkillColumns);
         layout.ChildAlignment = Alignment.TopCenter;
         menu.ObtainSkillsGrid = grid;
         var none = UiLook.CreateLabel(body, "NoSkills", NoSkillsKey, 40f, Palette.Slate, new Vector2(800f, 200f));
-        none.RectTransform.AnchoredPosition = new Vector2(0f, 100f);
+        Arrange(none, new(0f, 95f), new(425f, -5f));
         menu.NoSkillsText = none.SceneObject;
 
         menu.ResumeButton = UiLook.CreateButton(body, "ResumeButton", SpriteNames.ButtonGreen, Palette.Green, ResumeKey, new Vector2(620f, 170f), 70f);
-        Place(menu.ResumeButton, 0f, -300f);
+        Arrange(menu.ResumeButton, new(0f, -300f), new(-460f, 10f));
         menu.RestartButton = UiLook.CreateButton(body, "RestartButton", SpriteNames.ButtonYellow, Palette.Gold, RestartKey, new Vector2(400f, 140f), 48f);
-        Place(menu.RestartButton, -210f, -490f);
+        Arrange(menu.RestartButton, new(-210f, -490f), new(-670f, -170f));
         var label = menu.RestartButton.SceneObject.Find("Label")!.GetComponent<Text>()!;
         label.RectTransform.Stretch(right: 110f, bottom: 8f);
         var energy = UiLook.CreatePicture(menu.RestartButton, "Energy", new Vector2(60f, 60f), SpriteNames.IconEnergy, Palette.Gold);
@@ -93,10 +118,9 @@ public static class PauseMenuBuilder
         cost.Style = FontStyle.Bold;
         cost.RectTransform.AnchoredPosition = new Vector2(165f, 4f);
         menu.MainMenuButton = UiLook.CreateButton(body, "MainMenuButton", SpriteNames.ButtonRed, Palette.Red, MenuKey, new Vector2(400f, 140f), 48f);
-        Place(menu.MainMenuButton, 210f, -490f);
+        Arrange(menu.MainMenuButton, new(210f, -490f), new(-250f, -170f));
         menu.SkipTutorialButton = UiLook.CreateButton(body, "SkipTutorialButton", SpriteNames.ButtonGrey, Palette.Slate, SkipKey, new Vector2(420f, 110f), 40f);
-        Place(menu.SkipTutorialButton, 0f, -640f);
-
+        Arrange(menu.SkipTutorialButton, new(0f, -640f), new(-460f, -310f));
         var leave = Confirmation(root, "ExitWarning", LeaveTitleKey, LeaveTextKey, LeaveKey, StayKey, out var leaveYes, out var leaveNo);
         menu.ExitWarningPanel = leave.SceneObject;
         menu.ExitWarningButtonPanel = leave.Body;
@@ -115,13 +139,13 @@ public static class PauseMenuBuilder
         return menu;
     }
 
-    private static Button Switch(Image body, string name, string onKey, string offKey, float x, out SceneObject onCaption, out SceneObject offCaption)
+    // The switch on the left of its area, its caption on one line to the right, drawn smaller when long.
+    private static Button Switch(Image body, string name, string onKey, string offKey, out SceneObject onCaption, out SceneObject offCaption)
     {
-        var area = UiBuilder.CreateImage(body, name, new Vector2(400f, 130f), Color.Clear);
-        area.RectTransform.AnchoredPosition = new Vector2(x, 540f);
+        var area = UiBuilder.CreateImage(body, name, new Vector2(430f, 130f), Color.Clear);
         var button = area.AddComponent<Button>();
         var picture = UiLook.CreatePicture(area, "Switch", new Vector2(150f, 84f), SpriteNames.ToggleOn, Palette.Green);
-        picture.RectTransform.AnchoredPosition = new Vector2(-115f, 0f);
+        picture.RectTransform.AnchoredPosition = new Vector2(-130f, 0f);
         button.TargetGraphic = picture;
         onCaption = Caption(area, "On", onKey);
         offCaption = Caption(area, "Off", offKey);
@@ -130,8 +154,11 @@ public static class PauseMenuBuilder
 
     private static SceneObject Caption(Image area, string name, string key)
     {
-        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(230f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
-        text.Wrapping = true;
+        var text = UiLook.CreateLabel(area, name, key, 40f, UiLook.Ink, new Vector2(260f, 120f), Alignment.MiddleLeft, FontStyle.Bold);
+        text.Wrapping = false;
+        text.AutoSize = true;
+        text.FontSizeMin = 28f;
+        text.FontSizeMax = 40f;
         text.RectTransform.AnchoredPosition = new Vector2(85f, 0f);
         return text.SceneObject;
     }
@@ -170,25 +197,25 @@ public static class PauseMenuBuilder
         templates.Register(SkillRowTemplate, row =>
         {
             var rect = RectTransform.Of(row);
-            rect.SizeDelta = new Vector2(200f, 240f);
+            rect.SizeDelta = SkillRowSize;
             UiLook.Sliced(rect.AddComponent<Image>(), SpriteNames.Slot, Palette.Slate).RaycastTarget = false;
             var view = row.AddComponent<ObtainedSkillRow>();
-            view.Icon = UiLook.CreatePicture(rect, "Icon", new Vector2(96f, 96f), SpriteNames.BonusSkill, Palette.Blue);
-            view.Icon.RectTransform.AnchoredPosition = new Vector2(0f, 46f);
-            // Dark type on the slot's tan face, which light type sinks into.
-            view.CountText = UiBuilder.CreateText(rect, "Count", "", 36f, Alignment.MiddleRight, Palette.Darker(Palette.Orange, 0.6f), new Vector2(76f, 50f));
-            view.CountText.Style = FontStyle.Bold;
-            view.CountText.RectTransform.AnchoredPosition = new Vector2(42f, 84f);
-            // Two lines at the most, broken between words: a long name shrinks until its longest word fits whole.
-            view.NameText = UiBuilder.CreateText(rect, "Name", "", 30f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(184f, 64f));
+            view.Icon = UiLook.CreatePicture(rect, "Icon", new Vector2(88f, 88f), SpriteNames.BonusSkill, Palette.Blue);
+            view.Icon.RectTransform.AnchoredPosition = new Vector2(-158f, 0f);
+            // Two lines at the most, broken between words or after a hyphen: a long name shrinks until each part fits whole.
+            view.NameText = UiBuilder.CreateText(rect, "Name", "", 30f, Alignment.MiddleLeft, UiLook.Ink, new Vector2(300f, 66f));
             view.NameText.Style = FontStyle.Bold;
             view.NameText.Wrapping = true;
             view.NameText.AutoSize = true;
-            view.NameText.FontSizeMin = 18f;
+            view.NameText.FontSizeMin = 24f;
             view.NameText.FontSizeMax = 30f;
-            view.NameText.RectTransform.AnchoredPosition = new Vector2(0f, -36f);
-            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 24f, Alignment.MiddleCenter, Palette.Slate, new Vector2(184f, 36f));
-            view.LevelText.RectTransform.AnchoredPosition = new Vector2(0f, -88f);
+            view.NameText.RectTransform.AnchoredPosition = new Vector2(50f, 18f);
+            view.LevelText = UiBuilder.CreateText(rect, "Level", "", 26f, Alignment.MiddleLeft, Palette.Slate, new Vector2(190f, 36f));
+            view.LevelText.RectTransform.AnchoredPosition = new Vector2(-5f, -36f);
+            // Dark type on the slot's tan face, which light type sinks into.
+            view.CountText = UiBuilder.CreateText(rect, "Count", "", 30f, Alignment.MiddleRight, Palette.Darker(Palette.Orange, 0.6f), new Vector2(80f, 36f));
+            view.CountText.Style = FontStyle.Bold;
+            view.CountText.RectTransform.AnchoredPosition = new Vector2(140f, -36f);
         });
     }
 

@@ -151,6 +151,51 @@ internal static partial class ScreenLayoutCheck
             faults.Add($"{name} lies outside the window at {box.X:0},{box.Y:0} {box.Width:0} x {box.Height:0}");
     }
 
+    /// <summary>
+    /// The labels inside <paramref name="frame"/> whose drawn text reaches into its rim, drawn
+    /// <paramref name="rimPixels"/> wide whatever the frame's size, or comes nearer it than <paramref name="marginPixels"/>.
+    /// </summary>
+    public static List<string> TextsTouchingTheRim(Component frame, float rimPixels, float marginPixels)
+    {
+        UiSystem.For(frame.Host).UpdateLayouts();
+        var face = RectTransform.Of(frame.SceneObject).ScreenRect;
+        float inset = rimPixels + marginPixels;
+        var inside = new Rect(face.X + inset, face.Y + inset, face.Width - (2f * inset), face.Height - (2f * inset));
+        var faults = new List<string>();
+        var texts = new List<Text>();
+        frame.SceneObject.GetComponentsInChildren(texts);
+        foreach (var text in texts)
+        {
+            if (text.ParsedText.Trim().Length == 0 || !IsVisible(text))
+                continue;
+            var drawn = DrawnRect(text);
+            if (!Contains(inside, drawn))
+                faults.Add($"'{Shorten(text.ParsedText.Trim())}' ({Path(text.SceneObject)}) is drawn at {drawn.X:0},{drawn.Y:0} {drawn.Width:0} x {drawn.Height:0}, " +
+                    $"nearer than {marginPixels} px to the rim of {face.X:0},{face.Y:0} {face.Width:0} x {face.Height:0}");
+        }
+
+        return faults;
+    }
+
+    // Where a label's lines are drawn in the window: the block of its lines, placed in its box by its alignment.
+    private static Rect DrawnRect(Text text)
+    {
+        var box = text.RectTransform.ScreenRect;
+        var local = text.RectTransform.Rect;
+        float scale = local.Height > 0f ? box.Height / local.Height : 1f;
+        float width = 0f, height = 0f;
+        foreach (var line in text.Lines)
+        {
+            width = Math.Max(width, line.Width);
+            height = Math.Max(height, line.Top + line.Height);
+        }
+
+        width *= scale;
+        height *= scale;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        return new Rect(box.X + (column * 0.5f * (box.Width - width)), box.Y + (row * 0.5f * (box.Height - height)), width, height);
+    }
+
     // A line that ends inside a word, the rest of it starting the next line.
     private static bool BreaksAWord(Text text)
     {

@@ -98,7 +98,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     }
 
     // Every skill's card in the roulette's slots, three at a time, with the reroll button under them: the longest
-    // names must shrink or wrap whole, never break between their letters.
+    // names must shrink or wrap whole, never break between their letters, and keep clear of the card's inner rim.
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Every_skill_card_of_the_skill_choice_lays_out_cleanly(int width, int height, string language)
@@ -122,6 +122,12 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             game.Step(SkillChoiceFrames);
             Assert.True(pool.Slots.All(s => s.RandomSkill != null && shown.Contains(s.RandomSkill.Type)), "the slots did not draw the cards asked for");
             faults.AddRange(ScreenLayoutCheck.Faults(game).Select(f => $"{string.Join(", ", shown)}: {f}"));
+            foreach (var slot in pool.Slots)
+            {
+                var inner = slot.RandomSkill!.SceneObject.Find("Inner")!.GetComponent<Tarnhold.Engine.Ui.Image>()!;
+                faults.AddRange(ScreenLayoutCheck.TextsTouchingTheRim(inner, SkillMenuBuilder.InnerRimPixels, CardMarginPixels)
+                    .Select(f => $"{slot.RandomSkill.Type} card: {f}"));
+            }
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height} in {language}:\n{string.Join("\n", faults)}");
@@ -154,6 +160,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [InlineData("upgrades")]
     [InlineData("inventory")]
     [InlineData("stage select")]
+    [InlineData("pause with skills")]
     public void A_screen_open_while_the_window_turns_lays_out_cleanly_in_each_shape(string screen)
     {
         using var game = new GameScene(Seen(GameScene.ReturningPlayer()), 540, 960, PlayerFont.Instance);
@@ -171,6 +178,13 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // The skills with the longest names in either language, one of them taken twice, as a run may have them.
+    private static readonly SkillType[] LongNamedSkills =
+    [
+        SkillType.Splitter, SkillType.Annihilation, SkillType.Boomerang, SkillType.VerticalLazer, SkillType.HorizontalLazer,
+        SkillType.IncreaseRegeneration, SkillType.Lighting, SkillType.Splitter,
+    ];
 
     private static readonly (string Name, Action<GameScene> Open)[] Screens =
     [
@@ -192,6 +206,13 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         ("inventory", g => Tab(g, MenuName.Inventory)),
         ("merge", g => Tab(g, MenuName.MergeItems)),
         ("pause", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Pause); }),
+        ("pause with skills", g =>
+        {
+            Tab(g, MenuName.Game);
+            g.Step(60);
+            g.Find<SkillMenu>().AddObtainedSkillsByType(LongNamedSkills);
+            Tab(g, MenuName.Pause);
+        }),
         ("second chance", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Resurrection); }),
         ("result", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Gameover); }),
         ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
@@ -215,6 +236,9 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [
         ("main menu of the stage build", _ => { }),
     ];
+
+    // The least room, in window pixels, between a card's texts and the rim of its inner panel.
+    private const float CardMarginPixels = 4f;
 
     // Long enough for the last of the roulette's slots to stop and show its card.
     private const int SkillChoiceFrames = 200;
