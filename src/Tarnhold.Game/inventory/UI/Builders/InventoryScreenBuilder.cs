@@ -152,7 +152,7 @@ public static class InventoryScreenBuilder
     private static readonly StatueShape LandscapeStatue = new(new Vector2(840f, 560f), 290f);
 
     /// <summary>Keeps a rect's own anchors and sets its distances from their edges (Stretch would anchor it to the whole parent).</summary>
-    private static void Inset(RectTransform rect, float left, float bottom, float right, float top)
+    internal static void Inset(RectTransform rect, float left, float bottom, float right, float top)
     {
         rect.OffsetMin = new Vector2(left, bottom);
         rect.OffsetMax = new Vector2(-right, -top);
