@@ -106,6 +106,8 @@ public static class MergeScreenBuilder
         var windowSize = new Vector2(820f, 1120f);
         var window = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", windowSize), SpriteNames.Panel, Palette.Cream);
         layout.ItemPanel = InventoryUiParts.CreateAboutPanel(window.RectTransform, windowSize);
+        // An item taken out of its merge slot stays in the details, whose button then offers to put it back.
+        layout.ItemPanel.HidedPanel = true;
         return layout;
     }
 
