@@ -79,33 +79,20 @@ public static class MergeScreenBuilder
     // tabs and the list in the middle and the details at the right stay where the inventory's tabs showed them.
     private static MergeItemsMenuHorizontal BuildLandscape(Image root)
     {
-        var whole = UiBuilder.CreateRect(root, "Landscape", Vector2.Zero, Vector2.One);
-        var layout = whole.AddComponent<MergeItemsMenuHorizontal>();
-        var header = UiBuilder.CreateRect(whole, "Top", new Vector2(0f, 1f), Vector2.One);
-        header.Pivot = new Vector2(0.5f, 1f);
-        header.SizeDelta = new Vector2(0f, 200f);
-        BuildHeader(header, layout, InventoryScreenBuilder.LandscapeReference.X - 160f, 0f);
+        var frame = InventoryScreenBuilder.CreateLandscapeFrame(root, "Merge");
+        var layout = frame.Whole.AddComponent<MergeItemsMenuHorizontal>();
+        BuildHeader(frame.Header, layout, InventoryScreenBuilder.LandscapeReference.X - 160f, 0f);
+        BuildBoard(frame.Left, layout, LandscapeBoard);
 
-        var left = UiBuilder.CreateRect(whole, "Merge", Vector2.Zero, new Vector2(0.33f, 1f));
-        InventoryScreenBuilder.Inset(left, 20f, 40f, 10f, 220f);
-        BuildBoard(left, layout, LandscapeBoard);
-
-        var middle = UiBuilder.CreateRect(whole, "List", new Vector2(0.33f, 0f), new Vector2(0.66f, 1f));
-        InventoryScreenBuilder.Inset(middle, 10f, 40f, 10f, 220f);
-        var top = UiBuilder.CreateRect(middle, "Bars", new Vector2(0f, 1f), Vector2.One);
+        var top = UiBuilder.CreateRect(frame.Middle, "Bars", new Vector2(0f, 1f), Vector2.One);
         top.Pivot = new Vector2(0.5f, 1f);
         top.SizeDelta = new Vector2(0f, 120f);
         BuildTabs(top, layout, Vector2.Zero, 820f);
         // No sort bar here: the list starts right under the tabs, so more of it shows.
-        var frame = UiBuilder.CreateRect(middle, "GridFrame", Vector2.Zero, Vector2.One);
-        frame.Stretch(0f, 0f, 0f, 140f);
-        BuildGrid(frame, layout, LandscapeColumns);
-
-        var side = UiBuilder.CreateRect(whole, "Details", new Vector2(0.66f, 0f), Vector2.One);
-        InventoryScreenBuilder.Inset(side, 10f, 40f, 30f, 220f);
-        var windowSize = new Vector2(820f, 1120f);
-        var window = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", windowSize), SpriteNames.Panel, Palette.Cream);
-        layout.ItemPanel = InventoryUiParts.CreateAboutPanel(window.RectTransform, windowSize);
+        var grid = UiBuilder.CreateRect(frame.Middle, "GridFrame", Vector2.Zero, Vector2.One);
+        grid.Stretch(0f, 0f, 0f, 140f);
+        BuildGrid(grid, layout, LandscapeColumns);
+        layout.ItemPanel = frame.Details;
         // An item taken out of its merge slot stays in the details, whose button then offers to put it back.
         layout.ItemPanel.HidedPanel = true;
         return layout;
