@@ -173,8 +173,11 @@ public sealed class MergeItemsMenu : NavigationBaseMenu
         if (!IsActiveAndEnabled || portrait == _portraitOrientation)
             return;
         Unfocus();
-        var shown = ItemPanel.IsShowingItem ? ItemPanel.InventoryEntity : null;
-        if (ItemPanel.PopUpHost is { } popUp && popUp.SceneObject.ActiveSelf)
+        // A portrait pop-up that was closed again still remembers its last item, which is not on show.
+        var popUp = ItemPanel.PopUpHost;
+        bool onShow = popUp is null || popUp.SceneObject.ActiveSelf;
+        var shown = onShow && ItemPanel.IsShowingItem ? ItemPanel.InventoryEntity : null;
+        if (popUp != null && popUp.SceneObject.ActiveSelf)
             popUp.ForceClose();
         // Off the old arrangement's merge slots into its list first, so every slot is moved from the same place.
         foreach (var slot in _taken)
