@@ -256,6 +256,9 @@ public static class GameSceneBuilder
         var inventory = shape.AddComponent<InventoryMenuScreen>();
         inventory.Menu = root._inventory.Screen!.Menu;
         recognition.ChangeableScreens.Add(inventory);
+        var merge = shape.AddComponent<MergeItemsMenuScreen>();
+        merge.Menu = root._inventory.Screen.MergeMenu;
+        recognition.ChangeableScreens.Add(merge);
         var skins = shape.AddComponent<SkinsLockerMenuScreen>();
         skins.Menu = root._skinsLockerController?._skinsLockerMenu;
         recognition.ChangeableScreens.Add(skins);

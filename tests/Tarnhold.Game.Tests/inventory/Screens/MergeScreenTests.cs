@@ -3,8 +3,10 @@ using Inventory.Types;
 using Inventory.UI;
 using Tarnhold.Core;
 using Tarnhold.Engine.Input;
+using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
 using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Game.Tests.Support;
 using Tarnhold.Inventory.Enums;
 using static Tarnhold.Game.Tests.Inventory.Screens.InventoryScreenScene;
 
@@ -127,5 +129,120 @@ public class MergeScreenTests
         scene.ClickAt(RectTransform.Of(menu.FinalMergeItemPanel.ContinueButton!.SceneObject).ScreenRect.Center);
         scene.Game.Step(60);
         Assert.False(menu.FinalMergeItemPanel.BlackBackground.SceneObject.ActiveSelf);
+    }
+
+    private static void GiveMoney(InventoryScreenScene scene) =>
+        scene.Game.Find<InjectionProbe>().Wallets!.First(w => w.Type == CurrencyType.Money).Deposit(100000, true);
+
+    private static List<InventoryEntity> FourOfOneQuality(InventoryScreenScene scene) =>
+        new[] { "Item.IronSword", "Item.HunterBow", "Item.StormStaff", "Item.TwinDaggers" }.Select(n => scene.Add(n, QualityTypes.Good)).ToList();
+
+    private static void Turn(InventoryScreenScene scene, int width, int height)
+    {
+        scene.Game.Host.Renderer.Screen.SetSize(width, height);
+        scene.Game.Step(30);
+    }
+
+    private static bool OnScreen(InventoryScreenScene scene, Component element)
+    {
+        var rect = RectTransform.Of(element.SceneObject).ScreenRect;
+        var screen = scene.Game.Host.Renderer.Screen;
+        return rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= screen.Width && rect.Y + rect.Height <= screen.Height;
+    }
+
+    // The Merge button and the result's Continue pressed with the mouse, then the raised item checked.
+    private static void MergeAndContinue(InventoryScreenScene scene, List<InventoryEntity> items)
+    {
+        var menu = Merge(scene);
+        Assert.True(menu.GetTryMergeButton().Interactable);
+        scene.ClickAt(RectTransform.Of(menu.GetTryMergeButton().SceneObject).ScreenRect.Center);
+        scene.Game.Step(40);
+        var survivor = Assert.Single(scene.Game.Find<InventoryData>().ItemsEntities);
+        Assert.Contains(survivor, items);
+        Assert.Equal(QualityTypes.Rare, survivor.Quality.QualityType);
+        Assert.True(menu.FinalMergeItemPanel!.BlackBackground.SceneObject.ActiveSelf);
+        Assert.True(OnScreen(scene, menu.FinalMergeItemPanel.ContinueButton!));
+        scene.ClickAt(RectTransform.Of(menu.FinalMergeItemPanel.ContinueButton!.SceneObject).ScreenRect.Center);
+        scene.Game.Step(60);
+        Assert.False(menu.FinalMergeItemPanel.BlackBackground.SceneObject.ActiveSelf);
+        Assert.All(menu.GetMergeSlots(), v => Assert.Null(v.Entity));
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void In_a_wide_window_items_are_dragged_into_the_slots_shown_and_merged(int width, int height)
+    {
+        using var scene = new InventoryScreenScene(width: width, height: height);
+        GiveMoney(scene);
+        var items = FourOfOneQuality(scene);
+        OpenMerge(scene);
+        var menu = Merge(scene);
+        Assert.False(menu.PortraitOrientation);
+        Assert.True(menu.InventoryMenuHorizontal.SceneObject.ActiveInHierarchy);
+        Assert.False(menu.InventoryMenuPortrait.SceneObject.ActiveInHierarchy);
+        Assert.All(menu.GetMergeSlots(), v => Assert.True(OnScreen(scene, v)));
+
+        // A click shows the item in the details beside the list; its button puts it in the Main slot.
+        scene.Click(SlotOf(items[0]));
+        // A single click is told from a double one once the double click's time has passed.
+        scene.Game.Step(30);
+        Assert.Same(items[0], menu.ItemPanel.InventoryEntity);
+        scene.ClickAt(RectTransform.Of(menu.ItemPanel.ActionButton!.SceneObject).ScreenRect.Center);
+        scene.Game.Step(5);
+        Assert.Same(items[0], View(scene, 0).Entity);
+        Assert.True(menu.ItemPanel.ButtonStatePredicate);
+        for (int i = 1; i < items.Count; i++)
+        {
+            scene.Drag(Centre(SlotOf(items[i])), Centre(View(scene, i)));
+            Assert.Same(items[i], View(scene, i).Entity);
+        }
+
+        MergeAndContinue(scene, items);
+    }
+
+    [Fact]
+    public void Items_placed_before_the_window_turns_stay_in_their_slots_and_the_merge_goes_on_in_the_new_shape()
+    {
+        using var scene = new InventoryScreenScene();
+        GiveMoney(scene);
+        var items = FourOfOneQuality(scene);
+        OpenMerge(scene);
+        var menu = Merge(scene);
+        scene.DoubleClick(SlotOf(items[0]));
+        scene.DoubleClick(SlotOf(items[1]));
+
+        Turn(scene, 1280, 720);
+        Assert.Same(menu.InventoryMenuHorizontal, menu.Layout);
+        Assert.True(menu.InventoryMenuHorizontal.SceneObject.ActiveInHierarchy);
+        AssertPlaced(2);
+        scene.Drag(Centre(SlotOf(items[2])), Centre(View(scene, 2)));
+
+        Turn(scene, 540, 960);
+        Assert.Same(menu.InventoryMenuPortrait, menu.Layout);
+        AssertPlaced(3);
+        // The portrait board's slot views drew their items again; the landscape ones hold nothing of the list.
+        Assert.All(menu.InventoryMenuHorizontal.MergeSlots, v => Assert.Null(v.InventorySlot));
+
+        Turn(scene, 960, 540);
+        scene.DoubleClick(SlotOf(items[3]));
+        AssertPlaced(4);
+        MergeAndContinue(scene, items);
+
+        void AssertPlaced(int placed)
+        {
+            var content = menu.GetContentView().SceneObject;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var slot = SlotOf(items[i]).SceneObject;
+                if (i < placed)
+                {
+                    Assert.Same(items[i], View(scene, i).Entity);
+                    Assert.True(SceneTree.IsUnder(slot, View(scene, i).SceneObject), $"item {i} does not rest on its merge slot");
+                }
+                else
+                    Assert.Same(content, slot.Parent);
+            }
+        }
     }
 }

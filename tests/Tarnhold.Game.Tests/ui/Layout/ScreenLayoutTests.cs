@@ -159,6 +159,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [InlineData("daily rewards")]
     [InlineData("upgrades")]
     [InlineData("inventory")]
+    [InlineData("merge")]
     [InlineData("stage select")]
     [InlineData("pause with skills")]
     public void A_screen_open_while_the_window_turns_lays_out_cleanly_in_each_shape(string screen)

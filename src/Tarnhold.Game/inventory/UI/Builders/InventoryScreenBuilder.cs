@@ -110,36 +110,47 @@ public static class InventoryScreenBuilder
     // four grid columns and the detail window, which are narrower here than in portrait.
     private static InventoryMenuHorizontal BuildLandscape(Image root)
     {
-        var whole = UiBuilder.CreateRect(root, "Landscape", Vector2.Zero, Vector2.One);
-        var layout = whole.AddComponent<InventoryMenuHorizontal>();
-        var header = UiBuilder.CreateRect(whole, "Top", new Vector2(0f, 1f), Vector2.One);
-        header.Pivot = new Vector2(0.5f, 1f);
-        header.SizeDelta = new Vector2(0f, 200f);
-        BuildHeader(header, layout, LandscapeReference.X - 160f, 0f);
-
-        var left = UiBuilder.CreateRect(whole, "Hero", Vector2.Zero, new Vector2(0.33f, 1f));
-        Inset(left, 20f, 40f, 10f, 220f);
+        var frame = CreateLandscapeFrame(root, "Hero");
+        var layout = frame.Whole.AddComponent<InventoryMenuHorizontal>();
+        BuildHeader(frame.Header, layout, LandscapeReference.X - 160f, 0f);
         // The statue and the hero's figures under it stand in the middle of the column, as the details do beside it.
-        BuildStatue(left, layout, new Vector2(0f, 110f), LandscapeStatue, portrait: false);
-        BuildStats(left, layout, new Vector2(0f, -290f), chipWidth: 260f, step: 280f);
+        BuildStatue(frame.Left, layout, new Vector2(0f, 110f), LandscapeStatue, portrait: false);
+        BuildStats(frame.Left, layout, new Vector2(0f, -290f), chipWidth: 260f, step: 280f);
 
-        var middle = UiBuilder.CreateRect(whole, "List", new Vector2(0.33f, 0f), new Vector2(0.66f, 1f));
-        Inset(middle, 10f, 40f, 10f, 220f);
-        var top = UiBuilder.CreateRect(middle, "Bars", new Vector2(0f, 1f), Vector2.One);
+        var top = UiBuilder.CreateRect(frame.Middle, "Bars", new Vector2(0f, 1f), Vector2.One);
         top.Pivot = new Vector2(0.5f, 1f);
         top.SizeDelta = new Vector2(0f, 240f);
         BuildTabs(top, layout, new Vector2(0f, 60f), 820f);
         BuildSortBar(top, new Vector2(0f, -70f), buttonWidth: 250f, step: 275f);
-        var frame = UiBuilder.CreateRect(middle, "GridFrame", Vector2.Zero, Vector2.One);
-        frame.Stretch(0f, 0f, 0f, 250f);
-        BuildGrid(frame, layout, LandscapeColumns);
+        var grid = UiBuilder.CreateRect(frame.Middle, "GridFrame", Vector2.Zero, Vector2.One);
+        grid.Stretch(0f, 0f, 0f, 250f);
+        BuildGrid(grid, layout, LandscapeColumns);
+        layout.AboutItemPanel = frame.Details;
+        return layout;
+    }
 
+    /// <summary>The rects of a landscape arrangement of the item screens, and the detail panel in its right column.</summary>
+    internal readonly record struct LandscapeFrame(RectTransform Whole, RectTransform Header, RectTransform Left, RectTransform Middle, AboutItemPanel Details);
+
+    /// <summary>
+    /// A header strip over three columns filling the landscape canvas: <paramref name="leftName"/> at the left, the
+    /// list in the middle and the details window at the right, where the inventory and merge screens both show them.
+    /// </summary>
+    internal static LandscapeFrame CreateLandscapeFrame(Image root, string leftName)
+    {
+        var whole = UiBuilder.CreateRect(root, "Landscape", Vector2.Zero, Vector2.One);
+        var header = UiBuilder.CreateRect(whole, "Top", new Vector2(0f, 1f), Vector2.One);
+        header.Pivot = new Vector2(0.5f, 1f);
+        header.SizeDelta = new Vector2(0f, 200f);
+        var left = UiBuilder.CreateRect(whole, leftName, Vector2.Zero, new Vector2(0.33f, 1f));
+        Inset(left, 20f, 40f, 10f, 220f);
+        var middle = UiBuilder.CreateRect(whole, "List", new Vector2(0.33f, 0f), new Vector2(0.66f, 1f));
+        Inset(middle, 10f, 40f, 10f, 220f);
         var side = UiBuilder.CreateRect(whole, "Details", new Vector2(0.66f, 0f), Vector2.One);
         Inset(side, 10f, 40f, 30f, 220f);
         var windowSize = new Vector2(820f, 1120f);
         var window = UiLook.Sliced(UiBuilder.CreateImage(side, "Window", windowSize), SpriteNames.Panel, Palette.Cream);
-        layout.AboutItemPanel = InventoryUiParts.CreateAboutPanel(window.RectTransform, windowSize);
-        return layout;
+        return new LandscapeFrame(whole, header, left, middle, InventoryUiParts.CreateAboutPanel(window.RectTransform, windowSize));
     }
 
     private const int LandscapeColumns = 4;

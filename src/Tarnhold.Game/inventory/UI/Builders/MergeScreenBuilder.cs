@@ -24,28 +24,18 @@ public static class MergeScreenBuilder
     public static MergeItemsMenu Build(Scene scene, InputController input)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiLook.CreateCanvas(scene, "MergeCanvas");
+        // The inventory's canvas in a wide window, so its tab and this one show their columns at the same size.
+        var canvas = UiLook.CreateTwinCanvas(scene, "MergeCanvas", landscapeReference: InventoryScreenBuilder.LandscapeReference);
         var root = UiBuilder.CreatePanel(canvas, "MergeItems", UiLook.Backdrop);
         var menu = root.AddComponent<MergeItemsMenu>();
         menu.InputController = input;
         menu.MainCanvas = canvas;
-        var portraitColumn = UiLook.CreateColumn(root, "Portrait");
-        menu.InventoryMenuPortrait = portraitColumn.AddComponent<MergeItemsMenuPortrait>();
-        var landscape = UiBuilder.CreateRect(root, "Landscape", Vector2.Zero, Vector2.One);
-        menu.InventoryMenuHorizontal = landscape.AddComponent<MergeItemsMenuHorizontal>();
-        BuildContent(portraitColumn, menu.InventoryMenuPortrait, 1080f);
-        var landscapeColumn = UiLook.CreateColumn(landscape, "Column");
-        landscapeColumn.AnchoredPosition = new Vector2(-560f, 0f);
-        BuildContent(landscapeColumn, menu.InventoryMenuHorizontal, 1080f);
+        menu.InventoryMenuPortrait = BuildPortrait(root);
+        menu.InventoryMenuHorizontal = BuildLandscape(root);
+        UiLook.FollowLandscape(canvas, menu.InventoryMenuHorizontal.SceneObject);
 
         menu.FocusParent = UiBuilder.CreateRect(root, "SlotFocus", Vector2.Zero, Vector2.One);
         menu.InventoryMenuPortrait.ItemPanel = BuildPopUpPanel(root, menu);
-        // In a wide window the screen is scaled to the window's height, which the board and the list fill: the
-        // details beside them are drawn larger, so their smaller texts read as well as the inventory's do.
-        var side = UiLook.Sliced(UiBuilder.CreateImage(landscape, "Window", new Vector2(940f, 1120f)), SpriteNames.Panel, Palette.Cream);
-        side.RectTransform.AnchoredPosition = new Vector2(LandscapeDetailsX, 0f);
-        side.Transform.LocalScale = new Vector2(LandscapeDetailsScale, LandscapeDetailsScale);
-        menu.InventoryMenuHorizontal.ItemPanel = InventoryUiParts.CreateAboutPanel(side.RectTransform, new Vector2(940f, 1120f));
         menu.FinalMergeItemPanel = BuildResultPanel(root);
         menu.DragParent = UiBuilder.CreateRect(root, "DragParent", Vector2.Zero, Vector2.One);
         canvas.SceneObject.SetActive(false);
@@ -53,48 +43,108 @@ public static class MergeScreenBuilder
         return menu;
     }
 
-    private const float LandscapeDetailsScale = 1.35f;
+    /// <summary>Where the board puts its slots, the arrow, the merge button and the tip, from the board's middle.</summary>
+    private readonly record struct BoardShape(
+        Vector2 Size, Vector2 Main, float MainSize, Vector2 FirstAdditional, Vector2 AdditionalStep, float AdditionalSize,
+        Vector2 Arrow, Vector2 Result, float ResultSize, Vector2 Button, Vector2 TipSize);
 
-    // Clear of the board's column at the left: the scaled window's left edge stands a little right of the middle.
-    private const float LandscapeDetailsX = 60f + 940f * LandscapeDetailsScale / 2f;
+    // A wide board under the tabs: the Main slot, the Result under it, the Additional slots in a row beside them.
+    private static readonly BoardShape PortraitBoard = new(new Vector2(1000f, 600f), new Vector2(-330f, 120f), 220f,
+        new Vector2(-90f, 120f), new Vector2(200f, 0f), 170f, new Vector2(-330f, -40f), new Vector2(-330f, -170f), 200f,
+        new Vector2(180f, -150f), new Vector2(520f, 240f));
 
-    private static void BuildContent(RectTransform column, MergeItemsLayout layout, float width)
+    // A tall board filling its column, read from the top down: the Main slot, the Additional slots in a row, the
+    // arrow, the Result slot and the merge button.
+    private static readonly BoardShape LandscapeBoard = new(new Vector2(800f, 1120f), new Vector2(0f, 385f), 250f,
+        new Vector2(-235f, 125f), new Vector2(235f, 0f), 190f, new Vector2(0f, -45f), new Vector2(0f, -215f), 230f,
+        new Vector2(0f, -445f), new Vector2(720f, 190f));
+
+    // One column as tall as the reference: the title, the tabs, the board and the list under each other; the detail
+    // panel is a pop-up over the screen.
+    private static MergeItemsMenuPortrait BuildPortrait(Image root)
     {
-        layout.CloseButton = InventoryUiParts.CreateIconButton(column, "CloseButton", SpriteNames.BackArrow, SpriteNames.ButtonBlue, Palette.Blue,
-            new Vector2(130f, 130f), new Vector2(-width / 2f + 90f, 860f));
-        var ribbon = UiLook.Sliced(UiBuilder.CreateImage(column, "Title", new Vector2(520f, 130f)), SpriteNames.PanelHeader, Palette.Violet);
-        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, 860f);
+        var column = UiLook.CreateColumn(root, "Portrait");
+        var layout = column.AddComponent<MergeItemsMenuPortrait>();
+        BuildHeader(column, layout, 1080f, 860f);
+        BuildTabs(column, layout, new Vector2(0f, 720f), 1020f);
+        var board = BuildBoard(column, layout, PortraitBoard);
+        board.AnchoredPosition = new Vector2(0f, 330f);
+        var frame = UiBuilder.CreateRect(column, "GridFrame", new Vector2(1000f, 900f));
+        frame.AnchoredPosition = new Vector2(0f, -480f);
+        BuildGrid(frame, layout, InventoryScreenBuilder.Columns);
+        return layout;
+    }
+
+    // The inventory's three columns across the landscape canvas, with the merge board where the hero stands: the
+    // tabs and the list in the middle and the details at the right stay where the inventory's tabs showed them.
+    private static MergeItemsMenuHorizontal BuildLandscape(Image root)
+    {
+        var frame = InventoryScreenBuilder.CreateLandscapeFrame(root, "Merge");
+        var layout = frame.Whole.AddComponent<MergeItemsMenuHorizontal>();
+        BuildHeader(frame.Header, layout, InventoryScreenBuilder.LandscapeReference.X - 160f, 0f);
+        BuildBoard(frame.Left, layout, LandscapeBoard);
+
+        var top = UiBuilder.CreateRect(frame.Middle, "Bars", new Vector2(0f, 1f), Vector2.One);
+        top.Pivot = new Vector2(0.5f, 1f);
+        top.SizeDelta = new Vector2(0f, 120f);
+        BuildTabs(top, layout, Vector2.Zero, 820f);
+        // No sort bar here: the list starts right under the tabs, so more of it shows.
+        var grid = UiBuilder.CreateRect(frame.Middle, "GridFrame", Vector2.Zero, Vector2.One);
+        grid.Stretch(0f, 0f, 0f, 140f);
+        BuildGrid(grid, layout, LandscapeColumns);
+        layout.ItemPanel = frame.Details;
+        // An item taken out of its merge slot stays in the details, whose button then offers to put it back.
+        layout.ItemPanel.HidedPanel = true;
+        return layout;
+    }
+
+    // As many as the inventory's landscape list, whose column this list takes.
+    private const int LandscapeColumns = 4;
+
+    private static void BuildHeader(RectTransform parent, MergeItemsLayout layout, float width, float y)
+    {
+        layout.CloseButton = InventoryUiParts.CreateIconButton(parent, "CloseButton", SpriteNames.BackArrow, SpriteNames.ButtonBlue, Palette.Blue,
+            new Vector2(130f, 130f), new Vector2(-width / 2f + 90f, y));
+        var ribbon = UiLook.Sliced(UiBuilder.CreateImage(parent, "Title", new Vector2(520f, 130f)), SpriteNames.PanelHeader, Palette.Violet);
+        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, y);
         var title = UiLook.CreateLabel(ribbon, "Label", TitleKey, 60f, Color.White, style: FontStyle.Bold);
         title.RectTransform.Stretch(30f, 10f, 30f, 0f);
         title.Wrapping = false;
         title.AutoSize = true;
         title.FontSizeMin = 30f;
+    }
 
-        // The same row of tabs as the inventory: this screen is its Merge tab.
-        var tabSize = new Vector2(320f, 110f);
-        var items = InventoryUiParts.CreateTab(column, SectionType.Items, "Inventory.Tab.Items", tabSize, new Vector2(-340f, 720f));
-        var merge = InventoryUiParts.CreateTab(column, SectionType.Merge, "Inventory.Tab.Merge", tabSize, new Vector2(0f, 720f));
-        var skins = InventoryUiParts.CreateTab(column, SectionType.Skins, "Inventory.Tab.Skins", tabSize, new Vector2(340f, 720f));
-        merge.SetChoice(true);
-        merge.GetComponent<Button>()!.Interactable = false;
-        layout.ItemsSectionButton = items.GetComponent<Button>();
-        layout.SkinsSectionButton = skins.GetComponent<Button>();
+    // The same row of tabs as the inventory's: this screen is its Merge tab.
+    private static void BuildTabs(RectTransform parent, MergeItemsLayout layout, Vector2 centre, float width)
+    {
+        var tabs = new[] { (SectionType.Items, "Inventory.Tab.Items"), (SectionType.Merge, "Inventory.Tab.Merge"), (SectionType.Skins, "Inventory.Tab.Skins") };
+        float step = width / tabs.Length;
+        var size = new Vector2(step - 20f, 110f);
+        var buttons = new InventorySectionButton[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++)
+            buttons[i] = InventoryUiParts.CreateTab(parent, tabs[i].Item1, tabs[i].Item2, size, centre + new Vector2(-width / 2f + step * (i + 0.5f), 0f));
+        buttons[1].SetChoice(true);
+        buttons[1].GetComponent<Button>()!.Interactable = false;
+        layout.ItemsSectionButton = buttons[0].GetComponent<Button>();
+        layout.SkinsSectionButton = buttons[2].GetComponent<Button>();
+    }
 
-        var board = UiLook.Sliced(UiBuilder.CreateImage(column, "Board", new Vector2(1000f, 600f)), SpriteNames.PanelDark, Palette.Slate);
-        board.RectTransform.AnchoredPosition = new Vector2(0f, 330f);
+    private static RectTransform BuildBoard(RectTransform parent, MergeItemsLayout layout, BoardShape shape)
+    {
+        var board = UiLook.Sliced(UiBuilder.CreateImage(parent, "Board", shape.Size), SpriteNames.PanelDark, Palette.Slate);
         board.RaycastTarget = false;
         var area = board.RectTransform;
-        var slots = new List<MergeSlotView> { MergeSlot(area, MergeSlotType.Main, new Vector2(-330f, 120f), 220f) };
+        var slots = new List<MergeSlotView> { MergeSlot(area, MergeSlotType.Main, shape.Main, shape.MainSize) };
         for (int i = 0; i < MergeItemsMenu.AdditionalSlots; i++)
-            slots.Add(MergeSlot(area, MergeSlotType.Additional, new Vector2(-90f + 200f * i, 120f), 170f));
+            slots.Add(MergeSlot(area, MergeSlotType.Additional, shape.FirstAdditional + shape.AdditionalStep * i, shape.AdditionalSize));
         var arrow = UiLook.CreatePicture(area, "Arrow", new Vector2(90f, 90f), SpriteNames.BackArrow, Palette.Gold);
         arrow.Transform.LocalRotation = 90f;
-        arrow.RectTransform.AnchoredPosition = new Vector2(-330f, -40f);
-        slots.Add(MergeSlot(area, MergeSlotType.Result, new Vector2(-330f, -170f), 200f));
+        arrow.RectTransform.AnchoredPosition = shape.Arrow;
+        slots.Add(MergeSlot(area, MergeSlotType.Result, shape.Result, shape.ResultSize));
         layout.MergeSlots = slots;
 
         var button = UiLook.CreateButton(area, "MergeButton", SpriteNames.ButtonGreen, Palette.Green, MergeKey, new Vector2(460f, 170f), 52f);
-        RectTransform.Of(button.SceneObject).AnchoredPosition = new Vector2(180f, -150f);
+        RectTransform.Of(button.SceneObject).AnchoredPosition = shape.Button;
         var label = button.SceneObject.Find("Label")!.GetComponent<Text>()!;
         label.RectTransform.Stretch(0f, 70f, 0f, 4f);
         var price = UiBuilder.CreateRect(button, "Price", new Vector2(260f, 70f));
@@ -109,13 +159,15 @@ public static class MergeScreenBuilder
         layout.UpgradeCost = cost;
         layout.CostIcon = coin;
 
-        var tip = UiLook.CreateLabel(area, "Tip", TipKey, 40f, UiLook.Light, new Vector2(520f, 240f));
-        tip.RectTransform.AnchoredPosition = new Vector2(180f, -150f);
+        var tip = UiLook.CreateLabel(area, "Tip", TipKey, 40f, UiLook.Light, shape.TipSize);
+        tip.RectTransform.AnchoredPosition = shape.Button;
         layout.ChoiceItemTipSection = tip.SceneObject;
+        return area;
+    }
 
-        var frame = UiBuilder.CreateRect(column, "GridFrame", new Vector2(1000f, 900f));
-        frame.AnchoredPosition = new Vector2(0f, -480f);
-        var (scroll, content) = InventoryUiParts.CreateGrid(frame, InventoryScreenBuilder.Columns);
+    private static void BuildGrid(RectTransform frame, MergeItemsLayout layout, int columns)
+    {
+        var (scroll, content) = InventoryUiParts.CreateGrid(frame, columns);
         InventoryUiParts.AddFillers(content, InventoryScreenBuilder.FillerCells);
         layout.ContentView = content;
         layout.ScrollRect = scroll;

@@ -163,6 +163,49 @@ public sealed class MergeItemsMenu : NavigationBaseMenu
         return sequence;
     }
 
+    /// <summary>
+    /// The window turned while the screen is open: the other arrangement shows, with the borrowed list moved onto it
+    /// and every placed item still in its slot, since the rules keep what is placed. A closed screen picks its
+    /// arrangement when it opens.
+    /// </summary>
+    public void UseArrangement(bool portrait)
+    {
+        if (!IsActiveAndEnabled || portrait == _portraitOrientation)
+            return;
+        Unfocus();
+        // A portrait pop-up that was closed again still remembers its last item, which is not on show.
+        var popUp = ItemPanel.PopUpHost;
+        bool onShow = popUp is null || popUp.SceneObject.ActiveSelf;
+        var shown = onShow && ItemPanel.IsShowingItem ? ItemPanel.InventoryEntity : null;
+        if (popUp != null && popUp.SceneObject.ActiveSelf)
+            popUp.ForceClose();
+        // Off the old arrangement's merge slots into its list first, so every slot is moved from the same place.
+        foreach (var slot in _taken)
+        {
+            if (!slot.IsDestroyed)
+                slot.OnDefault();
+        }
+
+        _portraitOrientation = portrait;
+        InventoryMenuPortrait.SceneObject.SetActive(portrait);
+        InventoryMenuHorizontal.SceneObject.SetActive(!portrait);
+        BindSlots();
+        var content = GetContentView();
+        foreach (var slot in _taken)
+        {
+            if (slot.IsDestroyed)
+                continue;
+            RectTransform.Of(slot.SceneObject).SetParent(content);
+            slot.SetDefaultParent();
+        }
+
+        Sync();
+        GetScrollRect().VerticalNormalizedPosition = 1f;
+        // The details beside the list keep the item they showed; in portrait they wait for the next click.
+        if (!portrait && shown != null && _taken.Exists(s => ReferenceEquals(s.ItemEntity, shown)))
+            ShowAboutItemPanel(shown);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -229,6 +272,8 @@ public sealed class MergeItemsMenu : NavigationBaseMenu
             {
                 var view = layout.MergeSlots[i];
                 view.Model = layout == Layout && i < models.Count ? models[i] : null;
+                if (view.Model is null)
+                    view.Hold(null);
                 view.OnInventorySlotDropped -= OnDropped;
                 view.OnInventorySlotRelease -= OnReleased;
                 if (view.Model is null)
@@ -238,14 +283,18 @@ public sealed class MergeItemsMenu : NavigationBaseMenu
             }
         }
 
+        foreach (var layout in Layouts)
+        {
+            layout.TryMergeButton.OnClick.RemoveListener(TryMerge);
+            layout.ItemPanel.ItemDataSet -= OnPanelItem;
+            layout.ItemPanel.UseButton -= OnPanelUse;
+            layout.ItemPanel.RemoveButton -= OnPanelRemove;
+        }
+
         var layoutNow = Layout;
-        layoutNow.TryMergeButton.OnClick.RemoveListener(TryMerge);
         layoutNow.TryMergeButton.OnClick.AddListener(TryMerge);
-        layoutNow.ItemPanel.ItemDataSet -= OnPanelItem;
         layoutNow.ItemPanel.ItemDataSet += OnPanelItem;
-        layoutNow.ItemPanel.UseButton -= OnPanelUse;
         layoutNow.ItemPanel.UseButton += OnPanelUse;
-        layoutNow.ItemPanel.RemoveButton -= OnPanelRemove;
         layoutNow.ItemPanel.RemoveButton += OnPanelRemove;
         layoutNow.ItemPanel.SetData(null);
     }
@@ -328,11 +377,32 @@ public sealed class MergeItemsMenu : NavigationBaseMenu
         foreach (var view in views)
             view.Refresh();
         ShowPrice(_merge.Preview, views.Exists(v => v.SlotType == MergeSlotType.Main && v.IsBusy));
+        RefreshItemPanel();
         if (IsActiveAndEnabled && _inventoryView != null)
         {
             StartCoroutine(_inventoryView.CellsFiller.UpdateActiveStateForNullSlots(content));
             StartCoroutine(_inventoryView.CellsFiller.UpdateCellsFrames(content));
         }
+    }
+
+    // The details beside the list stay up while items move: their button follows where the shown item is now, and
+    // an item the merge consumed is no longer shown.
+    private void RefreshItemPanel()
+    {
+        var panel = ItemPanel;
+        if (!panel.IsShowingItem || panel.InventoryEntity is not { } shown)
+            return;
+        if (!_taken.Exists(s => ReferenceEquals(s.ItemEntity, shown)))
+        {
+            panel.SetData(null);
+            return;
+        }
+
+        bool placed = _merge!.IsInMergeSlot(shown);
+        if (panel.ButtonStatePredicate == placed)
+            return;
+        panel.ButtonStatePredicate = placed;
+        panel.UpdateUseButtonState();
     }
 
     private void ShowPrice(MergePreview? preview, bool mainFilled)
