@@ -18,6 +18,8 @@ public static class LoginPanelBuilder
     public const string LoginButtonKey = "Auth.LoginButton";
     public const string GuestButtonKey = "Auth.GuestButton";
 
+    private const float FieldFontSize = 44f;
+
     public static DatabaseAuthController Build(
         Image background, IPreferenceStore prefs, IWebRequests web, LocalizationTexts texts, ISessionTokenStore tokens, string accountUrl)
     {
@@ -62,6 +64,13 @@ public static class LoginPanelBuilder
     {
         var field = UiBuilder.CreateInputField(window, name, placeholder, new Vector2(740f, 100f));
         field.CharacterLimit = 64;
+        // Written and hinted at the size of the panel's other lines, readable in a landscape window too.
+        foreach (var line in new[] { field.TextComponent, field.Placeholder as Text })
+        {
+            if (line != null)
+                line.FontSize = FieldFontSize;
+        }
+
         RectTransform.Of(field.SceneObject).AnchoredPosition = new Vector2(-30f, y);
         return field;
     }

@@ -145,15 +145,20 @@ internal static class InventoryUiParts
         iconBack.RaycastTarget = false;
         var icon = UiLook.CreatePicture(iconBack, "Icon", new Vector2(180f, 180f), "item_iron_sword", Palette.Silver);
 
-        // The pill is fitted around the quality line, which stays in place: both share one centre.
-        var qualityCentre = new Vector2(-size.X / 2f + 400f, top - 90f);
+        // The pill is fitted around the quality line, which stays in place: both share one centre. The line has the
+        // room right of the icon, so a long quality ("Эпический амулет") shrinks a little rather than run out.
+        const float qualityWidth = 360f;
+        var qualityCentre = new Vector2(-size.X / 2f + 320f + qualityWidth / 2f, top - 90f);
         var qualityBack = UiBuilder.CreateImage(window, "QualityBack", new Vector2(300f, 64f), Palette.Blue);
         qualityBack.CornerRadius = 22f;
         qualityBack.RaycastTarget = false;
         qualityBack.RectTransform.AnchoredPosition = qualityCentre;
-        var quality = UiBuilder.CreateText(window, "Quality", "", 38f, Alignment.MiddleCenter, Color.White, new Vector2(300f, 64f));
+        var quality = UiBuilder.CreateText(window, "Quality", "", 38f, Alignment.MiddleCenter, Color.White, new Vector2(qualityWidth, 64f));
         quality.Style = FontStyle.Bold;
         quality.Wrapping = false;
+        quality.AutoSize = true;
+        quality.FontSizeMin = 30f;
+        quality.FontSizeMax = 38f;
         quality.RectTransform.AnchoredPosition = qualityCentre;
         var resize = qualityBack.AddComponent<RectResizeHandler>();
         resize.RichText = quality;
