@@ -220,6 +220,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             g.Find<KnowledgeBaseMenu>().CurrentView!.ChoiceSection(global::KnowledgeBase.SectionType.Stories);
             g.Step(10);
             g.Find<KnowledgeBaseMenu>().OpenAboutEntity("Prologue", global::KnowledgeBase.SectionType.Stories);
+            Shown(AboutViewOpen(g), "the story");
         }),
         ("chest bought, not yet opened", g => BuyChest(g, open: false)),
         ("chest bought and opened", g => BuyChest(g, open: true)),
@@ -248,6 +249,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             g.Step(30);
             var locked = g.Find<SkinsLockerController>().LoadedSkins.First(t => t.Charge == SkinChargeType.Close);
             locked._focusButton!.OnClick.Invoke();
+            Shown(g.Find<SkinLockedWarning>().ShownCount == 1, "the locked skin's warning");
         }),
         ("skins with the worn skin pressed", g =>
         {
@@ -277,6 +279,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             MainOf(g).OpenDailyRewardMenu();
             g.Step(60);
             g.Find<DailyRewardsMenu>().OnTakeRewardButton();
+            Shown(!g.Find<DailyRewardController>().CanTakeRewardByTime, "the claim");
         }),
         ("upgrades with a ladder complete", g => CompleteLadder(g, openPanel: false)),
         ("upgrade panel of a complete ladder", g => CompleteLadder(g, openPanel: true)),
@@ -382,7 +385,11 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         Tab(game, MenuName.KnowledgeBase);
         game.Step(30);
         game.Find<KnowledgeBaseMenu>().OpenAboutEntity("Bee", global::KnowledgeBase.SectionType.Monsters);
+        Shown(AboutViewOpen(game), "the journal entry");
     }
+
+    private static bool AboutViewOpen(GameScene game) =>
+        game.Scene.FindObjectsOfType<SectionContent>().Any(s => s.AboutView is { ActiveInHierarchy: true });
 
     private static void BuyChest(GameScene game, bool open)
     {
@@ -421,6 +428,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             game.Find<InventoryEquipment>().EquipItem(entity, true);
         game.Step(10);
         game.Find<InventoryView>().OpenAboutItemPanel(entity);
+        Shown(game.Find<InventoryMenu>().GetAboutItemPanel().InventoryEntity == entity, "the item's details");
     }
 
     private static void OpenSettingsList(GameScene game, string name)
@@ -432,6 +440,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         if (list.Options.Count == 0)
             list.AddOptions(["540 x 960", "960 x 540", "1280 x 720", "1920 x 1080"]);
         list.Show();
+        Shown(list.IsExpanded, $"the {name} list");
     }
 
     private static BottomShopLayout UpgradeLayout(GameScene game) =>
