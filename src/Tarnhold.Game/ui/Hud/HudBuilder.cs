@@ -99,7 +99,11 @@ public static class HudBuilder
         ribbon.RectTransform.SetAnchorPositionY(-10f);
         panel.BossName = UiBuilder.CreateText(ribbon, "Name", "", 62f, Alignment.MiddleCenter, Palette.Cream);
         panel.BossName.Style = FontStyle.Bold;
-        panel.BossName.RectTransform.Stretch(bottom: 14f);
+        panel.BossName.RectTransform.Stretch(30f, 14f, 30f, 6f);
+        // A long name shrinks onto the ribbon, in two lines if it must, never out of it.
+        panel.BossName.AutoSize = true;
+        panel.BossName.FontSizeMin = 40f;
+        panel.BossName.FontSizeMax = 62f;
         panel.BossImage = UiLook.CreatePicture(body, "Boss", new Vector2(420f, 420f), SpriteNames.BossDragon, Palette.Red);
         panel.BossImage.RectTransform.SetAnchorPositionY(130f);
         panel.BossDescription = UiBuilder.CreateText(body, "Description", "", 46f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(780f, 300f));

@@ -311,6 +311,25 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             g.Step(10);
             Shown(MainOf(g).GameCompletedPanel!.SceneObject.ActiveSelf, "the game completed panel");
         }),
+        ("boss introduction", g =>
+        {
+            // The boss of the longest name in the player's language, as a boss stage introduces it.
+            var boss = g.Services.Data.LevelContainer.Levels.Select(l => l.BiomeSettings.GameMode.BossData)
+                .Where(b => b.NameKey.Length > 0).MaxBy(b => g.Services.Localization.Get(b.NameKey).Length)!;
+            Tab(g, MenuName.Game);
+            g.Step(60);
+            g.Find<CoreBossPopUp>().Show(null, boss.NameKey, boss.DescriptionKey);
+            g.Step(40);
+            Shown(g.Find<CoreBossPopUp>().IsShown, "the boss introduction");
+        }),
+        ("reward track's chest collected", g =>
+        {
+            var track = g.Find<RewardController>();
+            track.OpenCycle(track._rewardViews.Max(v => v.Cycle) + 1, track.OpenedStage);
+            track.OpenChest(track._rewardViews.First(v => v.State == RewardState.NotCollected));
+            g.Step(30);
+            Shown(g.Find<RewardPopUp>().SceneObject.ActiveInHierarchy, "the chest's reward");
+        }),
         ("result after a won floor", g => EndRun(g, won: true)),
         ("result after a lost floor", g => EndRun(g, won: false)),
     ];
