@@ -372,6 +372,9 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             MainOf(g).OpenSettingsMenu();
             g.Step(30);
             g.Find<SettinsMenuMobile>().OnExitAccountButton();
+            // The panel is built before the language is chosen; its hints follow the choice as its other texts do.
+            var hint = (Text)g.Find<SettinsMenuMobile>().DatabaseAuthController!.LoginInput!.Placeholder!;
+            Shown(hint.Value == g.Services.Localization.Get(LoginPanelBuilder.LoginPlaceholderKey), "the name hint in the player's language");
         }),
     ];
 
