@@ -168,6 +168,9 @@ public sealed class BackStackInGameSceneTests : IDisposable
         Assert.False(isOpen());
         Assert.False(main.ExitPanel!.ActiveSelf, "The press went on to the main menu and asked to quit.");
         Assert.Equal(!cheats, settings.SceneObject.ActiveSelf);
+        // The settings hid their panel for the login; they show it again, not a dimmed screen without it.
+        if (!cheats)
+            Assert.True(game.Find<SettinsMenuMobile>().MainPanel!.SceneObject.ActiveInHierarchy);
         Back();
         Assert.False(settings.SceneObject.ActiveSelf);
         Assert.Equal(cheats, main.ExitPanel!.ActiveSelf);
