@@ -61,8 +61,6 @@ public static class PanelBuilder
         RectTransform.Of(dialog.YesButton.SceneObject).AnchoredPosition = new Vector2(-190f, -200f);
         dialog.NoButton = UiLook.CreateButton(body, "NoButton", SpriteNames.ButtonRed, Palette.Red, noKey, new Vector2(320f, 140f), 58f);
         RectTransform.Of(dialog.NoButton.SceneObject).AnchoredPosition = new Vector2(190f, -200f);
-        // The back key answers the question as no does, and only the question: the screen beneath stays.
-        root.AddComponent<BackKeyCloser>().Close = () => dialog.NoButton.OnClick.Invoke();
         return dialog;
     }
 
