@@ -388,5 +388,7 @@ public static class GameSceneBuilder
             BackendEndpoints.Resolve(account.BackendUrl, account.AccountPath));
         settings.DatabaseAuthPanel = login.DbAuthPanel;
         settings.DatabaseAuthController = login;
+        // Over the settings the sign-in may be put off: the back key closes the panel and the settings come back.
+        login.DbAuthPanel!.AddComponent<BackKeyCloser>().Close = settings.CancelLogin;
     }
 }

@@ -23,7 +23,8 @@ public static class CheatsBuilder
     public static Parts Build(Scene scene, InputController input, ShootController shootController, GateView? gateView)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiLook.CreateCanvas(scene, "CheatsCanvas", sortingOrder: 40);
+        // Laid out on a landscape rectangle in a wide window, so its rows read as large there as in portrait.
+        var canvas = UiLook.CreateTwinCanvas(scene, "CheatsCanvas", sortingOrder: 40);
         var panelRoot = UiBuilder.CreateRect(canvas, "Cheats", Vector2.Zero, Vector2.One);
         var panel = panelRoot.AddComponent<CheatsPanelController>();
         var inventory = panelRoot.AddComponent<InventoryCheats>();
@@ -44,20 +45,29 @@ public static class CheatsBuilder
         menu.InputController = input;
         menu._background = background;
         menu._shootController = shootController;
+        // The window takes the canvas's height less a margin: 1800 high in portrait, 960 in landscape, where the
+        // pages scroll further.
         var window = UiLook.Sliced(UiBuilder.CreateImage(background, "Window", new Vector2(1020f, 1800f)), SpriteNames.PanelDark, Palette.Slate);
+        window.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        window.RectTransform.SizeDelta = new Vector2(1020f, -120f);
+        window.RectTransform.AnchoredPosition = Vector2.Zero;
         menu._mainPanel = window.RectTransform;
         var title = UiBuilder.CreateText(window, "Title", "Cheats", 60f, Alignment.MiddleCenter, Palette.Gold, new Vector2(600f, 90f));
         title.Style = FontStyle.Bold;
-        title.RectTransform.AnchoredPosition = new Vector2(0f, 830f);
+        title.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        title.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
         var close = UiBuilder.CreateButton(window, "CloseButton", "", new Vector2(100f, 100f));
         var cross = (Image)close.TargetGraphic!;
         cross.SpriteName = SpriteNames.CloseX;
         cross.PreserveAspect = true;
         cross.Color = Color.White;
-        RectTransform.Of(close.SceneObject).AnchoredPosition = new Vector2(440f, 830f);
+        RectTransform.Of(close.SceneObject).SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        RectTransform.Of(close.SceneObject).AnchoredPosition = new Vector2(440f, -70f);
         menu._closeMenuButton = close;
 
         var area = UiBuilder.CreateRect(window, "Pages", new Vector2(980f, 1640f));
+        area.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        area.SizeDelta = new Vector2(980f, -160f);
         area.AnchoredPosition = new Vector2(0f, -60f);
         var scroll = UiBuilder.CreateScrollView(area, "Scroll");
         scroll.MovementType = ScrollMovementType.Clamped;

@@ -123,7 +123,8 @@ public static class UpgradeShopBuilder
         var column = UiLook.CreateColumn(root, "Portrait");
         var layout = column.AddComponent<BottomShopMenuPortrait>();
         BuildHeader(column, layout, 1020f, 840f);
-        layout._content = BuildGrid(column, new Vector2(1020f, 1380f), new Vector2(0f, 40f), columns: 3);
+        // The cards start under the band where the short-of-coins note slides in, so its button lies over none.
+        layout._content = BuildGrid(column, new Vector2(1020f, 1280f), new Vector2(0f, -10f), columns: 3);
         layout._itemTemplate = CreateCard;
 
         // The bar under the cards: the selected skill and the way to its details.

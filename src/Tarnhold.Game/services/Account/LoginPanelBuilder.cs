@@ -18,6 +18,8 @@ public static class LoginPanelBuilder
     public const string LoginButtonKey = "Auth.LoginButton";
     public const string GuestButtonKey = "Auth.GuestButton";
 
+    private const float FieldFontSize = 44f;
+
     public static DatabaseAuthController Build(
         Image background, IPreferenceStore prefs, IWebRequests web, LocalizationTexts texts, ISessionTokenStore tokens, string accountUrl)
     {
@@ -26,8 +28,8 @@ public static class LoginPanelBuilder
         var title = UiLook.CreateLabel(window, "Title", TitleKey, 64f, UiLook.Ink, new Vector2(800f, 110f), style: FontStyle.Bold);
         title.RectTransform.AnchoredPosition = new Vector2(0f, 380f);
 
-        var login = Field(window, "LoginInput", texts.Get(LoginPlaceholderKey), 230f);
-        var password = Field(window, "PasswordInput", texts.Get(PasswordPlaceholderKey), 90f);
+        var login = Field(window, "LoginInput", LoginPlaceholderKey, texts, 230f);
+        var password = Field(window, "PasswordInput", PasswordPlaceholderKey, texts, 90f);
         var hide = UiBuilder.CreateButton(password, "HidePassButton", "", new Vector2(88f, 88f));
         RectTransform.Of(hide.SceneObject).AnchoredPosition = new Vector2(420f, 0f);
 
@@ -58,10 +60,20 @@ public static class LoginPanelBuilder
         return controller;
     }
 
-    private static InputField Field(Image window, string name, string placeholder, float y)
+    private static InputField Field(Image window, string name, string placeholderKey, LocalizationTexts texts, float y)
     {
-        var field = UiBuilder.CreateInputField(window, name, placeholder, new Vector2(740f, 100f));
+        var field = UiBuilder.CreateInputField(window, name, texts.Get(placeholderKey), new Vector2(740f, 100f));
+        // The hint follows the language as the panel's other texts do: the panel is built before the player's
+        // language is applied.
+        field.Placeholder?.AddComponent<LocalizedText>().Key = placeholderKey;
         field.CharacterLimit = 64;
+        // Written and hinted at the size of the panel's other lines, readable in a landscape window too.
+        foreach (var line in new[] { field.TextComponent, field.Placeholder as Text })
+        {
+            if (line != null)
+                line.FontSize = FieldFontSize;
+        }
+
         RectTransform.Of(field.SceneObject).AnchoredPosition = new Vector2(-30f, y);
         return field;
     }

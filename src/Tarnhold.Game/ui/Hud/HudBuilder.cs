@@ -24,7 +24,7 @@ public static class HudBuilder
     public const float AnnouncementTop = 296f;
 
     /// <summary>The announcement's size and the x of its middle: across the field, within the column's margins.</summary>
-    public static readonly Vector2 AnnouncementSize = new(2f * (ColumnHalfWidth - AnnouncementMargin), 116f);
+    public static readonly Vector2 AnnouncementSize = new(2f * (ColumnHalfWidth - AnnouncementMargin), 180f);
 
     public const float AnnouncementX = 0f;
 
@@ -57,13 +57,15 @@ public static class HudBuilder
         popUp.SkillImage = UiLook.CreatePicture(banner, "Icon", new Vector2(90f, 90f), SpriteNames.SkillIcon("fire"), Palette.Orange);
         popUp.SkillImage.RectTransform.SetAnchor(RectTransformExtension.MiddleLeftAnchor);
         popUp.SkillImage.RectTransform.SetAnchorPositionX(72f);
-        popUp.SkillName = UiBuilder.CreateText(banner, "Title", "", 38f, Alignment.BottomLeft, Palette.Gold);
+        // Sized for the field's smallest scale, a landscape window's, where the column is drawn at a quarter or so:
+        // a name line and two lines of what it does.
+        popUp.SkillName = UiBuilder.CreateText(banner, "Title", "", 42f, Alignment.BottomLeft, Palette.Gold);
         popUp.SkillName.Style = FontStyle.Bold;
         popUp.SkillName.Wrapping = false;
-        popUp.SkillName.RectTransform.Stretch(left: 130f, bottom: 58f, right: 40f, top: 16f);
-        popUp.SkillAbout = UiBuilder.CreateText(banner, "About", "", 28f, Alignment.TopLeft, Palette.Cream);
+        popUp.SkillName.RectTransform.Stretch(left: 130f, bottom: size.Y - 68f, right: 40f, top: 14f);
+        popUp.SkillAbout = UiBuilder.CreateText(banner, "About", "", 40f, Alignment.TopLeft, Palette.Cream);
         popUp.SkillAbout.Wrapping = true;
-        popUp.SkillAbout.RectTransform.Stretch(left: 130f, bottom: 14f, right: 40f, top: 60f);
+        popUp.SkillAbout.RectTransform.Stretch(left: 130f, bottom: 12f, right: 40f, top: 72f);
         return popUp;
     }
 
@@ -97,7 +99,11 @@ public static class HudBuilder
         ribbon.RectTransform.SetAnchorPositionY(-10f);
         panel.BossName = UiBuilder.CreateText(ribbon, "Name", "", 62f, Alignment.MiddleCenter, Palette.Cream);
         panel.BossName.Style = FontStyle.Bold;
-        panel.BossName.RectTransform.Stretch(bottom: 14f);
+        panel.BossName.RectTransform.Stretch(30f, 14f, 30f, 6f);
+        // A long name shrinks onto the ribbon, in two lines if it must, never out of it.
+        panel.BossName.AutoSize = true;
+        panel.BossName.FontSizeMin = 40f;
+        panel.BossName.FontSizeMax = 62f;
         panel.BossImage = UiLook.CreatePicture(body, "Boss", new Vector2(420f, 420f), SpriteNames.BossDragon, Palette.Red);
         panel.BossImage.RectTransform.SetAnchorPositionY(130f);
         panel.BossDescription = UiBuilder.CreateText(body, "Description", "", 46f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(780f, 300f));

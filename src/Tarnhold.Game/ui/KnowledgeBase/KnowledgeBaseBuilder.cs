@@ -202,24 +202,29 @@ public static class KnowledgeBaseBuilder
             about.AddComponent<BackKeyCloser>();
         }
 
-        var picture = UiLook.CreatePicture(about, "Picture", new Vector2(300f, 300f), SpriteNames.MonsterSlime, Palette.Green);
+        // The landscape details stand beside the tiles in a shorter panel: the same column, drawn tighter.
+        var column = landscape ? LandscapeColumn : PortraitColumn;
+        var picture = UiLook.CreatePicture(about, "Picture", new Vector2(column.Picture, column.Picture), SpriteNames.MonsterSlime, Palette.Green);
         picture.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        picture.RectTransform.AnchoredPosition = new Vector2(0f, -220f);
-        var name = Label(about, "Name", 64f, FontStyle.Bold, -420f, 90f);
+        picture.RectTransform.AnchoredPosition = new Vector2(0f, column.PictureY);
+        var name = Label(about, "Name", 64f, FontStyle.Bold, column.NameY, 90f);
 
-        var shortText = Label(about, "Short", 44f, FontStyle.Italic, -520f, 110f);
+        var shortText = Label(about, "Short", 44f, FontStyle.Italic, column.ShortY, 110f);
         var separator = UiBuilder.CreateImage(about, "Separator", new Vector2(0f, 6f), Palette.Darker(Palette.Cream, 0.25f));
         separator.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         separator.RectTransform.SizeDelta = new Vector2(-160f, 6f);
-        separator.RectTransform.AnchoredPosition = new Vector2(0f, -600f);
-        var longText = Label(about, "Long", 42f, FontStyle.Normal, -640f, 420f);
+        separator.RectTransform.AnchoredPosition = new Vector2(0f, column.SeparatorY);
+        var longText = Label(about, "Long", 42f, FontStyle.Normal, column.LongY, column.LongHeight);
         longText.RectTransform.Pivot = new Vector2(0.5f, 1f);
         longText.Alignment = Alignment.TopCenter;
+        longText.AutoSize = true;
+        longText.FontSizeMin = 32f;
+        longText.FontSizeMax = 42f;
 
         var reward = UiLook.CreateButton(about, "TakeReward", SpriteNames.ButtonGreen, Palette.Green, RewardKey, new Vector2(420f, 170f), 54f);
         var rewardRect = RectTransform.Of(reward.SceneObject);
         rewardRect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        rewardRect.AnchoredPosition = new Vector2(0f, 360f);
+        rewardRect.AnchoredPosition = new Vector2(0f, column.RewardY);
         var rewardLabel = reward.SceneObject.Find("Label")!.GetComponent<Text>()!;
         rewardLabel.RectTransform.Stretch(20f, 60f, 20f, 0f);
         var amount = UiBuilder.CreateText(reward, "Amount", "+15", 48f, Alignment.MiddleCenter, Color.White, new Vector2(300f, 70f));
@@ -228,7 +233,7 @@ public static class KnowledgeBaseBuilder
         var orb = UiLook.CreatePicture(reward, "Orb", new Vector2(56f, 56f), SpriteNames.ExpOrb, Palette.Sky);
         orb.RectTransform.AnchoredPosition = new Vector2(90f, -35f);
         // Where the texts will be, a line on what the button gives, until it is pressed.
-        var hint = Label(about, "RewardHint", 42f, FontStyle.Italic, -560f, 200f);
+        var hint = Label(about, "RewardHint", 42f, FontStyle.Italic, column.HintY, column.HintHeight);
         hint.Wrapping = true;
         section._rewardHintText = hint;
         section._takeRewardButton = reward;
@@ -266,6 +271,15 @@ public static class KnowledgeBaseBuilder
 
         about.SceneObject.SetActive(false);
     }
+
+    // Where the detail view's pieces stand, from its top (the reward button from its bottom).
+    private readonly record struct AboutColumn(float Picture, float PictureY, float NameY, float ShortY, float SeparatorY,
+        float LongY, float LongHeight, float RewardY, float HintY, float HintHeight);
+
+    private static readonly AboutColumn PortraitColumn = new(300f, -220f, -420f, -520f, -600f, -640f, 420f, 360f, -560f, 200f);
+
+    // The landscape panel is about 800 high.
+    private static readonly AboutColumn LandscapeColumn = new(220f, -140f, -300f, -385f, -450f, -475f, 300f, 150f, -510f, 130f);
 
     private static Text Label(Image about, string name, float size, FontStyle style, float y, float height)
     {

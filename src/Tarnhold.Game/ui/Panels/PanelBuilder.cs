@@ -152,7 +152,11 @@ public static class PanelBuilder
         ribbon.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
         var title = UiLook.CreateLabel(ribbon, "Title", titleKey, 60f, UiLook.Light, style: FontStyle.Bold);
-        title.RectTransform.Stretch(bottom: 14f);
+        title.RectTransform.Stretch(24f, 14f, 24f, 6f);
+        // A long question (a Russian one above all) shrinks onto the ribbon, in two lines if it must.
+        title.AutoSize = true;
+        title.FontSizeMin = 36f;
+        title.FontSizeMax = 60f;
     }
 
     private static Button AddCloseCross(Image body)

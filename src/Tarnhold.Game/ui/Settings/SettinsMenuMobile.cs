@@ -172,6 +172,14 @@ public sealed partial class SettinsMenuMobile : Component
         MainPanel?.SceneObject.SetActive(true);
     }
 
+    /// <summary>The sign-in put off (the back key on the login panel): the panel goes and the settings come back as they were.</summary>
+    public void CancelLogin()
+    {
+        UnsubscribeLogin();
+        DatabaseAuthPanel?.SetActive(false);
+        MainPanel?.SceneObject.SetActive(true);
+    }
+
     /// <summary>Leaves the account for guest play; the progress on this device stays as it is.</summary>
     public void OnAcceptExitFromAccount()
     {

@@ -213,7 +213,8 @@ public static class StageMenuBuilder
 
         var name = UiBuilder.CreateText(info, "Name", "", 54f, Alignment.MiddleLeft, CardInk);
         name.Style = FontStyle.Bold;
-        name.Wrapping = false;
+        // A long name shrinks on its line, and the longest (later chapters' Russian ones) take a second line.
+        name.Wrapping = true;
         name.AutoSize = true;
         name.FontSizeMin = 30f;
         name.FontSizeMax = 54f;

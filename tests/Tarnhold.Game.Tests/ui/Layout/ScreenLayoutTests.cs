@@ -1,5 +1,15 @@
 using System.Numerics;
 using Comics;
+using Inventory.Behaviors;
+using Inventory.Types;
+using Inventory.UI;
+using Tarnhold.Inventory.Enums;
+using Tarnhold.Engine.Input;
+using Tarnhold.Engine.Ui;
+using KnowledgeBase;
+using Controllers.Skins;
+using Ui.Menu.StageMenu;
+using Ui.Menu;
 using Tarnhold.Combat;
 using DonateStore;
 using Tarnhold.Economy;
@@ -35,12 +45,13 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     public void Every_screen_and_panel_lays_out_cleanly(int width, int height, string language)
     {
         var faults = new List<string>();
-        var stageBuild = StageBuildScreens.Select(s => (s.Name, s.Open, StageBuild: true, Unmet: (string?)null));
-        var firstMeetings = FirstMeetings.Select(s => (s.Name, Open: (Action<GameScene>)(_ => { }), StageBuild: false, Unmet: (string?)s.Scenario));
-        foreach (var (screen, open, inStageBuild, unmet) in Screens.Select(s => (s.Name, s.Open, StageBuild: false, Unmet: (string?)null))
-                     .Concat(stageBuild).Concat(firstMeetings))
+        var stageBuild = StageBuildScreens.Select(s => (s.Name, s.Open, Build: (BuildSettings?)StageBuild, Unmet: (string?)null));
+        var firstMeetings = FirstMeetings.Select(s => (s.Name, Open: (Action<GameScene>)(_ => { }), Build: (BuildSettings?)null, Unmet: (string?)s.Scenario));
+        var otherBuilds = OtherBuildScreens.Select(s => (s.Name, s.Open, Build: (BuildSettings?)s.Build, Unmet: (string?)null));
+        foreach (var (screen, open, build, unmet) in Screens.Select(s => (s.Name, s.Open, Build: (BuildSettings?)null, Unmet: (string?)null))
+                     .Concat(stageBuild).Concat(firstMeetings).Concat(otherBuilds))
         {
-            using var mode = inStageBuild ? BuildSettings.Use(new BuildSettings { GameMode = GameModeType.LevelsStages, AdsOn = false, IsBuildWithCheats = false }) : null;
+            using var mode = build != null ? BuildSettings.Use(build) : null;
             var prefs = Seen(GameScene.ReturningPlayer());
             if (unmet != null)
                 prefs.DeleteKey(unmet);
@@ -222,6 +233,128 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         ("game information", g => Tab(g, MenuName.AboutGame)),
         ("terms page", g => { Tab(g, MenuName.AboutGame); g.Step(40); g.Find<AboutGameMenu>().ShowAddressPage(AppInfo.TermsUrl, terms: true); }),
         ("privacy page", g => { Tab(g, MenuName.AboutGame); g.Step(40); g.Find<AboutGameMenu>().ShowAddressPage(AppInfo.PrivacyUrl, terms: false); }),
+        // The panels a player opens over these screens, and the screens in the states play brings them to.
+        ("journal entry with its reward", g => OpenJournalEntry(g, read: false)),
+        ("journal entry read", g => OpenJournalEntry(g, read: true)),
+        ("journal story", g =>
+        {
+            Tab(g, MenuName.KnowledgeBase);
+            g.Step(30);
+            g.Find<KnowledgeBaseMenu>().CurrentView!.ChoiceSection(global::KnowledgeBase.SectionType.Stories);
+            g.Step(10);
+            g.Find<KnowledgeBaseMenu>().OpenAboutEntity("Prologue", global::KnowledgeBase.SectionType.Stories);
+            Shown(AboutViewOpen(g), "the story");
+        }),
+        ("chest bought, not yet opened", g => BuyChest(g, open: false)),
+        ("chest bought and opened", g => BuyChest(g, open: true)),
+        ("store message", g =>
+        {
+            Tab(g, MenuName.DonateStore);
+            g.Step(30);
+            g.Find<DonateStoreController>().BuyProduct("coins_by_ad", 1);
+            g.Step(30);
+            Shown(g.Find<DonateStoreController>().ResultNotification!.SceneObject.ActiveInHierarchy, "the store's message");
+        }),
+        ("item details", g => OpenItem(g, charm: false, worn: false)),
+        ("worn item details", g => OpenItem(g, charm: false, worn: true)),
+        ("charms", g =>
+        {
+            AddLongestNamed(g, charm: true);
+            Tab(g, MenuName.Inventory);
+            g.Step(30);
+            g.Find<InventoryMenu>().OnCharmsSectionButton();
+        }),
+        ("charm details", g => OpenItem(g, charm: true, worn: false)),
+        ("worn charm details", g => OpenItem(g, charm: true, worn: true)),
+        ("skins with a locked skin pressed", g =>
+        {
+            Tab(g, MenuName.Skins);
+            g.Step(30);
+            var locked = g.Find<SkinsLockerController>().LoadedSkins.First(t => t.Charge == SkinChargeType.Close);
+            locked._focusButton!.OnClick.Invoke();
+            Shown(g.Find<SkinLockedWarning>().ShownCount == 1, "the locked skin's warning");
+        }),
+        ("skins with the worn skin pressed", g =>
+        {
+            Tab(g, MenuName.Skins);
+            g.Step(30);
+            g.Find<SkinsLockerController>().LoadedSkins.First(t => t.Charge == SkinChargeType.Selected)._focusButton!.OnClick.Invoke();
+        }),
+        ("leave the run question", g =>
+        {
+            OpenPause(g);
+            g.Find<PauseMenu>().TurnOnWarningPanel();
+            g.Step(30);
+            Shown(g.Find<PauseMenu>().ExitWarningPanel!.ActiveSelf, "the leave question");
+        }),
+        ("energy refill", g =>
+        {
+            Wallet(g, CurrencyType.Energy).SetValue(0);
+            OpenPause(g);
+            g.Find<PauseMenu>().OnRestartButton();
+            g.Step(10);
+            Shown(g.Find<RestoreEnergyPanel>().Panel.ActiveInHierarchy, "the energy refill");
+        }),
+        ("window list open", g => OpenSettingsList(g, "WindowSize")),
+        ("language list open", g => OpenSettingsList(g, "Language")),
+        ("daily rewards after a claim", g =>
+        {
+            MainOf(g).OpenDailyRewardMenu();
+            g.Step(60);
+            g.Find<DailyRewardsMenu>().OnTakeRewardButton();
+            Shown(!g.Find<DailyRewardController>().CanTakeRewardByTime, "the claim");
+        }),
+        ("upgrades with a ladder complete", g => CompleteLadder(g, openPanel: false)),
+        ("upgrade panel of a complete ladder", g => CompleteLadder(g, openPanel: true)),
+        ("upgrades short of coins", g =>
+        {
+            g.Prefs.SetInt(GameConstants.FIRST_FREE_UPGRADE_BOUGHT_KEY, 1);
+            Wallet(g, CurrencyType.Money).SetValue(0);
+            Tab(g, MenuName.MetaShop);
+            g.Step(30);
+            UpgradeLayout(g).ShowNotEnoughCoinsPopUp();
+        }),
+        ("credits' wipe question", g =>
+        {
+            MainOf(g).OpenSettingsMenu();
+            g.Step(30);
+            var credits = g.Find<CreditsMenu>();
+            credits.SetState(true);
+            g.Step(30);
+            for (int i = 0; i <= credits.LogoClicksCountForDeleteData; i++)
+                credits.OnLogoClick();
+            Shown(credits.DialogView!.SceneObject.ActiveInHierarchy, "the wipe question");
+        }),
+        ("main menu with the game completed", g =>
+        {
+            g.Prefs.SetInt("MaxLevel", g.Services.Data.LevelContainer.Levels.Count);
+            Tab(g, MenuName.KnowledgeBase);
+            g.Step(30);
+            Tab(g, MenuName.Main);
+            g.Step(10);
+            Shown(MainOf(g).GameCompletedPanel!.SceneObject.ActiveSelf, "the game completed panel");
+        }),
+        ("boss introduction", g =>
+        {
+            // The boss of the longest name in the player's language, as a boss stage introduces it.
+            var boss = g.Services.Data.LevelContainer.Levels.Select(l => l.BiomeSettings.GameMode.BossData)
+                .Where(b => b.NameKey.Length > 0).MaxBy(b => g.Services.Localization.Get(b.NameKey).Length)!;
+            Tab(g, MenuName.Game);
+            g.Step(60);
+            g.Find<CoreBossPopUp>().Show(null, boss.NameKey, boss.DescriptionKey);
+            g.Step(40);
+            Shown(g.Find<CoreBossPopUp>().IsShown, "the boss introduction");
+        }),
+        ("reward track's chest collected", g =>
+        {
+            var track = g.Find<RewardController>();
+            track.OpenCycle(track._rewardViews.Max(v => v.Cycle) + 1, track.OpenedStage);
+            track.OpenChest(track._rewardViews.First(v => v.State == RewardState.NotCollected));
+            g.Step(30);
+            Shown(g.Find<RewardPopUp>().SceneObject.ActiveInHierarchy, "the chest's reward");
+        }),
+        ("result after a won floor", g => EndRun(g, won: true)),
+        ("result after a lost floor", g => EndRun(g, won: false)),
     ];
 
     // The main menu while a lesson lights one of its tiles up over the dimmed screen: the lit copy is drawn as the
@@ -236,6 +369,36 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     private static readonly (string Name, Action<GameScene> Open)[] StageBuildScreens =
     [
         ("main menu of the stage build", _ => { }),
+        ("stage select of the stage build", g => { g.Prefs.SetInt("MaxLevel", 3); Tab(g, MenuName.SelectStage); }),
+        ("stage select in chapter 2", g => { g.Prefs.SetInt("MaxLevel", 12); Tab(g, MenuName.SelectStage); }),
+        ("stage select with a locked chapter chosen", g =>
+        {
+            Tab(g, MenuName.SelectStage);
+            g.Step(30);
+            g.Find<SelectStageMenu>().CurrentContent!.SelectChapter(2);
+        }),
+        ("result after a won stage", g => EndRun(g, won: true)),
+        ("result after a lost stage", g => EndRun(g, won: false)),
+    ];
+
+    private static readonly BuildSettings StageBuild = new() { GameMode = GameModeType.LevelsStages, AdsOn = false, IsBuildWithCheats = false };
+
+    private static readonly BuildSettings OnlineBuild = new() { DatabaseAuth = true, IsBuildWithCheats = false, BackendUrl = "http://127.0.0.1:9" };
+
+    // The builds a player may be handed besides the ordinary one: with cheats, and with an account on a backend.
+    private static readonly (string Name, BuildSettings Build, Action<GameScene> Open)[] OtherBuildScreens =
+    [
+        ("cheats panel", new BuildSettings { GameMode = GameModeType.LevelsStages, IsBuildWithCheats = true }, g => g.Input.TapKey(Key.F1)),
+        ("settings with an account", OnlineBuild, g => MainOf(g).OpenSettingsMenu()),
+        ("login panel", OnlineBuild, g =>
+        {
+            MainOf(g).OpenSettingsMenu();
+            g.Step(30);
+            g.Find<SettinsMenuMobile>().OnExitAccountButton();
+            // The panel is built before the language is chosen; its hints follow the choice as its other texts do.
+            var hint = (Text)g.Find<SettinsMenuMobile>().DatabaseAuthController!.LoginInput!.Placeholder!;
+            Shown(hint.Value == g.Services.Localization.Get(LoginPanelBuilder.LoginPlaceholderKey), "the name hint in the player's language");
+        }),
     ];
 
     // The least room, in window pixels, between a card's texts and the rim of its inner panel.
@@ -248,6 +411,123 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     {
         Tab(game, MenuName.SelectSkill);
         game.Step(SkillChoiceFrames);
+    }
+
+    private static void Shown(bool shown, string what) => Assert.True(shown, $"{what} did not open");
+
+    private static Currency Wallet(GameScene game, CurrencyType type) => game.Find<InjectionProbe>().Wallets!.First(w => w.Type == type);
+
+    private static void OpenPause(GameScene game)
+    {
+        Tab(game, MenuName.Game);
+        game.Step(60);
+        Tab(game, MenuName.Pause);
+        game.Step(40);
+    }
+
+    private static void OpenJournalEntry(GameScene game, bool read)
+    {
+        game.Prefs.SetInt("Monster.Bee.OnceDied", 1);
+        if (read)
+            game.Prefs.SetInt("Knowledge.Bee", 1);
+        Tab(game, MenuName.KnowledgeBase);
+        game.Step(30);
+        game.Find<KnowledgeBaseMenu>().OpenAboutEntity("Bee", global::KnowledgeBase.SectionType.Monsters);
+        Shown(AboutViewOpen(game), "the journal entry");
+    }
+
+    private static bool AboutViewOpen(GameScene game) =>
+        game.Scene.FindObjectsOfType<SectionContent>().Any(s => s.AboutView is { ActiveInHierarchy: true });
+
+    private static void BuyChest(GameScene game, bool open)
+    {
+        Tab(game, MenuName.DonateStore);
+        game.Step(30);
+        game.Find<DonateStoreController>().BuyProduct("lootbox_items", 1);
+        game.Step(30);
+        var reveal = game.Find<LootBoxOpenPanel>();
+        Shown(reveal.IsOpen, "the chest's reveal");
+        if (!open)
+            return;
+        reveal.OnOpenLootBox();
+        game.Step(120);
+    }
+
+    // The item of the longest name in the player's language: the one that tests the panel's room.
+    private static InventoryEntity AddLongestNamed(GameScene game, bool charm)
+    {
+        var localization = game.Services.Localization;
+        var item = game.Services.Data.ItemsInfoContainer.Items
+            .Where(i => i.IsDisposable == charm)
+            .MaxBy(i => localization.Get(i.ViewNameId).Length)!;
+        var entity = game.Find<InventoryActions>().AddItem(item, charm ? QualityTypes.CharmEpic : QualityTypes.Legendary)!;
+        game.Step(10);
+        return entity;
+    }
+
+    private static void OpenItem(GameScene game, bool charm, bool worn)
+    {
+        var entity = AddLongestNamed(game, charm);
+        Tab(game, MenuName.Inventory);
+        game.Step(30);
+        if (charm)
+            game.Find<InventoryMenu>().OnCharmsSectionButton();
+        if (worn)
+            game.Find<InventoryEquipment>().EquipItem(entity, true);
+        game.Step(10);
+        game.Find<InventoryView>().OpenAboutItemPanel(entity);
+        Shown(game.Find<InventoryMenu>().GetAboutItemPanel().InventoryEntity == entity, "the item's details");
+    }
+
+    private static void OpenSettingsList(GameScene game, string name)
+    {
+        MainOf(game).OpenSettingsMenu();
+        game.Step(60);
+        var list = game.Scene.FindObjectsOfType<Dropdown>(includeInactive: true).First(d => d.SceneObject.Name == name && d.IsActiveAndEnabled);
+        // The window sizes come from the display, which a headless one may not offer.
+        if (list.Options.Count == 0)
+            list.AddOptions(["540 x 960", "960 x 540", "1280 x 720", "1920 x 1080"]);
+        list.Show();
+        Shown(list.IsExpanded, $"the {name} list");
+    }
+
+    private static BottomShopLayout UpgradeLayout(GameScene game) =>
+        IsPortrait(game) ? game.Find<BottomShopMenu>().Portrait! : game.Find<BottomShopMenu>().Horizontal!;
+
+    private static void CompleteLadder(GameScene game, bool openPanel)
+    {
+        Tab(game, MenuName.MetaShop);
+        game.Step(30);
+        var layout = UpgradeLayout(game);
+        for (int i = 0; i < 50 && !layout.SelectedItem!.IsComplete; i++)
+            layout.OnBuyPressed();
+        Shown(layout.SelectedItem!.IsComplete, "the complete ladder");
+        game.Step(10);
+        if (openPanel && IsPortrait(game))
+            game.Find<BottomShopMenu>().Portrait!.OpenPanel();
+    }
+
+    // A run from the main menu, won or ended by the hero's death, up to the result screen.
+    private static void EndRun(GameScene game, bool won)
+    {
+        var state = game.Find<InjectionProbe>().GameState!;
+        using (game.Host.MainContext.Enter())
+            state.Restart();
+        game.Step(3);
+        using (game.Host.MainContext.Enter())
+        {
+            // The dungeon is won by its last room, a stage by its broken gate.
+            if (won && BuildSettings.Instance.GameMode == GameModeType.RoguelikeDungeon)
+                game.Root._battle.RoomTransitionController.WinLevel!();
+            else if (won)
+                game.Services.Data.LevelContainer.Levels[state.CurrentStage.Value].BiomeSettings.GateHealth.CurrentHealth = 0f;
+            else
+                game.Find<InjectionProbe>().Player!.GetDamage(100000, DamageType.Other, null);
+        }
+
+        for (int i = 0; i < 3000 && state.CurrentTab.Value != MenuName.Gameover; i++)
+            game.Step();
+        Shown(state.CurrentTab.Value == MenuName.Gameover, "the result screen");
     }
 
     private static MainMenu MainOf(GameScene game) => game.Find<MainMenu>();

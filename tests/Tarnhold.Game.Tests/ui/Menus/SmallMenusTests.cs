@@ -164,6 +164,10 @@ public sealed class SmallMenusTests
         Assert.NotNull(deletedFor);
         Assert.True(credits.DialogView.SceneObject.ActiveSelf);
 
+        // The back key answers the question first, then closes the credits.
+        shell.PressBack();
+        Assert.False(credits.DialogView.SceneObject.ActiveSelf);
+        Assert.True(credits.SceneObject.ActiveSelf);
         shell.PressBack();
         Assert.False(credits.SceneObject.ActiveSelf);
         Assert.Equal(MenuName.Main, shell.GameState.CurrentTab.Value);

@@ -5,6 +5,7 @@ using Tarnhold.Economy;
 using Tarnhold.Engine.Input;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Game.Tests.Core.Composition;
+using Tarnhold.Services;
 using Tarnhold.Ui;
 
 namespace Tarnhold.Game.Tests.Ui.Navigation;
@@ -70,12 +71,20 @@ public sealed class BackStackInGameSceneTests : IDisposable
         Assert.True(Main.ExitPanel!.ActiveSelf);
     }
 
-    [Fact]
-    public void Escape_closes_the_daily_rewards_over_the_main_menu_and_nothing_beneath()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_closes_the_daily_rewards_over_the_main_menu_and_nothing_beneath(bool claimed)
     {
         var daily = _game.Find<DailyRewardsMenu>();
         Main.OpenDailyRewardMenu();
         _game.Step(60);
+        if (claimed)
+        {
+            daily.OnTakeRewardButton();
+            _game.Step(60);
+            Assert.True(daily.SceneObject.ActiveSelf);
+        }
 
         PressBack();
 
@@ -90,9 +99,18 @@ public sealed class BackStackInGameSceneTests : IDisposable
     [InlineData("window list")]
     [InlineData("language list")]
     [InlineData("merge")]
+    [InlineData("story")]
+    [InlineData("item details")]
+    [InlineData("worn item details")]
+    [InlineData("charm details")]
+    [InlineData("skin details")]
+    [InlineData("upgrade of a complete ladder")]
+    [InlineData("leave question")]
+    [InlineData("energy refill")]
+    [InlineData("wipe question")]
     public void Escape_on_an_open_detail_panel_closes_the_panel_and_then_its_screen(string step)
     {
-        var (isOpen, isScreenOpen) = OpenStep(step);
+        var (isOpen, isScreenOpen, beneath) = OpenStep(step);
         _game.Step(60);
         Assert.True(isOpen());
         Assert.True(isScreenOpen());
@@ -103,7 +121,93 @@ public sealed class BackStackInGameSceneTests : IDisposable
 
         PressBack();
         Assert.False(isScreenOpen());
-        Assert.Equal(MenuName.Main, State.CurrentTab.Value);
+        Assert.Equal(beneath, State.CurrentTab.Value);
+        Assert.False(Main.ExitPanel!.ActiveSelf, "The press went on to the main menu and asked to quit.");
+    }
+
+    // The builds with more to open: the cheats panel over the main menu, and the login panel over the settings.
+    [Theory]
+    [InlineData("cheats panel")]
+    [InlineData("login panel")]
+    public void Escape_on_a_panel_of_another_build_closes_the_panel_and_then_what_lies_beneath(string step)
+    {
+        bool cheats = step == "cheats panel";
+        using var mode = BuildSettings.Use(cheats
+            ? new BuildSettings { GameMode = GameModeType.LevelsStages, IsBuildWithCheats = true }
+            : new BuildSettings { DatabaseAuth = true, IsBuildWithCheats = false, BackendUrl = "http://127.0.0.1:9" });
+        using var game = new GameScene(Seen(GameScene.ReturningPlayer()));
+        game.Step(30);
+        var main = game.Find<MainMenu>();
+        var settings = game.Find<SettingsMenu>();
+        Func<bool> isOpen;
+        if (cheats)
+        {
+            game.Input.TapKey(Key.F1);
+            var menu = game.Find<Controllers.Cheats.CheatsMenu>();
+            isOpen = () => menu.SceneObject.ActiveSelf;
+        }
+        else
+        {
+            main.OpenSettingsMenu();
+            game.Step(30);
+            game.Find<SettinsMenuMobile>().OnExitAccountButton();
+            var login = game.Find<SettinsMenuMobile>().DatabaseAuthPanel!;
+            isOpen = () => login.ActiveInHierarchy;
+        }
+
+        game.Step(60);
+        Assert.True(isOpen());
+
+        void Back()
+        {
+            game.Input.TapKey(Key.Escape);
+            game.Step(60);
+        }
+
+        Back();
+        Assert.False(isOpen());
+        Assert.False(main.ExitPanel!.ActiveSelf, "The press went on to the main menu and asked to quit.");
+        Assert.Equal(!cheats, settings.SceneObject.ActiveSelf);
+        // The settings hid their panel for the login; they show it again, not a dimmed screen without it.
+        if (!cheats)
+            Assert.True(game.Find<SettinsMenuMobile>().MainPanel!.SceneObject.ActiveInHierarchy);
+        Back();
+        Assert.False(settings.SceneObject.ActiveSelf);
+        Assert.Equal(cheats, main.ExitPanel!.ActiveSelf);
+    }
+
+    // The end of the game and a run's result close by their buttons only: the key reaches nothing beneath them.
+    [Theory]
+    [InlineData("game completed")]
+    [InlineData("result")]
+    public void Escape_on_a_panel_closed_by_its_buttons_only_reaches_nothing_beneath(string step)
+    {
+        Func<bool> isOpen;
+        if (step == "game completed")
+        {
+            _game.Prefs.SetInt("MaxLevel", _game.Services.Data.LevelContainer.Levels.Count);
+            State.CurrentTab.Value = MenuName.KnowledgeBase;
+            _game.Step(30);
+            State.CurrentTab.Value = MenuName.Main;
+            var panel = Main.GameCompletedPanel!.SceneObject;
+            isOpen = () => panel.ActiveSelf && State.CurrentTab.Value == MenuName.Main;
+        }
+        else
+        {
+            using (_game.Host.MainContext.Enter())
+                State.Restart();
+            _game.Step(3);
+            using (_game.Host.MainContext.Enter())
+                _game.Find<InjectionProbe>().Player!.GetDamage(100000, DamageType.Other, null);
+            for (int i = 0; i < 3000 && State.CurrentTab.Value != MenuName.Gameover; i++)
+                _game.Step();
+            isOpen = () => State.CurrentTab.Value == MenuName.Gameover;
+        }
+
+        _game.Step(30);
+        Assert.True(isOpen());
+        PressBack();
+        Assert.True(isOpen());
         Assert.False(Main.ExitPanel!.ActiveSelf, "The press went on to the main menu and asked to quit.");
     }
 
@@ -174,8 +278,9 @@ public sealed class BackStackInGameSceneTests : IDisposable
         Assert.False(Main.ExitPanel!.ActiveSelf);
     }
 
-    // A step opened over a screen: whether the step is still open, and whether its screen is.
-    private (Func<bool> IsOpen, Func<bool> IsScreenOpen) OpenStep(string step)
+    // A step opened over a screen: whether the step is still open, whether its screen is, and the screen that
+    // closing it leads back to.
+    private (Func<bool> IsOpen, Func<bool> IsScreenOpen, MenuName Beneath) OpenStep(string step)
     {
         switch (step)
         {
@@ -185,7 +290,93 @@ public sealed class BackStackInGameSceneTests : IDisposable
                 _game.Step(30);
                 var shop = _game.Find<BottomShopMenu>().Portrait!;
                 shop.OpenPanel();
-                return (() => shop.IsPanelOpen, () => State.CurrentTab.Value == MenuName.MetaShop);
+                return (() => shop.IsPanelOpen, () => State.CurrentTab.Value == MenuName.MetaShop, MenuName.Main);
+            }
+            case "upgrade of a complete ladder":
+            {
+                State.CurrentTab.Value = MenuName.MetaShop;
+                _game.Step(30);
+                var shop = _game.Find<BottomShopMenu>().Portrait!;
+                _game.Find<InjectionProbe>().Wallets!.First(w => w.Type == CurrencyType.Money).SetValue(1_000_000);
+                for (int i = 0; i < 50 && !shop.SelectedItem!.IsComplete; i++)
+                    shop.OnBuyPressed();
+                Assert.True(shop.SelectedItem!.IsComplete);
+                _game.Step(10);
+                shop.OpenPanel();
+                return (() => shop.IsPanelOpen, () => State.CurrentTab.Value == MenuName.MetaShop, MenuName.Main);
+            }
+            case "story":
+            {
+                State.CurrentTab.Value = MenuName.KnowledgeBase;
+                _game.Step(30);
+                var journal = _game.Find<global::KnowledgeBase.KnowledgeBaseMenu>();
+                journal.CurrentView!.ChoiceSection(global::KnowledgeBase.SectionType.Stories);
+                _game.Step(10);
+                journal.OpenAboutEntity("Prologue", global::KnowledgeBase.SectionType.Stories);
+                var stories = _game.Find<global::KnowledgeBase.StoriesSection>();
+                return (() => stories.AboutView!.ActiveInHierarchy, () => State.CurrentTab.Value == MenuName.KnowledgeBase, MenuName.Main);
+            }
+            case "item details":
+            case "worn item details":
+            case "charm details":
+            {
+                bool charm = step == "charm details";
+                var item = _game.Services.Data.ItemsInfoContainer.Items.First(i => i.IsDisposable == charm);
+                var entity = _game.Find<InventoryActions>().AddItem(item, charm ? Tarnhold.Inventory.Enums.QualityTypes.CharmRare : Tarnhold.Inventory.Enums.QualityTypes.Epic)!;
+                State.CurrentTab.Value = MenuName.Inventory;
+                _game.Step(30);
+                if (charm)
+                    _game.Find<InventoryMenu>().OnCharmsSectionButton();
+                if (step == "worn item details")
+                    _game.Find<InventoryEquipment>().EquipItem(entity, true);
+                _game.Step(10);
+                _game.Find<InventoryView>().OpenAboutItemPanel(entity);
+                var host = _game.Find<InventoryMenu>().GetAboutItemPanel().PopUpHost!;
+                return (() => host.SceneObject.ActiveSelf, () => State.CurrentTab.Value == MenuName.Inventory, MenuName.Main);
+            }
+            case "skin details":
+            {
+                State.CurrentTab.Value = MenuName.Skins;
+                _game.Step(30);
+                var locker = _game.Find<Controllers.Skins.SkinsLockerController>();
+                locker.LoadedSkins.First(t => t.Charge != Controllers.Skins.SkinChargeType.Close)._focusButton!.OnClick.Invoke();
+                var panel = _game.Find<Controllers.Skins.SkinsLockerMenu>()._aboutSkinPanelPortrait!;
+                return (() => panel.Panel!.SceneObject.ActiveInHierarchy, () => State.CurrentTab.Value == MenuName.Skins, MenuName.Main);
+            }
+            case "leave question":
+            case "energy refill":
+            {
+                var pause = _game.Find<PauseMenu>();
+                State.CurrentTab.Value = MenuName.Game;
+                _game.Step(60);
+                State.CurrentTab.Value = MenuName.Pause;
+                _game.Step(40);
+                Func<bool> isOpen;
+                if (step == "leave question")
+                {
+                    pause.TurnOnWarningPanel();
+                    isOpen = () => pause.ExitWarningPanel!.ActiveSelf;
+                }
+                else
+                {
+                    _game.Find<InjectionProbe>().Wallets!.First(w => w.Type == CurrencyType.Energy).SetValue(0);
+                    pause.OnRestartButton();
+                    var refill = _game.Find<RestoreEnergyPanel>();
+                    isOpen = () => refill.Panel.ActiveInHierarchy;
+                }
+
+                return (isOpen, () => State.CurrentTab.Value == MenuName.Pause, MenuName.Game);
+            }
+            case "wipe question":
+            {
+                var credits = _game.Find<CreditsMenu>();
+                Main.OpenSettingsMenu();
+                _game.Step(30);
+                credits.SetState(true);
+                _game.Step(30);
+                for (int i = 0; i <= credits.LogoClicksCountForDeleteData; i++)
+                    credits.OnLogoClick();
+                return (() => credits.DialogView!.SceneObject.ActiveInHierarchy, () => credits.SceneObject.ActiveSelf, MenuName.Main);
             }
             case "journal entry":
             {
@@ -194,7 +385,7 @@ public sealed class BackStackInGameSceneTests : IDisposable
                 var about = _game.Scene.FindObjectsOfType<BackKeyCloser>(includeInactive: true)
                     .First(c => c.SceneObject.Name.EndsWith("About", StringComparison.Ordinal) && c.SceneObject.Parent!.ActiveInHierarchy);
                 about.SceneObject.SetActive(true);
-                return (() => about.SceneObject.ActiveSelf, () => State.CurrentTab.Value == MenuName.KnowledgeBase);
+                return (() => about.SceneObject.ActiveSelf, () => State.CurrentTab.Value == MenuName.KnowledgeBase, MenuName.Main);
             }
             case "window list":
             case "language list":
@@ -209,14 +400,14 @@ public sealed class BackStackInGameSceneTests : IDisposable
                 if (list.Options.Count == 0)
                     list.AddOptions(["540 x 960", "960 x 540"]);
                 list.Show();
-                return (() => list.IsExpanded, () => settings.SceneObject.ActiveSelf);
+                return (() => list.IsExpanded, () => settings.SceneObject.ActiveSelf, MenuName.Main);
             }
             case "merge":
             {
                 State.CurrentTab.Value = MenuName.Inventory;
                 _game.Step(30);
                 _game.Find<InventoryMenu>().OnMergeSectionButton();
-                return (() => State.CurrentTab.Value == MenuName.MergeItems, () => State.CurrentTab.Value is MenuName.MergeItems or MenuName.Inventory);
+                return (() => State.CurrentTab.Value == MenuName.MergeItems, () => State.CurrentTab.Value is MenuName.MergeItems or MenuName.Inventory, MenuName.Main);
             }
             default:
                 throw new ArgumentOutOfRangeException(nameof(step), step, "No such step.");

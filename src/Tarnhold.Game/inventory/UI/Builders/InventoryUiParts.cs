@@ -160,6 +160,10 @@ internal static class InventoryUiParts
         var quality = UiBuilder.CreateText(window, "Quality", "", 38f, Alignment.MiddleLeft, Color.White, new Vector2(lineWidth, 64f));
         quality.Style = FontStyle.Bold;
         quality.Wrapping = false;
+        // A long quality ("Эпический амулет") shrinks a little rather than run out of its room.
+        quality.AutoSize = true;
+        quality.FontSizeMin = 30f;
+        quality.FontSizeMax = 38f;
         quality.RectTransform.Pivot = new Vector2(-padding.X / lineWidth, 0.5f);
         quality.RectTransform.AnchoredPosition = qualityLeft;
         var resize = qualityBack.AddComponent<RectResizeHandler>();
