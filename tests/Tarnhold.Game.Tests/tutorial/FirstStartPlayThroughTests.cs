@@ -69,7 +69,8 @@ public sealed class FirstStartPlayThroughTests
         using var cheats = JsonDocument.Parse("""{"$type":"WaitChangeMenuExecutableBlock","name":"WaitForCheats","_targetMenu":15}""");
         start._blocks.Insert(press, cheats.RootElement.Clone());
 
-        var failure = Assert.ThrowsAny<Exception>(() => player.PlayUntil(() => LockKeys.All(player.Prefs.HasKey), gameSeconds: 1500));
+        // The rest of the game stays open to a player who presses Play unasked: the goal is the whole first start.
+        var failure = Assert.ThrowsAny<Exception>(() => player.PlayUntil(() => LockKeys.All(player.Prefs.HasKey) && player.Finished.Contains("TutorialStart"), gameSeconds: 1500));
 
         Assert.Contains("Scenario 'TutorialStart' is stuck at block 'WaitForCheats' (WaitChangeMenuExecutableBlock)", failure.Message, StringComparison.Ordinal);
     }

@@ -148,7 +148,10 @@ internal sealed class FirstStartPlayer : IDisposable
  var shooter = Find<ShootController>();
         var battle = $"bow {(shooter.SceneObject.ActiveInHierarchy ? "on" : "off")}/{(shooter.IsActivated ? "ready" : "busy")}, cycle {probe.GameState!.CurrentCycle.Value}, hero {probe.Player!.Health}, pickups [{pickups}], ring {(ring.SceneObject.ActiveSelf ? ring.Transform.Position.ToString() : "off")}";
         var wallets = string.Join(", ", Find<InjectionProbe>().Wallets!.Select(w => $"{w.Type} {w.Value}"));
-        return $"Screen {state}; {battle}; {wallets}; runs {_runsStarted}; running: {string.Join(", ", running)}; finished: {string.Join(", ", Finished)}. Last actions:\n{string.Join("\n", _log)}\nLast problems logged:\n{string.Join("\n", _problems.Lines)}";
+        var covers = Find<TutorialCovers>();
+        var panels = string.Join(" ", covers.Panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name));
+        var tutorial = $"tutorial {(covers.IsHeld ? "held" : "shown")} [{panels}], line {(Find<UIDialogue>().IsShow ? "shown" : "off")}";
+        return $"Screen {state}; {battle}; {tutorial}; {wallets}; runs {_runsStarted}; running: {string.Join(", ", running)}; finished: {string.Join(", ", Finished)}. Last actions:\n{string.Join("\n", _log)}\nLast problems logged:\n{string.Join("\n", _problems.Lines)}";
     }
 
     private void Step(int frames)
@@ -319,6 +322,16 @@ internal sealed class FirstStartPlayer : IDisposable
         var dialogue = Find<UIDialogue>();
         var overlay = Find<UIHighlightOverlay>();
         bool onField = Tab == MenuName.Game;
+        // A line that waits for its tap is tapped first, whatever another scenario waits for meanwhile.
+        foreach (var (_, block) in Running())
+        {
+            if (block is ShowDialogueTextExecutableBlock { _continueImmediately: false, IsWaitingOnItsLine: true })
+            {
+                Click(Center(dialogue.DialogueBlock.SceneObject), "dialogue " + block.Name);
+                return true;
+            }
+        }
+
         foreach (var (_, block) in Running())
         {
             switch (block)

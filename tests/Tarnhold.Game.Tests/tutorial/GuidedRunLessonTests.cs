@@ -153,6 +153,26 @@ public sealed class GuidedRunLessonTests : IDisposable
         Assert.InRange(menuTour, 0, player.Finished.IndexOf("FirstCoreWinScenario") - 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterTheToursWordToPlayTheNextComicWaitsForThePlayersReturnFromARun(bool lost)
+    {
+        using var player = new FirstStartPlayer { LoseFirstRun = lost };
+        player.PlayUntil(() => player.Finished.Contains("MenuAfterTutorialLevel"), gameSeconds: 900);
+        int runs = player.RunsStarted;
+        var comics = player.Find<ComicsController>();
+
+        // The keeper has just said to press Play when ready: the main menu stays the player's to use.
+        Frames(player, 600);
+        Assert.Equal(MenuName.Main, player.Tab);
+        Assert.False(comics.Root.ActiveSelf, $"The comic '{comics.OpenedComicId}' opened over the main menu.");
+
+        player.PlayUntil(() => player.Finished.Contains("ComicsStage2"), gameSeconds: 1500);
+        Assert.True(player.RunsStarted > runs, "The next comic came before any further run.");
+        Assert.True(player.Prefs.HasKey("Comics_Stage.2_WasRead"));
+    }
+
     [Fact]
     public void InTheGuidedSkillChoiceAClickOnRerollRerollsAndEveryFreshSkillShowsLevelOne()
     {

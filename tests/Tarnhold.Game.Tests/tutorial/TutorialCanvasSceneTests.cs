@@ -1,3 +1,4 @@
+using Inventory.Types;
 using Inventory.UI;
 using Tarnhold.Core;
 using Tarnhold.Engine.Input;
@@ -120,6 +121,50 @@ public sealed class TutorialCanvasSceneTests : IDisposable
         StepUntil(game, () => tour.IsFinished, "the tour's end");
         Assert.True(game.Prefs.HasKey("Scenario.PermanentLootBox"));
         Assert.False(box.IsShow);
+    }
+
+    [Fact]
+    public void TheCharmsLineLeftByTheBackKeyWaitsForTheCharmsTabNotJustTheInventory()
+    {
+        var prefs = GameScene.ReturningPlayer();
+        prefs.DeleteKey("Scenario.CharmsLootBox");
+        prefs.SetInt("InventoryButtonLock", 1);
+        using var game = new GameScene(prefs);
+        game.Step(30);
+        var tour = Named(game, "CharmsLootBox");
+        var box = game.Find<UIDialogue>();
+        var covers = game.Find<TutorialCovers>();
+        var reveal = game.Find<LootBoxOpenPanel>();
+        var inventory = game.Find<MainMenu>().InventoryButton!.SceneObject;
+        var layout = game.Find<InventoryMenu>().CurrentLayout;
+        SectionType Shown() => layout.CurrentSectionType;
+
+        Press(game, inventory);
+        TapPast(game, tour, "Hello");
+        StepUntil(game, () => reveal.IsOpen && reveal._openLootBoxButton.SceneObject.ActiveInHierarchy, "the chest");
+        Press(game, reveal._openLootBoxButton.SceneObject);
+        StepUntil(game, () => reveal._closeButton.SceneObject.ActiveInHierarchy && Reaches(game, reveal._closeButton.SceneObject), "the charm");
+        Press(game, reveal._closeButton.SceneObject);
+        StepUntil(game, () => tour.CurrentBlock is ShowDialogueTextExecutableBlock { IsWaitingOnItsLine: true, Name: "Charms" }, "the charms line");
+        Assert.Equal(SectionType.Charms, Shown());
+
+        game.Input.TapKey(Key.Escape);
+        StepUntil(game, () => Tab(game) == MenuName.Main, "the main menu");
+        Press(game, inventory);
+        game.Step(5);
+
+        // The inventory opens on its Items tab, which the line is not about: it waits, and the tabs take the presses.
+        Assert.Equal(SectionType.Items, Shown());
+        Assert.True(covers.IsHeld, "The charms line stands over the Items tab.");
+        var charmsTab = layout.SectionButtons.Single(b => b.Type == SectionType.Charms).SceneObject;
+        Press(game, charmsTab);
+        game.Step(5);
+
+        Assert.Equal(SectionType.Charms, Shown());
+        Assert.False(covers.IsHeld);
+        TapPast(game, tour, "Charms");
+        StepUntil(game, () => tour.IsFinished, "the tour's end");
+        Assert.True(game.Prefs.HasKey("Scenario.CharmsLootBox"));
     }
 
     [Theory]

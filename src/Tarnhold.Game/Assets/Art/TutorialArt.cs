@@ -221,23 +221,37 @@ internal static class TutorialArt
         }, 2f);
     }
 
+    // The playable hero in small: the silver helmet with its rim and red plume, the red cape behind, the blue tunic
+    // with the belt and its gold buckle, brown boots and the bow.
     private static void Archer(PixelCanvas c, Vector2 feet, float s, bool aiming)
     {
+        var look = HeroArt.DefaultColors;
+        var head = new Vector2(feet.X, feet.Y - 38f * s);
+        Ink.Part(c, l => l.FillPolygon([new(feet.X - 8f * s, feet.Y - 30f * s), new(feet.X + 8f * s, feet.Y - 30f * s),
+            new(feet.X + 12f * s, feet.Y - 3f * s), new(feet.X - 12f * s, feet.Y - 3f * s)], look.Cape), 2f);
         Ink.Part(c, l =>
         {
-            l.FillRoundedRect(new Rect(feet.X - 9f * s, feet.Y - 30f * s, 18f * s, 26f * s), 6f * s, Palette.Green);
+            l.FillRoundedRect(new Rect(feet.X - 9f * s, feet.Y - 30f * s, 18f * s, 26f * s), 6f * s, look.Tunic);
+            l.FillRect(new Rect(feet.X - 9f * s, feet.Y - 16f * s, 18f * s, 3f * s), Palette.Wood);
+            l.FillRect(new Rect(feet.X - 2f * s, feet.Y - 16.5f * s, 4f * s, 4f * s), look.Trim);
             l.FillRect(new Rect(feet.X - 8f * s, feet.Y - 6f * s, 6f * s, 6f * s), Palette.WoodDark);
             l.FillRect(new Rect(feet.X + 2f * s, feet.Y - 6f * s, 6f * s, 6f * s), Palette.WoodDark);
-            l.FillCircle(new Vector2(feet.X, feet.Y - 38f * s), 10f * s, Palette.Skin);
-            l.FillPolygon([new(feet.X - 12f * s, feet.Y - 42f * s), new(feet.X, feet.Y - 58f * s), new(feet.X + 12f * s, feet.Y - 42f * s)],
-                Palette.Lime);
+            l.FillCircle(head, 10f * s, Palette.Skin);
             var bowX = feet.X + (aiming ? 16f : 12f) * s;
             l.StrokeEllipse(new Vector2(bowX, feet.Y - 28f * s), new Vector2(6f * s, 18f * s), 3f * s, Palette.Wood);
             if (aiming)
                 l.DrawLine(new Vector2(feet.X, feet.Y - 28f * s), new Vector2(bowX + 22f * s, feet.Y - 34f * s), 2f * s, Palette.Iron);
         }, 2f);
-        c.FillCircle(new Vector2(feet.X - 3f * s, feet.Y - 39f * s), 1.6f * s, Palette.Outline);
-        c.FillCircle(new Vector2(feet.X + 4f * s, feet.Y - 39f * s), 1.6f * s, Palette.Outline);
+        // The plume stands up out of the helmet's crown; the helmet's dome covers the head down to the brows.
+        Ink.Part(c, l => l.FillEllipse(head + new Vector2(2f * s, -14f * s), new Vector2(2.5f * s, 4.5f * s), look.Cape), 2f);
+        Ink.Part(c, l =>
+        {
+            l.FillCircle(head + new Vector2(0f, -2f * s), 11f * s, look.Helmet);
+            Ink.Erase(l, k => k.FillRect(new Rect(head.X - 14f * s, head.Y - 1f * s, 28f * s, 14f * s), Color.White));
+            l.FillRoundedRect(new Rect(head.X - 11.5f * s, head.Y - 4f * s, 23f * s, 3.5f * s), 1.5f * s, Palette.Lighter(look.Helmet, 0.3f));
+        }, 2f);
+        c.FillCircle(new Vector2(feet.X - 3f * s, feet.Y - 36f * s), 1.6f * s, Palette.Outline);
+        c.FillCircle(new Vector2(feet.X + 4f * s, feet.Y - 36f * s), 1.6f * s, Palette.Outline);
     }
 
     private static void Stars(PixelCanvas c, int count)

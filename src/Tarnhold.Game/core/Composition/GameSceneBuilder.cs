@@ -285,6 +285,7 @@ public static class GameSceneBuilder
             root._inventory.LootBoxOpenPanel._menuPanel,
         ];
         covers.Panels.AddRange(panels.OfType<SceneObject>().Distinct());
+        covers.Inventory = root._inventory.Screen?.Menu;
     }
 
     private static void Twins(SceneObject shape, AspectRatioRecognition recognition, SceneObject? portrait, SceneObject? landscape)

@@ -100,6 +100,12 @@ public sealed class UIDialogue : Component
     /// <summary>The screen the line shown belongs to; a line shown again after another keeps its own.</summary>
     public MenuName? Screen { get; set; }
 
+    /// <summary>The tab of its screen the player is on (0 where the screen has none), asked when a line is shown.</summary>
+    public Func<int>? TabNow { get; set; }
+
+    /// <summary>The tab of its screen the line shown belongs to; 0 for any.</summary>
+    public int Tab { get; set; }
+
     /// <summary>Whether the box is held out of sight (a panel over its screen, say): the line's writing waits.</summary>
     public bool IsHeld
     {
@@ -126,6 +132,7 @@ public sealed class UIDialogue : Component
     {
         LineNumber++;
         Screen = ScreenNow?.Invoke();
+        Tab = TabNow?.Invoke() ?? 0;
         Root.SceneObject.SetActive(true);
         if (disableTapTip)
             DetachTextShowed();

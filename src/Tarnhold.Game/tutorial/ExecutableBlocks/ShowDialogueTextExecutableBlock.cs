@@ -34,6 +34,7 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
     private bool _listening;
     private int _line;
     private MenuName? _screen;
+    private int _tab;
     private bool _shown;
 
     public override bool IsCompleted { get; set; }
@@ -88,10 +89,10 @@ public sealed class ShowDialogueTextExecutableBlock : ExecutableBlock
             box.ShowText(text, Localize(character.CharacterNameKey), icon ?? character.AvatarFor(AvatarsEmotionTypes.Default),
                 !_continueImmediately, character.NamePanelGradient, _enableShadow, _disableTapTip || _continueImmediately);
         _line = box.LineNumber;
-        // Shown again after another scenario's line, it still belongs to the screen it was first shown on.
+        // Shown again after another scenario's line, it still belongs to the screen and tab it was first shown on.
         if (_shown)
-            box.Screen = _screen;
-        _screen = box.Screen;
+            (box.Screen, box.Tab) = (_screen, _tab);
+        (_screen, _tab) = (box.Screen, box.Tab);
         _shown = true;
     }
 

@@ -3,6 +3,7 @@ using Tarnhold.Core;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
+using Tutorials.ExecutableBlocks;
 using UI.Scenario;
 
 namespace Tutorials;
@@ -38,6 +39,12 @@ public sealed class TutorialCovers : Component
     /// <summary>The screen the player is on: the current tab, or the one beneath a tab that opens over it.</summary>
     public MenuName Screen { get; private set; } = MenuName.None;
 
+    /// <summary>
+    /// The inventory, whose tabs a line keeps to as well: a line about the charms tab waits while the inventory shows
+    /// another. None where the scene has no inventory.
+    /// </summary>
+    public IInventorySections? Inventory { get; set; }
+
     /// <summary>Whether the canvas is hidden for a panel over its screen or for another screen.</summary>
     public bool IsHeld => _held;
 
@@ -47,6 +54,7 @@ public sealed class TutorialCovers : Component
         _tabSubscription?.Dispose();
         _gameState = gameState;
         Dialogue.ScreenNow = () => Screen;
+        Dialogue.TabNow = TabNow;
         _tabSubscription = gameState.CurrentTab.Subscribe(OnTab);
     }
 
@@ -89,7 +97,10 @@ public sealed class TutorialCovers : Component
         return false;
     }
 
-    // A line shown on another screen than the player's waits for the player to come back to it; one shown before
-    // any screen was belongs to none.
-    private bool LineAway() => Dialogue is { IsShow: true, Screen: { } line } && line != MenuName.None && line != Screen;
+    // A line shown on another screen or tab than the player's waits for the player to come back to it; one shown
+    // before any screen was belongs to none.
+    private bool LineAway() =>
+        Dialogue is { IsShow: true, Screen: { } line } && line != MenuName.None && (line != Screen || Dialogue.Tab != 0 && Dialogue.Tab != TabNow());
+
+    private int TabNow() => Screen == MenuName.Inventory && Inventory != null ? Inventory.CurrentSection : 0;
 }

@@ -129,7 +129,8 @@ public static class TutorialViewsBuilder
         dialogue.DialogueBlockGroup = block.AddComponent<CanvasGroup>();
         // Wider and lower in landscape, so a line over the field hides no more of its height than in portrait.
         dialogue.LandscapeOffsetScale = LandscapeScale;
-        dialogue.LandscapeHighest = LandscapeReference.Y - 340f / 2f - 70f;
+        // The speaker's portrait stands 85 units out of the box's upper edge (half its 250 less its 40 down).
+        dialogue.LandscapeHighest = LandscapeReference.Y - 340f / 2f - 85f;
         shape.Arranged += landscape =>
         {
             block.SizeDelta = landscape ? new Vector2(1600f, 340f) : new Vector2(1000f, 400f);

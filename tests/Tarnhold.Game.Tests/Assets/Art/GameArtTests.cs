@@ -51,6 +51,25 @@ public class GameArtTests
     }
 
     [Theory]
+    [InlineData("comic_tutorial_3")]
+    [InlineData("comic_stage1_1")]
+    [InlineData("comic_stage1_2")]
+    [InlineData("comic_stage2_1")]
+    public void The_comics_archer_wears_the_playable_heros_helmet_and_tunic(string page)
+    {
+        var pixels = SpritePixels.Of(Atlas.Value.Get(page)!);
+        foreach (var (part, colour) in new[] { ("helmet", HeroArt.DefaultColors.Helmet), ("tunic", HeroArt.DefaultColors.Tunic) })
+        {
+            uint rgb = colour.ToRgba32() & 0xFFFFFF;
+            int count = 0;
+            var p = pixels.Pixels;
+            for (int i = 0; i < p.Length; i += 4)
+                count += p[i + 3] >= 250 && (uint)(p[i] | (p[i + 1] << 8) | (p[i + 2] << 16)) == rgb ? 1 : 0;
+            Assert.True(count >= 30, $"'{page}' shows the archer without the hero's {part} ({count} pixels of its colour).");
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(AllNames))]
     public void Every_sprite_is_drawn_with_several_colours_and_nothing_cut_off_at_its_edge(string name)
     {

@@ -95,6 +95,8 @@ public sealed class InventoryMenu : NavigationBaseMenu, Tutorials.ExecutableBloc
     /// <summary>The tutorial's tab step names the section by its number.</summary>
     void Tutorials.ExecutableBlocks.IInventorySections.ChoiceSection(int sectionType) => ChoiceSection((SectionType)sectionType);
 
+    int Tutorials.ExecutableBlocks.IInventorySections.CurrentSection => (int)CurrentLayout.CurrentSectionType;
+
     public void OnItemSectionButton() => CurrentLayout.ChoiceSection(SectionType.Items);
 
     public void OnCharmsSectionButton() => CurrentLayout.ChoiceSection(SectionType.Charms);
