@@ -123,7 +123,8 @@ internal static class InventoryUiParts
         label.FontSizeMin = 22f;
         label.FontSizeMax = 40f;
         var mark = UiBuilder.CreateImage(button, "Mark", new Vector2(40f, 40f), Palette.Red, SpriteNames.Circle);
-        mark.RectTransform.AnchoredPosition = new Vector2(size.X / 2f - 14f, size.Y / 2f - 14f);
+        // On the tab's corner, half over its rim, so it never sits on a long caption's last letters.
+        mark.RectTransform.AnchoredPosition = new Vector2(size.X / 2f - 4f, size.Y / 2f - 4f);
         mark.RaycastTarget = false;
         mark.SceneObject.SetActive(false);
 
