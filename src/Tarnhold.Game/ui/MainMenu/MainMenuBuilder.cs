@@ -174,17 +174,22 @@ public static class MainMenuBuilder
         row.ChildControlWidth = true;
         row.ChildForceExpandWidth = true;
         AddWallet(wallets, CurrencyType.Money, SpriteNames.IconMoney);
-        var crystals = AddWallet(wallets, CurrencyType.Crystals, SpriteNames.IconCrystals);
+        // The crystals' amount keeps clear of the plus beside it: its cell is wider by the plus and its gap, so
+        // each of the three amounts has the same room.
+        var crystals = AddWallet(wallets, CurrencyType.Crystals, SpriteNames.IconCrystals, PlusSize + PlusGap);
         AddWallet(wallets, CurrencyType.Energy, SpriteNames.IconEnergy);
         menu.CurrencyPlusButton = AddPlusButton(crystals);
         menu.SettingsButton = UiLook.CreateButton(column, "SettingsButton", SpriteNames.ButtonBlue, Palette.Blue, SettingsKey, new Vector2(220f, 130f), 38f);
         Place(menu.SettingsButton, 420f, 850f);
     }
 
+    // The wallets' icons and the plus beside the crystals, in canvas units; an amount starts a gap after its icon.
+    private const float WalletIconSize = 72f, WalletIconGap = 12f, PlusSize = 64f, PlusGap = 10f;
+
     // The plus icon beside a wallet: a short way into the store.
     private static Button AddPlusButton(RectTransform cell)
     {
-        var plus = UiBuilder.CreateButton(cell, "PlusButton", "+", new Vector2(64f, 64f));
+        var plus = UiBuilder.CreateButton(cell, "PlusButton", "+", new Vector2(PlusSize, PlusSize));
         UiLook.Sliced((Image)plus.TargetGraphic!, SpriteNames.ButtonGreen, Palette.Green);
         var label = plus.SceneObject.Find("Label")!.GetComponent<Text>()!;
         label.FontSize = 52f;
@@ -195,10 +200,13 @@ public static class MainMenuBuilder
         return plus;
     }
 
-    private static RectTransform AddWallet(Image row, CurrencyType type, string iconSprite)
+    // One wallet's cell of the row: its icon, then its amount up to the room kept clear at its right end.
+    private static RectTransform AddWallet(Image row, CurrencyType type, string iconSprite, float clearRight = 0f)
     {
         var cell = UiBuilder.CreateRect(row, type.ToString());
-        var icon = UiLook.CreatePicture(cell, "Icon", new Vector2(80f, 80f), iconSprite, Palette.Gold);
+        if (clearRight > 0f)
+            cell.AddComponent<LayoutElement>().PreferredWidth = clearRight;
+        var icon = UiLook.CreatePicture(cell, "Icon", new Vector2(WalletIconSize, WalletIconSize), iconSprite, Palette.Gold);
         icon.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         icon.RectTransform.Pivot = new Vector2(0f, 0.5f);
         var value = UiBuilder.CreateText(cell, "Value", "0", 54f, Alignment.MiddleLeft, UiLook.Light);
@@ -208,7 +216,7 @@ public static class MainMenuBuilder
         value.AutoSize = true;
         value.FontSizeMin = 38f;
         value.FontSizeMax = 54f;
-        value.RectTransform.Stretch(left: 94f);
+        value.RectTransform.Stretch(left: WalletIconSize + WalletIconGap, right: clearRight);
         var view = cell.AddComponent<PlaceholderWalletView>();
         view.Type = type;
         view.ValueLabel = value;

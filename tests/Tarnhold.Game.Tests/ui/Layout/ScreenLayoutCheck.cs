@@ -11,9 +11,9 @@ namespace Tarnhold.Game.Tests.Ui.Layout;
 
 /// <summary>
 /// Looks at what a composed scene shows now, as a player would: every visible label fits its box whole, without a
-/// word broken between lines, is on the screen and big enough to read, no label is a bare localisation key, and no
-/// two buttons a player can reach lie over each other, and no picture that is not sliced is drawn squashed, a round
-/// one as an oval.
+/// word broken between lines, is on the screen and big enough to read, no label is a bare localisation key, no
+/// button or picture is drawn over a label's letters, no two buttons a player can reach lie over each other, and no
+/// picture that is not sliced is drawn squashed, a round one as an oval.
 /// </summary>
 internal static partial class ScreenLayoutCheck
 {
@@ -43,8 +43,9 @@ internal static partial class ScreenLayoutCheck
         ui.UpdateLayouts();
         var screen = new Rect(0f, 0f, host.Renderer.Screen.Width, host.Renderer.Screen.Height);
         var faults = new List<string>();
+        var drawn = DrawOrder(ui);
         foreach (var text in scene.FindObjectsOfType<Text>())
-            CheckText(ui, text, screen, faults);
+            CheckText(ui, text, screen, drawn, faults);
         CheckButtons(ui, scene.FindObjectsOfType<Selectable>(), faults);
         foreach (var image in scene.FindObjectsOfType<Image>())
             CheckProportions(image, screen, faults);
@@ -82,7 +83,7 @@ internal static partial class ScreenLayoutCheck
 
     private sealed record SpriteShape(int Width, int Height, SpriteBorder Border, bool IsFlatFill);
 
-    private static void CheckText(UiSystem ui, Text text, Rect screen, List<string> faults)
+    private static void CheckText(UiSystem ui, Text text, Rect screen, List<Graphic> drawn, List<string> faults)
     {
         string shown = text.ParsedText.Trim();
         if (shown.Length == 0 || !IsVisible(text) || IsCovered(ui, text))
@@ -124,20 +125,21 @@ internal static partial class ScreenLayoutCheck
         else if (BreaksAWord(text))
             faults.Add($"{name} breaks a word between two lines");
 
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float left = box.X + (column * 0.5f * (box.Width - (width * scale)));
+        var letters = new Rect(left, box.Y + (row * 0.5f * (box.Height - (height * scale))), width * scale, height * scale);
+        if (lines.Count > 0 && DrawnOver(text, letters, drawn) is { } cover)
+            faults.Add($"{name} is drawn over by {Path(cover.SceneObject)}");
+
         // A button's caption is drawn inside the button, whatever room its own box gives it.
         if (OwningButton(text.SceneObject) is { } button && lines.Count > 0)
         {
             var face = RectTransform.Of(button.SceneObject).ScreenRect;
-            int column = (int)text.Alignment % 3;
-            float left = box.X + (column * 0.5f * (box.Width - (width * scale)));
             if (left < face.X + CaptionMarginPixels || left + (width * scale) > face.Right - CaptionMarginPixels)
                 faults.Add($"{name} runs {width * scale:0} px wide into the rim of its button, {face.Width:0} px wide");
 
             // A mark the button draws after its caption (a padlock, a tick, a badge) stays clear of the letters; a
             // cover over the whole face (a locked button's shade) is the button's look, not a mark.
-            int row = (int)text.Alignment / 3;
-            float top = box.Y + (row * 0.5f * (box.Height - (height * scale)));
-            var letters = new Rect(left, top, width * scale, height * scale);
             foreach (var mark in MarksOver(text, button).Where(m => !Contains(m.RectTransform.ScreenRect, face)))
             {
                 var over = Rect.Intersect(letters, mark.RectTransform.ScreenRect);
@@ -194,6 +196,62 @@ internal static partial class ScreenLayoutCheck
         height *= scale;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         return new Rect(box.X + (column * 0.5f * (box.Width - width)), box.Y + (row * 0.5f * (box.Height - height)), width, height);
+    }
+
+    // The first button face or picture drawn after a label over part of its letters, where a scroll view shows them.
+    // A graphic drawn over all of them veils the label, as a pop-up's dimmer or a locked tile's shade does: the
+    // label is not on show, so nothing over it is a fault.
+    private static Graphic? DrawnOver(Text text, Rect letters, List<Graphic> drawn)
+    {
+        letters = Rect.Intersect(letters, VisibleRect(text.SceneObject));
+        if (letters.IsEmpty)
+            return null;
+        Graphic? cover = null;
+        for (int i = drawn.IndexOf(text) + 1; i > 0 && i < drawn.Count; i++)
+        {
+            var graphic = drawn[i];
+            if (graphic is Text || IsAncestor(text.SceneObject, graphic.SceneObject) || !IsVisible(graphic))
+                continue;
+            var rect = VisibleRect(graphic.SceneObject);
+            bool buttonOrPicture = graphic.SceneObject.GetComponent<Selectable>()?.TargetGraphic == graphic
+                || graphic is Image { Sprite: not null, Type: ImageType.Simple };
+            if (Contains(rect, letters))
+                return null;
+            float dx = Math.Min(rect.Right, letters.Right) - Math.Max(rect.X, letters.X);
+            float dy = Math.Min(rect.Bottom, letters.Bottom) - Math.Max(rect.Y, letters.Y);
+            if (buttonOrPicture && cover == null && dx > MaxOverlapPixels && dy > MaxOverlapPixels)
+                cover = graphic;
+        }
+
+        return cover;
+    }
+
+    // Every graphic the window draws, in the order it draws them: canvases from the lowest sorting order up, parents
+    // before their children, siblings in order.
+    private static List<Graphic> DrawOrder(UiSystem ui)
+    {
+        var drawn = new List<Graphic>();
+        foreach (var canvas in ui.Canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+                Collect(canvas.SceneObject);
+        }
+
+        return drawn;
+
+        void Collect(SceneObject node)
+        {
+            if (!node.ActiveInHierarchy || node.GetComponent<RectTransform>() == null)
+                return;
+            foreach (var component in node.Components)
+            {
+                if (component is Graphic { IsActiveAndEnabled: true } graphic)
+                    drawn.Add(graphic);
+            }
+
+            foreach (var child in node.Children)
+                Collect(child);
+        }
     }
 
     // A line that ends inside a word, the rest of it starting the next line.

@@ -541,7 +541,9 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         prefs.SetInt("Scenario.DonateStore", 1);
         prefs.SetInt("Scenario.DailyRewards", 1);
         prefs.SetInt("Scenario.SkinsLocker", 1);
+        // Every wallet at the most its small box shows in full, so a long amount meets what lies beside it.
         prefs.SetInt("Money", 9_999_999);
+        prefs.SetInt("Crystals", 9_999_999);
         return prefs;
     }
 
