@@ -54,7 +54,7 @@ public static class PauseMenuBuilder
     /// <summary>A skill's row: its picture on the left, its name over its level and count on the right.</summary>
     public static readonly Vector2 SkillRowSize = new(422f, 124f);
 
-    /// <summary>Two rows side by side, four deep: the eight skills the grid shows, in either arrangement.</summary>
+    /// <summary>Two rows side by side, in either arrangement; four of them deep show at a time and the grid scrolls.</summary>
     public const int SkillColumns = 2;
 
     public static PauseMenu Build(Scene scene, InputController input)
@@ -97,10 +97,12 @@ public static class PauseMenuBuilder
 
         var skillsTitle = UiLook.CreateLabel(body, "SkillsTitle", SkillsKey, 48f, UiLook.Ink, new Vector2(800f, 70f), style: FontStyle.Bold);
         Arrange(skillsTitle, new(0f, 400f), new(425f, 290f));
-        var grid = UiBuilder.CreateRect(body, "Skills", new Vector2(860f, 520f));
-        Arrange(grid, new(0f, 95f), new(425f, -5f));
-        var layout = UiBuilder.AddGridLayout(grid, SkillRowSize, new Vector2(16f, 8f), SkillColumns);
-        layout.ChildAlignment = Alignment.TopCenter;
+        // Four rows show at a time; the wheel or a drag brings up the rest of a run's skills.
+        var frame = UiBuilder.CreateRect(body, "Skills", new Vector2(860f, 520f));
+        Arrange(frame, new(0f, 95f), new(425f, -5f));
+        var (scroll, grid) = ListViewBuilder.CreateScrollGrid(frame, SkillRowSize, new Vector2(16f, 8f), SkillColumns);
+        scroll.MovementType = ScrollMovementType.Clamped;
+        menu.ObtainSkillsScroll = scroll;
         menu.ObtainSkillsGrid = grid;
         var none = UiLook.CreateLabel(body, "NoSkills", NoSkillsKey, 40f, Palette.Slate, new Vector2(800f, 200f));
         Arrange(none, new(0f, 95f), new(425f, -5f));

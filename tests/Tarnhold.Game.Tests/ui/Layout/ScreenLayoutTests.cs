@@ -212,6 +212,14 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             g.Find<SkillMenu>().AddObtainedSkillsByType(LongNamedSkills);
             Tab(g, MenuName.Pause);
         }),
+        // More skills than the grid shows at once: the rows below run under the scroll view's rim, not off the panel.
+        ("pause with every skill", g =>
+        {
+            Tab(g, MenuName.Game);
+            g.Step(60);
+            g.Find<SkillMenu>().AddObtainedSkillsByType(Enum.GetValues<SkillType>().Where(t => t != SkillType.None));
+            Tab(g, MenuName.Pause);
+        }),
         ("second chance", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Resurrection); }),
         ("result", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Gameover); }),
         ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
