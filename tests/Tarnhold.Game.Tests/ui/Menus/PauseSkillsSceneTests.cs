@@ -14,7 +14,8 @@ public sealed class PauseSkillsSceneTests
 {
     private static readonly SkillType[] EveryKind = [.. Enum.GetValues<SkillType>().Where(t => t != SkillType.None)];
 
-    // The wheel walks the list down to its last row, showing each row whole on the way; a drag brings the first back.
+    // The wheel walks the list down to its last row, showing each row whole on the way; a drag brings the first back,
+    // and the next opening starts at the top.
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]
@@ -60,6 +61,16 @@ public sealed class PauseSkillsSceneTests
         }
 
         Assert.True(Shows(view, rows[0]), "dragging down did not bring the first skill back");
+
+        // Left at the bottom, the list opens at its top the next time.
+        Drag(game, new Vector2(view.Center.X, view.Bottom - 10f), new Vector2(view.Center.X, view.Y + 10f));
+        game.Step(60);
+        Assert.False(Shows(view, rows[0]), "dragging up did not scroll the list");
+        state.CurrentTab.Value = MenuName.Game;
+        game.Step(60);
+        state.CurrentTab.Value = MenuName.Pause;
+        game.Step(60);
+        Assert.True(Shows(view, pause.CreatedSkills[0]), "the list opened again where it was left");
     }
 
     private static bool Shows(Rect view, ObtainedSkillRow row)
