@@ -161,6 +161,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [InlineData("inventory")]
     [InlineData("stage select")]
     [InlineData("pause with skills")]
+    [InlineData("pause with every skill")]
     public void A_screen_open_while_the_window_turns_lays_out_cleanly_in_each_shape(string screen)
     {
         using var game = new GameScene(Seen(GameScene.ReturningPlayer()), 540, 960, PlayerFont.Instance);
