@@ -46,4 +46,21 @@ public static class ListViewBuilder
         list.PoolParent = parking.Transform;
         return list;
     }
+
+    /// <summary>
+    /// A vertical scroll view filling <paramref name="frame"/>, its content a grid of <paramref name="columns"/>
+    /// cells from the top, <paramref name="padding"/> above and below them, whose height follows the cells put
+    /// under it; answers the scroll view and the content the cells go under.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) CreateScrollGrid(RectTransform frame, Vector2 cellSize, Vector2 spacing,
+        int columns, float padding = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var scroll = UiBuilder.CreateScrollView(frame, "Scroll");
+        var content = scroll.Content!;
+        var grid = UiBuilder.AddGridLayout(content, cellSize, spacing, columns, fitHeight: true);
+        grid.Padding = new Padding(0f, 0f, padding, padding);
+        grid.ChildAlignment = Alignment.TopCenter;
+        return (scroll, content);
+    }
 }

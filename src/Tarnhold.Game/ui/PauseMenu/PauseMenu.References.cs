@@ -33,7 +33,10 @@ public sealed partial class PauseMenu
 
     public RectTransform? RestartWarningButtonPanel { get; set; }
 
+    /// <summary>The content of <see cref="ObtainSkillsScroll"/> the skill rows go under; its height follows theirs.</summary>
     public RectTransform? ObtainSkillsGrid { get; set; }
+
+    public ScrollRect? ObtainSkillsScroll { get; set; }
 
     /// <summary>Shown in place of the list while no skill was taken yet.</summary>
     public SceneObject? NoSkillsText { get; set; }

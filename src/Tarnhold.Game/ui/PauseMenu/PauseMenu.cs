@@ -95,6 +95,10 @@ public sealed partial class PauseMenu : NavigationBaseMenu
         if (BlackBackground != null)
             _openFade = Tween.Fade(BlackBackground, BackgroundAlpha, Duration).SetUpdate(true);
         CreateObtainSkills();
+        // Each opening shows the first skills taken, wherever the list was left.
+        ObtainSkillsScroll?.StopMovement();
+        if (ObtainSkillsGrid != null)
+            ObtainSkillsGrid.AnchoredPosition = Vector2.Zero;
         NoSkillsText?.SetActive(_createdSkills.Count == 0);
         TraectoryBuilder?.Hide();
         SkipTutorialButton?.SceneObject.SetActive(false);

@@ -54,7 +54,10 @@ public static class PauseMenuBuilder
     /// <summary>A skill's row: its picture on the left, its name over its level and count on the right.</summary>
     public static readonly Vector2 SkillRowSize = new(422f, 124f);
 
-    /// <summary>Two rows side by side, four deep: the eight skills the grid shows, in either arrangement.</summary>
+    /// <summary>The scroll view the skill rows lie in, in either arrangement.</summary>
+    public static readonly Vector2 SkillsView = new(860f, 575f);
+
+    /// <summary>Two rows side by side, in either arrangement; the grid grows down and scrolls.</summary>
     public const int SkillColumns = 2;
 
     public static PauseMenu Build(Scene scene, InputController input)
@@ -96,14 +99,17 @@ public static class PauseMenuBuilder
         menu.ToggleOffSoundsText = soundsOff;
 
         var skillsTitle = UiLook.CreateLabel(body, "SkillsTitle", SkillsKey, 48f, UiLook.Ink, new Vector2(800f, 70f), style: FontStyle.Bold);
-        Arrange(skillsTitle, new(0f, 400f), new(425f, 290f));
-        var grid = UiBuilder.CreateRect(body, "Skills", new Vector2(860f, 520f));
-        Arrange(grid, new(0f, 95f), new(425f, -5f));
-        var layout = UiBuilder.AddGridLayout(grid, SkillRowSize, new Vector2(16f, 8f), SkillColumns);
-        layout.ChildAlignment = Alignment.TopCenter;
+        Arrange(skillsTitle, new(0f, 420f), new(425f, 290f));
+        // Four rows and the top of a fifth show at a time, so a longer list is seen to go on; the wheel or a drag
+        // brings up the rest of a run's skills.
+        var frame = UiBuilder.CreateRect(body, "Skills", SkillsView);
+        Arrange(frame, new(0f, 92f), new(425f, -32f));
+        var (scroll, grid) = ListViewBuilder.CreateScrollGrid(frame, SkillRowSize, new Vector2(16f, 8f), SkillColumns);
+        scroll.MovementType = ScrollMovementType.Clamped;
+        menu.ObtainSkillsScroll = scroll;
         menu.ObtainSkillsGrid = grid;
         var none = UiLook.CreateLabel(body, "NoSkills", NoSkillsKey, 40f, Palette.Slate, new Vector2(800f, 200f));
-        Arrange(none, new(0f, 95f), new(425f, -5f));
+        Arrange(none, new(0f, 92f), new(425f, -32f));
         menu.NoSkillsText = none.SceneObject;
 
         menu.ResumeButton = UiLook.CreateButton(body, "ResumeButton", SpriteNames.ButtonGreen, Palette.Green, ResumeKey, new Vector2(620f, 170f), 70f);

@@ -173,6 +173,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [InlineData("merge")]
     [InlineData("stage select")]
     [InlineData("pause with skills")]
+    [InlineData("pause with every skill")]
     public void A_screen_open_while_the_window_turns_lays_out_cleanly_in_each_shape(string screen)
     {
         using var game = new GameScene(Seen(GameScene.ReturningPlayer()), 540, 960, PlayerFont.Instance);
@@ -223,6 +224,14 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             Tab(g, MenuName.Game);
             g.Step(60);
             g.Find<SkillMenu>().AddObtainedSkillsByType(LongNamedSkills);
+            Tab(g, MenuName.Pause);
+        }),
+        // More skills than the grid shows at once: the rows below run under the scroll view's rim, not off the panel.
+        ("pause with every skill", g =>
+        {
+            Tab(g, MenuName.Game);
+            g.Step(60);
+            g.Find<SkillMenu>().AddObtainedSkillsByType(Enum.GetValues<SkillType>().Where(t => t != SkillType.None));
             Tab(g, MenuName.Pause);
         }),
         ("second chance", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Resurrection); }),

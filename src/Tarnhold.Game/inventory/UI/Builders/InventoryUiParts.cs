@@ -18,15 +18,8 @@ internal static class InventoryUiParts
     public static readonly Color EmptyCell = Palette.Slate;
 
     /// <summary>A scrolling grid of cells; answers the content the cells go under.</summary>
-    public static (ScrollRect Scroll, RectTransform Content) CreateGrid(RectTransform frame, int columns)
-    {
-        var scroll = UiBuilder.CreateScrollView(frame, "Scroll");
-        var content = scroll.Content!;
-        var grid = UiBuilder.AddGridLayout(content, new Vector2(CellSize, CellSize), new Vector2(CellSpacing, CellSpacing), columns, fitHeight: true);
-        grid.Padding = new Padding(0f, 0f, 16f, 16f);
-        grid.ChildAlignment = Alignment.TopCenter;
-        return (scroll, content);
-    }
+    public static (ScrollRect Scroll, RectTransform Content) CreateGrid(RectTransform frame, int columns) =>
+        ListViewBuilder.CreateScrollGrid(frame, new Vector2(CellSize, CellSize), new Vector2(CellSpacing, CellSpacing), columns, padding: 16f);
 
     /// <summary>Empty cells after the items; the list shows just as many as complete the grid.</summary>
     public static void AddFillers(RectTransform content, int count)
