@@ -180,7 +180,8 @@ public static class UpgradeShopBuilder
         // Margins within the anchors: a stretch would reset them to the whole screen and lay the cards under the side.
         var cards = UiBuilder.CreateRect(whole, "Cards", Vector2.Zero, new Vector2(0.58f, 1f));
         cards.OffsetMin = new Vector2(40f, 40f);
-        cards.OffsetMax = new Vector2(-20f, -240f);
+        // The cards start under the short-of-coins note, which slides in over this column's top.
+        cards.OffsetMax = new Vector2(-20f, -340f);
         var gridParent = UiBuilder.CreateRect(cards, "Grid", Vector2.Zero, Vector2.One);
         layout._content = BuildGrid(gridParent, null, Vector2.Zero, columns: 3);
         layout._itemTemplate = CreateCard;
@@ -194,11 +195,15 @@ public static class UpgradeShopBuilder
         panel.AddComponent<ScaleToFit>();
         BuildDetails(panel.RectTransform, layout, UiLook.Ink, SideRows);
 
-        // Laid like the header but after the cards and the details, so it is drawn over them.
-        var notes = UiBuilder.CreateRect(whole, "Notes", new Vector2(0f, 1f), Vector2.One);
+        // Laid over the cards' column, under the header, after the cards and the details so it is drawn over them:
+        // it slides in from the details' edge and keeps clear of the upgrade shown there.
+        var notes = UiBuilder.CreateRect(whole, "Notes", new Vector2(0f, 1f), new Vector2(0.58f, 1f));
         notes.Pivot = new Vector2(0.5f, 1f);
         notes.SizeDelta = new Vector2(0f, 200f);
-        layout._notEnoughCoinsPopUp = BuildNotEnoughCoins(notes, 1800f, -150f);
+        layout._notEnoughCoinsPopUp = BuildNotEnoughCoins(notes, 0f, -150f);
+        var holder = RectTransform.Of(layout._notEnoughCoinsPopUp.SceneObject);
+        holder.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        holder.SizeDelta = new Vector2(-40f, 130f);
         return layout;
     }
 
