@@ -23,7 +23,9 @@ public sealed partial class LootBoxOpenPanel
     public static LootBoxOpenPanel Create(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiBuilder.CreateCanvas(scene, "LootBoxCanvas", new Vector2(1080f, 1920f), SortingOrder);
+        // Scaled by the window's height: the column of title, box or item and the tap hint stays whole in a
+        // landscape window too.
+        var canvas = UiBuilder.CreateCanvas(scene, "LootBoxCanvas", new Vector2(1080f, 1920f), SortingOrder, matchWidthOrHeight: 1f);
         var menu = UiBuilder.CreateRect(canvas, "LootBoxPanel", Vector2.Zero, Vector2.One);
         var background = UiBuilder.CreatePanel(menu, "Background", Color.Black);
         var title = UiBuilder.CreateText(menu, "Title", "", 84f, Alignment.MiddleCenter, Palette.Gold, new Vector2(1000f, 160f));
