@@ -16,11 +16,16 @@ public sealed partial class LootBoxOpenPanel
     /// <summary>Above every menu, so a box opened from the store or the daily reward shows over it.</summary>
     public const int SortingOrder = 50;
 
+    // Dark enough that no button of the store or the daily reward beneath shows through behind the reveal's lines.
+    private const float DimAlpha = 0.95f;
+
     /// <summary>Builds the panel on a canvas of its own, hidden until a box is opened.</summary>
     public static LootBoxOpenPanel Create(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canvas = UiBuilder.CreateCanvas(scene, "LootBoxCanvas", new Vector2(1080f, 1920f), SortingOrder);
+        // Scaled by the window's height: the column of title, box or item and the tap hint stays whole in a
+        // landscape window too.
+        var canvas = UiBuilder.CreateCanvas(scene, "LootBoxCanvas", new Vector2(1080f, 1920f), SortingOrder, matchWidthOrHeight: 1f);
         var menu = UiBuilder.CreateRect(canvas, "LootBoxPanel", Vector2.Zero, Vector2.One);
         var background = UiBuilder.CreatePanel(menu, "Background", Color.Black);
         var title = UiBuilder.CreateText(menu, "Title", "", 84f, Alignment.MiddleCenter, Palette.Gold, new Vector2(1000f, 160f));
@@ -50,6 +55,11 @@ public sealed partial class LootBoxOpenPanel
         var holder = UiBuilder.CreateImage(quality, "SlotHolder", new Vector2(120f, 120f), Palette.Slate, SpriteNames.Circle);
         holder.RectTransform.AnchoredPosition = new Vector2(-170f, -170f);
         var slot = UiBuilder.CreateImage(holder, "SlotIcon", new Vector2(84f, 84f), Palette.Cream);
+        // The item's name and description read on a card of their own: the dim alone lets the store's buttons show
+        // through behind the letters.
+        var card = UiLook.Sliced(UiBuilder.CreateImage(about, "InfoCard", new Vector2(960f, 440f)), SpriteNames.PanelDark, Palette.Slate);
+        card.RectTransform.AnchoredPosition = new Vector2(0f, -240f);
+        card.RaycastTarget = false;
         var name = UiBuilder.CreateText(about, "Name", "", 72f, Alignment.MiddleCenter, Palette.Cream, new Vector2(940f, 110f));
         name.Style = FontStyle.Bold;
         name.RectTransform.AnchoredPosition = new Vector2(0f, -100f);

@@ -99,7 +99,7 @@ public sealed partial class LootBoxOpenPanel : Component, ILootBoxView
         _aboutDropItemPanel.SceneObject.SetActive(false);
         _aboutDropItemPanel.Transform.LocalScale = Vector2.Zero;
         _background.Alpha = 0f;
-        Tween.Fade(_background, 0.8f, 0.45f).SetUpdate(unscaled: true);
+        Tween.Fade(_background, DimAlpha, 0.45f).SetUpdate(unscaled: true);
         _newItemImage.Transform.LocalScale = Vector2.One;
         _openLootBoxButton.SceneObject.SetActive(true);
 

@@ -19,6 +19,9 @@ public static class LoginPanelBuilder
     public const string GuestButtonKey = "Auth.GuestButton";
 
     private const float FieldFontSize = 44f;
+    private const float HideButtonSize = 88f;
+    private const float HideButtonInset = 6f;
+    private static readonly Vector2 FieldSize = new(740f, 100f);
 
     public static DatabaseAuthController Build(
         Image background, IPreferenceStore prefs, IWebRequests web, LocalizationTexts texts, ISessionTokenStore tokens, string accountUrl)
@@ -30,8 +33,10 @@ public static class LoginPanelBuilder
 
         var login = Field(window, "LoginInput", LoginPlaceholderKey, texts, 230f);
         var password = Field(window, "PasswordInput", PasswordPlaceholderKey, texts, 90f);
-        var hide = UiBuilder.CreateButton(password, "HidePassButton", "", new Vector2(88f, 88f));
-        RectTransform.Of(hide.SceneObject).AnchoredPosition = new Vector2(420f, 0f);
+        // The show/hide button sits in the field's right end; the typed text stops short of it.
+        var hide = UiBuilder.CreateButton(password, "HidePassButton", "", new Vector2(HideButtonSize, HideButtonSize));
+        RectTransform.Of(hide.SceneObject).AnchoredPosition = new Vector2((FieldSize.X - HideButtonSize) / 2f - HideButtonInset, 0f);
+        RectTransform.Of(password.TextComponent!.SceneObject.Parent!).Stretch(20f, 8f, HideButtonSize + (2f * HideButtonInset), 8f);
 
         var status = UiBuilder.CreateText(window, "Status", "", 40f, Alignment.MiddleCenter, UiLook.Ink, new Vector2(800f, 120f));
         status.RectTransform.AnchoredPosition = new Vector2(0f, -50f);
@@ -62,7 +67,7 @@ public static class LoginPanelBuilder
 
     private static InputField Field(Image window, string name, string placeholderKey, LocalizationTexts texts, float y)
     {
-        var field = UiBuilder.CreateInputField(window, name, texts.Get(placeholderKey), new Vector2(740f, 100f));
+        var field = UiBuilder.CreateInputField(window, name, texts.Get(placeholderKey), FieldSize);
         // The hint follows the language as the panel's other texts do: the panel is built before the player's
         // language is applied.
         field.Placeholder?.AddComponent<LocalizedText>().Key = placeholderKey;
@@ -74,7 +79,7 @@ public static class LoginPanelBuilder
                 line.FontSize = FieldFontSize;
         }
 
-        RectTransform.Of(field.SceneObject).AnchoredPosition = new Vector2(-30f, y);
+        RectTransform.Of(field.SceneObject).AnchoredPosition = new Vector2(0f, y);
         return field;
     }
 }

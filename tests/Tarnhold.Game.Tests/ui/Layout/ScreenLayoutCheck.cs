@@ -12,8 +12,10 @@ namespace Tarnhold.Game.Tests.Ui.Layout;
 /// <summary>
 /// Looks at what a composed scene shows now, as a player would: every visible label fits its box whole, without a
 /// word broken between lines, is on the screen and big enough to read, no label is a bare localisation key, no
-/// button or picture is drawn over a label's letters, no two buttons a player can reach lie over each other, and no
-/// picture that is not sliced is drawn squashed, a round one as an oval.
+/// button or picture is drawn over a label's letters, no two buttons a player can reach lie over each other, a
+/// field's own button stays inside the field and clear of its text, no label of a panel reads over a button of the
+/// screen beneath it through a dim that lets that button show, and no picture that is not sliced is drawn squashed,
+/// a round one as an oval.
 /// </summary>
 internal static partial class ScreenLayoutCheck
 {
@@ -32,6 +34,9 @@ internal static partial class ScreenLayoutCheck
     // Two reachable buttons may touch at their rims; more than this overlap is two targets in one place.
     private const float MaxOverlapPixels = 3f;
 
+    /// <summary>How opaque what lies behind a panel's label must be where a button of the screen beneath would show through.</summary>
+    public const float MinBackingOpacity = 0.9f;
+
     /// <summary>How far a picture drawn whole may stretch from its sprite's proportions before it shows as squashed.</summary>
     public const float MaxAspectStretch = 1.2f;
 
@@ -44,9 +49,11 @@ internal static partial class ScreenLayoutCheck
         var screen = new Rect(0f, 0f, host.Renderer.Screen.Width, host.Renderer.Screen.Height);
         var faults = new List<string>();
         var drawn = DrawOrder(ui);
+        var selectables = scene.FindObjectsOfType<Selectable>();
         foreach (var text in scene.FindObjectsOfType<Text>())
             CheckText(ui, text, screen, drawn, faults);
-        CheckButtons(ui, scene.FindObjectsOfType<Selectable>(), faults);
+        CheckButtons(ui, selectables, faults);
+        CheckShowThrough(ui, scene.FindObjectsOfType<Text>(), selectables, faults);
         foreach (var image in scene.FindObjectsOfType<Image>())
             CheckProportions(image, screen, faults);
         return faults;
@@ -281,6 +288,8 @@ internal static partial class ScreenLayoutCheck
             var rect = VisibleRect(button.SceneObject);
             if (Math.Min(rect.Width, rect.Height) < MinButtonPixels && !InsideMask(button.SceneObject))
                 faults.Add($"button {Path(button.SceneObject)} is {rect.Width:0} x {rect.Height:0} px, under {MinButtonPixels} px across");
+            if (FieldOf(button.SceneObject) is { } field)
+                CheckFieldButton(button, field, faults);
         }
 
         for (int i = 0; i < reachable.Count; i++)
@@ -298,6 +307,108 @@ internal static partial class ScreenLayoutCheck
                 if (dx > MaxOverlapPixels && dy > MaxOverlapPixels)
                     faults.Add($"buttons {Path(a.SceneObject)} and {Path(b.SceneObject)} overlap by {dx:0} x {dy:0} px");
             }
+        }
+    }
+
+    // A button a field holds (a show-password eye, a clear cross) lies inside the field, and the field's typing
+    // stops short of it.
+    private static void CheckFieldButton(Button button, InputField field, List<string> faults)
+    {
+        var face = RectTransform.Of(button.SceneObject).ScreenRect;
+        var box = RectTransform.Of(field.SceneObject).ScreenRect;
+        if (!Contains(box, face))
+            faults.Add($"button {Path(button.SceneObject)} at {face.X:0},{face.Y:0} {face.Width:0} x {face.Height:0} sticks out of its field at {box.X:0},{box.Y:0} {box.Width:0} x {box.Height:0}");
+        if (field.TextComponent?.SceneObject.Parent is not { } area)
+            return;
+        var typing = Rect.Intersect(VisibleRect(field.TextComponent.SceneObject), RectTransform.Of(area).ScreenRect);
+        var over = Rect.Intersect(typing, face);
+        if (over.Width > MaxOverlapPixels && over.Height > MaxOverlapPixels)
+            faults.Add($"the text of field {Path(field.SceneObject)} runs under its button {button.SceneObject.Name} by {over.Width:0} x {over.Height:0} px");
+    }
+
+    private static InputField? FieldOf(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p.GetComponent<InputField>() is { } field)
+                return field;
+        }
+
+        return null;
+    }
+
+    // A panel's label drawn where a button of the screen beneath lies reads over that button unless the panel lays
+    // enough behind the letters: its own pictures drawn before the label, a dim among them.
+    private static void CheckShowThrough(UiSystem ui, IEnumerable<Text> texts, IEnumerable<Selectable> selectables, List<string> faults)
+    {
+        var beneath = selectables.OfType<Button>()
+            .Where(b => b.IsActiveAndEnabled && b.TargetGraphic is { } look && look.IsActiveAndEnabled && IsVisible(look))
+            .Select(b => (Button: b, Canvas: RootCanvas(b.SceneObject)))
+            .Where(b => b.Canvas != null)
+            .ToList();
+        foreach (var text in texts)
+        {
+            if (text.ParsedText.Trim().Length == 0 || !text.IsActiveAndEnabled || !IsVisible(text) || IsCovered(ui, text)
+                || RootCanvas(text.SceneObject) is not { } own)
+            {
+                continue;
+            }
+
+            // What a scroll view clips away of the label is not on show.
+            var letters = Rect.Intersect(DrawnRect(text), VisibleRect(text.SceneObject));
+            if (letters.Width <= MaxOverlapPixels || letters.Height <= MaxOverlapPixels)
+                continue;
+            foreach (var (button, canvas) in beneath)
+            {
+                if (canvas!.SortingOrder >= own.SortingOrder)
+                    continue;
+                var over = Rect.Intersect(letters, VisibleRect(button.SceneObject));
+                if (over.Width <= MaxOverlapPixels || over.Height <= MaxOverlapPixels)
+                    continue;
+                float opacity = BackingOpacity(own.SceneObject, text, over);
+                if (opacity < MinBackingOpacity)
+                {
+                    faults.Add($"'{Shorten(text.ParsedText.Trim())}' ({Path(text.SceneObject)}) reads over {Path(button.SceneObject)} of the screen beneath, " +
+                        $"behind a backing {opacity:0.00} opaque");
+                    break;
+                }
+            }
+        }
+    }
+
+    // How much of what lies beneath the pictures drawn before a label, each over the whole of a patch, hide.
+    private static float BackingOpacity(SceneObject canvas, Text text, Rect patch)
+    {
+        float through = 1f;
+        foreach (var o in DrawOrder(canvas))
+        {
+            if (o == text.SceneObject)
+                break;
+            if (o.ActiveInHierarchy && o.GetComponent<Image>() is { IsActiveAndEnabled: true } image && IsVisible(image)
+                && Contains(image.RectTransform.ScreenRect, patch))
+            {
+                through *= 1f - Math.Clamp(Opacity(image), 0f, 1f);
+            }
+        }
+
+        return 1f - through;
+    }
+
+    private static float Opacity(Graphic graphic)
+    {
+        float alpha = graphic.Color.A * graphic.TintColor.A;
+        for (var o = graphic.SceneObject; o != null; o = o.Parent)
+            alpha *= o.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+        return alpha;
+    }
+
+    private static IEnumerable<SceneObject> DrawOrder(SceneObject root)
+    {
+        yield return root;
+        foreach (var child in root.Children)
+        {
+            foreach (var o in DrawOrder(child))
+                yield return o;
         }
     }
 

@@ -456,10 +456,22 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         game.Step(30);
         var reveal = game.Find<LootBoxOpenPanel>();
         Shown(reveal.IsOpen, "the chest's reveal");
+        // A label wholly off the window is passed over as a pop-up parked away; the reveal's stay in sight.
+        InWindow(game, reveal._titleText);
         if (!open)
             return;
         reveal.OnOpenLootBox();
         game.Step(120);
+        InWindow(game, reveal._tapToContinueObj);
+    }
+
+    private static void InWindow(GameScene game, Text label)
+    {
+        UiSystem.For(game.Host).UpdateLayouts();
+        var screen = game.Host.Renderer.Screen;
+        var box = label.RectTransform.ScreenRect;
+        Assert.True(new Rect(0f, 0f, screen.Width, screen.Height).Contains(box),
+            $"'{label.Value}' lies at {box.X:0},{box.Y:0} {box.Width:0} x {box.Height:0}, outside the {screen.Width}x{screen.Height} window");
     }
 
     // The item of the longest name in the player's language: the one that tests the panel's room.
