@@ -213,6 +213,10 @@ internal sealed class FirstStartPlayer : IDisposable
             seen.Add((scenario, block));
             if (!_blockSince.TryGetValue((scenario, block), out var since))
                 _blockSince[(scenario, block)] = since = _now;
+            // A step waiting for the player to come back from a run waits while the run goes on: each volley is
+            // the player doing what it asks. A long floors run is not a stuck step; a run that stops shooting is.
+            if (block is WaitChangeMenuExecutableBlock { _targetMenu: MenuName.Main } && Tab == MenuName.Game && _lastShot > since)
+                _blockSince[(scenario, block)] = since = _lastShot;
             if (_now - since > StepLimitSeconds)
             {
                 throw new Xunit.Sdk.XunitException(
