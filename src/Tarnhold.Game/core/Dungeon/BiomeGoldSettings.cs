@@ -27,16 +27,23 @@ public sealed partial class BiomeGoldSettings
 
     public IReadOnlyList<WaveGoldSettings> WaveGold => _waveGoldSettings;
 
-    /// <summary>The fail gold of the first entry for <paramref name="waveIndex"/>; 0 when none has it.</summary>
+    /// <summary>
+    /// The fail gold of the first entry for <paramref name="waveIndex"/>. A run that held out past the table's last
+    /// wave is paid that wave's gold (holding out longer never pays less); 0 when the table is empty or the wave
+    /// lies below every entry.
+    /// </summary>
     public int GetMoneyForFail(int waveIndex)
     {
+        WaveGoldSettings? furthest = null;
         foreach (var wave in _waveGoldSettings)
         {
             if (wave.WaveIndex == waveIndex)
                 return wave.FailGold;
+            if (furthest == null || wave.WaveIndex > furthest.WaveIndex)
+                furthest = wave;
         }
 
-        return 0;
+        return furthest != null && waveIndex > furthest.WaveIndex ? furthest.FailGold : 0;
     }
 
     public int GetGold(bool isFail, int waveIndex, bool IsReplayed)

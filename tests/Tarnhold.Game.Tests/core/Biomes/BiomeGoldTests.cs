@@ -21,7 +21,9 @@ public sealed class BiomeGoldTests
     [Theory]
     [InlineData(0, 5)]
     [InlineData(9, 50)]
-    [InlineData(10, 0)]
+    // Past the last wave of the table, the last wave's gold: a loss after holding out longer never pays nothing.
+    [InlineData(10, 50)]
+    [InlineData(25, 50)]
     [InlineData(-1, 0)]
     public void Filled_wave_gold_pays_five_more_per_wave_from_wave_zero(int wave, int gold)
     {
