@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tarnhold.Assets.Art;
 using Tarnhold.Core;
 using Tarnhold.Engine.Storage;
 using Tarnhold.Game.Tests.Core.Composition;
@@ -103,5 +105,42 @@ public sealed class DungeonOutcomeSceneTests : IDisposable
         Assert.False(dungeon.IsFirstStageRun);
         Assert.Contains(turns.CurrentBiomeData, fresh.Services.Data.FloorsContainer.Floors[0].BiomesVariants.Select(v => v.Biome.BiomeSettings));
         Assert.True(dungeon.IsNextFloorExist());
+    }
+
+    [Fact]
+    public void ALostFloorsRunPaysTheFailGoldOfTheWavesHeldInPlaceOfThePickedUpCoinsAndListsIt()
+    {
+        using var game = new GameScene(GameScene.ReturningPlayer());
+        var outcome = game.Find<GameOverController>();
+        var died = 0;
+        outcome.Die += () => died++;
+        var probe = game.Find<InjectionProbe>();
+        var money = probe.Wallets!.First(w => w.Type == CurrencyType.Money);
+        var turns = game.Root._battle.TurnManager;
+        game.Step();
+        using (game.Host.MainContext.Enter())
+            probe.GameState!.Restart();
+        game.Step(3);
+        Assert.False(game.Root._battle.DungeonStructureGenerator.IsFirstStageRun);
+        var saved = money.Value;
+
+        using (game.Host.MainContext.Enter())
+        {
+            // Coins picked up during the run count in the run's display only.
+            probe.RunMoney!.Deposit(18, needSaveValue: false);
+            probe.Player!.GetDamage(100000, DamageType.Other, null);
+        }
+
+        for (var i = 0; i < 20000 && died == 0; i++)
+            game.Step();
+        Assert.Equal(1, died);
+        var failGold = ((BiomeSettings)turns.CurrentBiomeData!)._goldSettings.GetMoneyForFail(turns.CurrentRoomCycle.CurrentValue);
+        Assert.InRange(failGold, 2, 17);
+        Assert.Equal(saved + failGold, money.Value);
+        Assert.Equal(failGold, outcome.RewardItems.GoldItem.Count);
+        var rows = game.Find<GameoverMenu>().ItemViews;
+        Assert.Equal(
+            [(SpriteNames.IconMoney, failGold.ToString(CultureInfo.InvariantCulture)), (SpriteNames.ExpOrb, outcome.RewardItems.ExpItem.Count >= 2 ? outcome.RewardItems.ExpItem.Count.ToString(CultureInfo.InvariantCulture) : "")],
+            rows.Select(r => (r.Icon!.SpriteName, r.CountText!.Value)));
     }
 }
