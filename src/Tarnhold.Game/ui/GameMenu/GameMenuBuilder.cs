@@ -38,8 +38,8 @@ public static class GameMenuBuilder
     /// <summary>Half the field's strip in a wide window, in landscape canvas units: the portrait column fitted to the height.</summary>
     public const float StripHalfWidth = 1080f * 1080f / 1920f * 0.5f;
 
-    // The room kept between the strip and the pieces beside it, in landscape canvas units.
-    private const float StripGap = 40f;
+    // The room kept between the field and the pieces beside it, in landscape canvas units: past the side walls.
+    private const float StripGap = 86f;
 
     public static GameMenu BuildGameMenu(Scene scene, InputController input)
     {
@@ -74,7 +74,13 @@ public static class GameMenuBuilder
         Arrange(screen, column, menu);
         UiLook.FollowLandscape(canvas, () => screen.IsLandscape);
 
-        menu.CoreBossPopUp = HudBuilder.CreateBossIntroduction(root);
+        // The boss introduction is as tall as the portrait column allows; in the landscape rectangle it is drawn
+        // smaller, so its header keeps inside the window's height.
+        var popUps = UiBuilder.CreateRect(root, "PopUps", Vector2.Zero);
+        popUps.Stretch();
+        screen.PopUpLayer = popUps;
+        screen.PopUpLandscapeScale = 0.8f;
+        menu.CoreBossPopUp = HudBuilder.CreateBossIntroduction(popUps);
         // Over everything, clear unless a room change darkens it; it never takes clicks.
         var fade = UiBuilder.CreatePanel(root, "RoomTransition", Color.Black with { A = 0f });
         fade.RaycastTarget = false;

@@ -23,6 +23,10 @@ public sealed class GameMenuScreen : BaseScreenChangeable
     public RectTransform? GoalRect { get; set; }
     public RectTransform? ComboPanel { get; set; }
     public SceneObject? ComboPanelShadow { get; set; }
+
+    /// <summary>The layer of the pop-ups laid out for the portrait column's height, drawn smaller in landscape.</summary>
+    public RectTransform? PopUpLayer { get; set; }
+    public float PopUpLandscapeScale { get; set; } = 1f;
     public Vector2 BallsCountHorizontalPosition { get; set; }
     public Vector2 BallsCountPortraitPosition { get; set; }
     public Vector2 BackButtonHorizontalPosition { get; set; }
@@ -58,6 +62,7 @@ public sealed class GameMenuScreen : BaseScreenChangeable
         Place(GoalRect, GoalHorizontalPosition, RectTransformExtension.TopCenterAnchor);
         Place(ComboPanel, ComboHorizontalPosition, RectTransformExtension.TopCenterAnchor);
         ComboPanelShadow?.SetActive(false);
+        PopUpLayer?.SetLocalScale(PopUpLandscapeScale);
     }
 
     public override void ChangeToPortrait()
@@ -78,6 +83,7 @@ public sealed class GameMenuScreen : BaseScreenChangeable
         Place(GoalRect, GoalPortraitPosition, RectTransformExtension.MiddleCenterAnchor);
         Place(ComboPanel, ComboPortraitPosition, RectTransformExtension.MiddleCenterAnchor);
         ComboPanelShadow?.SetActive(true);
+        PopUpLayer?.SetLocalScale(1f);
     }
 
     /// <summary>The anchored position, from <paramref name="anchor"/>, of a place given from the middle of a rectangle.</summary>
