@@ -36,14 +36,15 @@ public static class BattleLabels
     public static readonly Color Outline = Color.FromHex("#1B1322");
 
     /// <summary>
-    /// The label canvases' rectangle in a window at least as wide as it is tall. The field is a portrait strip
-    /// fitted to the window's height there, so at the field's own scale a one-cell monster's health would be 10 px
-    /// at 960 x 540; on four fifths of the portrait rectangle every figure is drawn a quarter larger (12.7 px
-    /// there) and still fits under its own cell, apart from its neighbours.
+    /// The health canvases' rectangle (monsters', the gate's) in a window at least as wide as it is tall. The field
+    /// is a portrait strip fitted to the window's height there, so at the field's own scale a one-cell monster's
+    /// health would be 10 px at 960 x 540; on four fifths of the portrait rectangle the health figures are drawn a
+    /// quarter larger (12.7 px there) and still fit under their own cells, apart from their neighbours. The hero's
+    /// figures and the damage numbers read at the field's scale and stay at it, clear of each other.
     /// </summary>
     public static readonly Vector2 LandscapeReference = new(864f, 1536f);
 
-    /// <summary>Scales a label canvas of the battle as the field is in portrait, a little larger in a wide window.</summary>
+    /// <summary>Scales a health canvas of the battle as the field is in portrait, a little larger in a wide window.</summary>
     public static void FitCanvas(SceneObject canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);

@@ -33,8 +33,8 @@ public static class DamageViewTemplate
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.SortingOrder = CanvasSortingOrder;
-        // Scaled as the field is, a little larger in a wide window, so the number stays readable beside its monster.
-        BattleLabels.FitCanvas(canvasObject);
+        // Scaled as the field is, so a landscape window keeps the number as large beside its monster as in portrait.
+        canvasObject.AddComponent<Tarnhold.Ui.CanvasFit>();
 
         var rect = UiBuilder.CreateRect(canvas, "Label", new Vector2(300f, 96f));
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);

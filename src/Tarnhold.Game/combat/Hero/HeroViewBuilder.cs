@@ -132,8 +132,8 @@ public static class HeroViewBuilder
         RectTransform.Of(hudObject);
         var canvas = hudObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = HudReferenceResolution;
-        // Scaled as the field is (a little larger in a wide window), so the hero's figures keep apart as in portrait.
-        BattleLabels.FitCanvas(hudObject);
+        // Scaled as the field is, so a landscape window lays the hero's figures out as in portrait, apart.
+        hudObject.AddComponent<Tarnhold.Ui.CanvasFit>();
         canvas.SortingOrder = HudSortingOrder;
 
         var health = Follower(canvas, "HealthValue", healthBar, new Vector2(200f, 50f));
