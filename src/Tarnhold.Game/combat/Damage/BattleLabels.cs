@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tarnhold.Engine.Graphics;
+using Tarnhold.Engine.Scenes;
 using Tarnhold.Engine.Ui;
 
 namespace Tarnhold.Combat;
@@ -32,6 +34,22 @@ public static class BattleLabels
     public const float MinimumContrast = 4.5f;
 
     public static readonly Color Outline = Color.FromHex("#1B1322");
+
+    /// <summary>
+    /// The health canvases' rectangle (monsters', the gate's) in a window at least as wide as it is tall. The field
+    /// is a portrait strip fitted to the window's height there, so at the field's own scale a one-cell monster's
+    /// health would be 10 px at 960 x 540; on four fifths of the portrait rectangle the health figures are drawn a
+    /// quarter larger (12.7 px there) and still fit under their own cells, apart from their neighbours. The hero's
+    /// figures and the damage numbers read at the field's scale and stay at it, clear of each other.
+    /// </summary>
+    public static readonly Vector2 LandscapeReference = new(864f, 1536f);
+
+    /// <summary>Scales a health canvas of the battle as the field is in portrait, a little larger in a wide window.</summary>
+    public static void FitCanvas(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.AddComponent<Tarnhold.Ui.CanvasFit>().LandscapeReference = LandscapeReference;
+    }
 
     /// <summary>Makes a label a battle figure: bold, unwrapped, with the dark rim.</summary>
     public static Text Style(Text label, float size)

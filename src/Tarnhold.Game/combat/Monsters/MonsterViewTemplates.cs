@@ -163,8 +163,8 @@ public static class MonsterViewTemplates
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = DamageViewTemplate.ReferenceResolution;
         canvas.SortingOrder = CanvasSortingOrder;
-        // Scaled as the field is, so a landscape window keeps the figure as large beside its monster as in portrait.
-        canvasObject.AddComponent<Tarnhold.Ui.CanvasFit>();
+        // Scaled as the field is, a little larger in a wide window, so the figure stays readable beside its monster.
+        BattleLabels.FitCanvas(canvasObject);
         var rect = UiBuilder.CreateRect(canvas, "HealthValue", new Vector2(200f, 56f));
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.AddComponent<FollowWorldPoint>().Target = bar.Transform;

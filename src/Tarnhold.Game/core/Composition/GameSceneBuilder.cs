@@ -263,6 +263,7 @@ public static class GameSceneBuilder
         skins.Menu = root._skinsLockerController?._skinsLockerMenu;
         recognition.ChangeableScreens.Add(skins);
         recognition.ChangeableScreens.Add(menus.PauseMenu.GetComponent<PlacedScreen>()!);
+        recognition.ChangeableScreens.Add(menus.GameMenu.GetComponent<GameMenuScreen>()!);
         // The stage select and the upgrade shop show one of two built twins; they only swap which one.
         Twins(shape, recognition, root._selectStageMenu._portraitContent?.SceneObject, root._selectStageMenu._landscapeContent?.SceneObject);
         Twins(shape, recognition, root._bottomShopMenu._bottomShopMenuPortrait?.SceneObject, root._bottomShopMenu._bottomShopMenuHorizontal?.SceneObject);

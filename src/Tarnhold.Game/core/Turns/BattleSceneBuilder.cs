@@ -396,8 +396,8 @@ public static class BattleSceneBuilder
         anchor.LocalPosition = railPoint;
 
         var canvas = UiBuilder.CreateCanvas(scene, "GateHud", HeroViewBuilder.HudReferenceResolution, sortingOrder: -10);
-        // Scaled as the field and the HUD are, so in a landscape window the bar keeps clear of the coins.
-        canvas.AddComponent<CanvasFit>();
+        // Scaled as the field is, a little larger in a wide window, where the coins stand beside the field.
+        BattleLabels.FitCanvas(canvas.SceneObject);
         var bar = UiBuilder.CreateRect(canvas, "HpBar", new Vector2(300f, 48f));
         bar.SetAnchors(Vector2.Zero, Vector2.Zero);
         bar.AddComponent<FollowWorldPoint>().Target = anchor;

@@ -28,10 +28,23 @@ public static class GameMenuBuilder
         GameMenu.KillBossKey, GameMenu.KillBossesKey, GameMenu.WavesKey, GameMenu.KillMonstersKey,
     ];
 
+    /// <summary>
+    /// The battle display's rectangle in a wide window. Its height is the window's, as the field's strip is, so the
+    /// strip is always <see cref="StripHalfWidth"/> either side of the middle; 4:3 is the narrowest window whose
+    /// sides still hold the pieces beside the strip.
+    /// </summary>
+    public static readonly Vector2 LandscapeReference = new(1440f, 1080f);
+
+    /// <summary>Half the field's strip in a wide window, in landscape canvas units: the portrait column fitted to the height.</summary>
+    public const float StripHalfWidth = 1080f * 1080f / 1920f * 0.5f;
+
+    // The room kept between the field and the pieces beside it, in landscape canvas units: past the side walls.
+    private const float StripGap = 86f;
+
     public static GameMenu BuildGameMenu(Scene scene, InputController input)
     {
         using var build = scene.BeginBuild();
-        var canvas = UiLook.CreateCanvas(scene, "GameMenuCanvas");
+        var canvas = UiLook.CreateTwinCanvas(scene, "GameMenuCanvas", landscapeReference: LandscapeReference);
         var root = UiBuilder.CreatePanel(canvas, "GameMenu", Color.Clear);
         root.RaycastTarget = false;
         var menu = root.AddComponent<GameMenu>();
@@ -57,13 +70,56 @@ public static class GameMenuBuilder
         var runInfo = BuildRunLabels(column, menu);
         BuildComboPanel(column, menu, runInfo);
 
-        menu.CoreBossPopUp = HudBuilder.CreateBossIntroduction(root);
+        var screen = root.AddComponent<GameMenuScreen>();
+        Arrange(screen, column, menu);
+        UiLook.FollowLandscape(canvas, () => screen.IsLandscape);
+
+        // The boss introduction is as tall as the portrait column allows; in the landscape rectangle it is drawn
+        // smaller, so its header keeps inside the window's height.
+        var popUps = UiBuilder.CreateRect(root, "PopUps", Vector2.Zero);
+        popUps.Stretch();
+        screen.PopUpLayer = popUps;
+        screen.PopUpLandscapeScale = 0.8f;
+        menu.CoreBossPopUp = HudBuilder.CreateBossIntroduction(popUps);
         // Over everything, clear unless a room change darkens it; it never takes clicks.
         var fade = UiBuilder.CreatePanel(root, "RoomTransition", Color.Black with { A = 0f });
         fade.RaycastTarget = false;
         menu.RoomTransitionFadeOutImage = fade;
         MenuControls.FitButtonLabels(root.SceneObject);
         return menu;
+    }
+
+    // Portrait keeps the pieces where they were built, in the column's corners over the field. Landscape puts them
+    // at the top beside the strip: the pause button over the run's card on the left, the coins over the goal on
+    // the right, each pair lined up on the side that faces the strip, so none covers the field or the gate.
+    private static void Arrange(GameMenuScreen screen, RectTransform column, GameMenu menu)
+    {
+        var pause = RectTransform.Of(menu.PauseButton!.SceneObject);
+        var gold = RectTransform.Of(menu.CurrencyView!);
+        var goal = RectTransform.Of(menu.GoalCard!);
+        var combo = RectTransform.Of(menu.ComboPanel!.SceneObject.Parent!);
+        var runInfo = RectTransform.Of(menu.StageLabel!.SceneObject.Parent!);
+        var size = column.SizeDelta;
+        screen.Column = column;
+        screen.ColumnPortraitSize = size;
+        screen.PauseRect = pause;
+        screen.GoldsRect = gold;
+        screen.RunInfoRect = runInfo;
+        screen.GoalRect = goal;
+        screen.ComboPanel = combo;
+        screen.PausePortraitPosition = GameMenuScreen.FromMiddle(pause.AnchoredPosition, RectTransformExtension.TopRightAnchor, size);
+        screen.GoldsPortraitPosition = GameMenuScreen.FromMiddle(gold.AnchoredPosition, RectTransformExtension.TopLeftAnchor, size);
+        screen.RunInfoPortraitPosition = runInfo.AnchoredPosition;
+        screen.GoalPortraitPosition = goal.AnchoredPosition;
+        screen.ComboPortraitPosition = combo.AnchoredPosition;
+
+        float inner = StripHalfWidth + StripGap;
+        const float TopRow = -100f, SecondRow = -245f;
+        screen.PauseHorizontalPosition = new Vector2(-inner - (pause.SizeDelta.X * 0.5f), TopRow);
+        screen.RunInfoHorizontalPosition = new Vector2(-inner - (runInfo.SizeDelta.X * 0.5f), SecondRow);
+        screen.ComboHorizontalPosition = screen.RunInfoHorizontalPosition;
+        screen.GoldsHorizontalPosition = new Vector2(inner + (gold.SizeDelta.X * 0.5f), TopRow);
+        screen.GoalHorizontalPosition = new Vector2(inner + (goal.SizeDelta.X * 0.5f), SecondRow);
     }
 
     public static GameoverMenu BuildGameoverMenu(Scene scene)

@@ -174,6 +174,7 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [InlineData("stage select")]
     [InlineData("pause with skills")]
     [InlineData("pause with every skill")]
+    [InlineData("run")]
     public void A_screen_open_while_the_window_turns_lays_out_cleanly_in_each_shape(string screen)
     {
         using var game = new GameScene(Seen(GameScene.ReturningPlayer()), 540, 960, PlayerFont.Instance);
@@ -234,6 +235,8 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
             g.Find<SkillMenu>().AddObtainedSkillsByType(Enum.GetValues<SkillType>().Where(t => t != SkillType.None));
             Tab(g, MenuName.Pause);
         }),
+        // A run as a player starts it: the battle's figures and the display over the field, the run's card shown.
+        ("run", StartRun),
         ("second chance", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Resurrection); }),
         ("result", g => { Tab(g, MenuName.Game); g.Step(60); Tab(g, MenuName.Gameover); }),
         ("rate us", g => g.Find<RateUsMenu>().SetState(true)),
@@ -526,6 +529,14 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         game.Step(10);
         if (openPanel && IsPortrait(game))
             game.Find<BottomShopMenu>().Portrait!.OpenPanel();
+    }
+
+    private static void StartRun(GameScene game)
+    {
+        using (game.Host.MainContext.Enter())
+            game.Find<InjectionProbe>().GameState!.Restart();
+        game.Step(120);
+        Shown(game.Find<GameMenu>().StageLabel!.SceneObject.ActiveInHierarchy && game.Find<GameMenu>().StageLabel!.Value.Length > 0, "the run's card");
     }
 
     // A run from the main menu, won or ended by the hero's death, up to the result screen.
