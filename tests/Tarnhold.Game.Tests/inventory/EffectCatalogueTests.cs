@@ -73,6 +73,34 @@ public sealed class EffectCatalogueTests : IDisposable
         Assert.Equal(minus, bench.Effect<GateHPReduceEffect>(e => e._percentModifiers = [-0.2f]).GetDescription(3));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(21, 0)]
+    [InlineData(2, 1)]
+    [InlineData(4, 1)]
+    [InlineData(34, 1)]
+    [InlineData(0, 2)]
+    [InlineData(5, 2)]
+    [InlineData(11, 2)]
+    [InlineData(12, 2)]
+    [InlineData(14, 2)]
+    [InlineData(111, 2)]
+    [InlineData(-3, 1)]
+    public void A_number_picks_the_russian_nouns_form(int number, int form) => Assert.Equal(form, PluralForms.FormOf(number));
+
+    [Theory]
+    [InlineData("Russian", 1, 5, "+1 шар каждые 5 ходов", "Каждые 5 ходов бьёт по ряду 2 уроном шара")]
+    [InlineData("Russian", 2, 3, "+2 шара каждые 3 хода", "Каждые 3 хода бьёт по ряду 2 уроном шара")]
+    [InlineData("Russian", 5, 21, "+5 шаров каждые 21 ход", "Каждые 21 ход бьёт по ряду 2 уроном шара")]
+    [InlineData("English", 1, 3, "+1 ball every 3 turns", "Every 3 turns, strikes row 2 with a ball's damage")]
+    public void Turn_counts_take_the_nouns_form_of_their_number(string language, int balls, int turns, string ballText, string lineText)
+    {
+        using var bench = new EffectBench(language);
+
+        Assert.Equal(ballText, bench.Effect<ExtraBallByStepEffect>(e => (e._viewDescriptionId, e._count, e._stepsForSpawn) = ("Effect.BallByStep", balls, [turns])).GetDescription(0));
+        Assert.Equal(lineText, bench.Effect<BeatMonstersLineEachStepEffect>(e => (e._viewDescriptionId, e._stepsForBeat, e._lineY) = ("Effect.BeatLine", [turns], 2)).GetDescription(0));
+    }
+
     [Fact]
     public void Adding_kinds_add_up_per_wearer_and_taking_one_item_off_leaves_the_others_share()
     {

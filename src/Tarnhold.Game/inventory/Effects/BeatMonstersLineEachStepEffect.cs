@@ -40,7 +40,8 @@ public sealed class BeatMonstersLineEachStepEffect : TurnManagerEffect<int>
     public override string GetDescription(int level)
     {
         string start = Format("{0} {1} ", Localize(_viewDescriptionId + ".Start"), AtLevel(_stepsForBeat, level));
-        string mid = Localize(_viewDescriptionId + ".Mid");
+        // The turns' noun after the number takes the number's form.
+        string mid = PluralForms.Apply(Localize(_viewDescriptionId + ".Mid"), AtLevel(_stepsForBeat, level));
         string middle = (_lineX >= 0, _lineY >= 0) switch
         {
             (false, true) => Format("{0} {1} ", mid, _lineY),

@@ -35,7 +35,8 @@ public sealed class ExtraBallByStepEffect : TurnManagerEffect<int>
     }
 
     public override string GetDescription(int level) =>
-        Format("+{0} {1} {2} {3}", _count, Localize(_viewDescriptionId + ".Mid"), AtLevel(_stepsForSpawn, level), Localize(_viewDescriptionId + ".End"));
+        Format("+{0} {1} {2} {3}", _count, PluralForms.Apply(Localize(_viewDescriptionId + ".Mid"), _count), AtLevel(_stepsForSpawn, level),
+            PluralForms.Apply(Localize(_viewDescriptionId + ".End"), AtLevel(_stepsForSpawn, level)));
 
     public override void Validate(DataAssetEntry entry)
     {

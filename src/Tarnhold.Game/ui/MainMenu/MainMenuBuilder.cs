@@ -161,6 +161,10 @@ public static class MainMenuBuilder
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(track);
         var screen = menu.GetComponent<MainMenuScreen>()!;
+        // The track is made after the menu's panels: it goes just after the column, so the hint, quit and
+        // game-completed panels still draw over it.
+        var column = menu.SceneObject.Find("Column")!;
+        track.SetSiblingIndex(column.SiblingIndex + 1);
         var placement = new RectPlacement(track, new Vector2(0f, 180f), new Vector2(-450f, 0f));
         screen.Placements.Add(placement);
         placement.Apply(portrait: !screen.IsLandscape);

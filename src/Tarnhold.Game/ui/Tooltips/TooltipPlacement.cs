@@ -50,12 +50,37 @@ internal static class TooltipPlacement
             _ => (ax, ay),
         };
 
+        if (parentArea != null)
+            y = KeepInsideVertically(y, ay, vy, rect.Rect.Height / 2f, parentArea.Rect.Height / 2f, ref direction);
         if (direction is TooltipDirection.TopMiddle or TooltipDirection.BottomMiddle && parentArea != null)
             x = CorrectMiddle(x, px, cx, ox, parentArea.Rect.Width / 2f, ref direction);
         if (direction is not (TooltipDirection.None or TooltipDirection.Left or TooltipDirection.Right) && parentArea != null)
             x = KeepInside(x, rect.Rect.Width / 2f, parentArea.Rect.Width / 2f);
         arrowX = ax - x;
         return new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// A tooltip above a target near the top of the area (a top bar's button) would cross the area's top: it goes
+    /// below the target instead, and one below a target near the bottom goes above, where the other side has room.
+    /// </summary>
+    private static float KeepInsideVertically(float y, float ay, float vy, float halfHeight, float half, ref TooltipDirection direction)
+    {
+        if (direction is TooltipDirection.TopLeft or TooltipDirection.TopMiddle or TooltipDirection.TopRight
+            && y + halfHeight > half && ay - vy - halfHeight >= -half)
+        {
+            direction -= TooltipDirection.TopLeft - TooltipDirection.BottomLeft;
+            return ay - vy;
+        }
+
+        if (direction is TooltipDirection.BottomLeft or TooltipDirection.BottomMiddle or TooltipDirection.BottomRight
+            && y - halfHeight < -half && ay + vy + halfHeight <= half)
+        {
+            direction += TooltipDirection.TopLeft - TooltipDirection.BottomLeft;
+            return ay + vy;
+        }
+
+        return y;
     }
 
     /// <summary>

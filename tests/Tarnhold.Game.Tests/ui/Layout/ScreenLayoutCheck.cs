@@ -222,8 +222,14 @@ internal static partial class ScreenLayoutCheck
             var rect = VisibleRect(graphic.SceneObject);
             bool buttonOrPicture = graphic.SceneObject.GetComponent<Selectable>()?.TargetGraphic == graphic
                 || graphic is Image { Sprite: not null, Type: ImageType.Simple };
+            // A veil hides the letters wholly or also covers what the label sits on; a see-through piece of the
+            // screen beneath drawn late over the letters but not their panel or button muddles them.
             if (Contains(rect, letters))
-                return null;
+            {
+                bool veil = Opacity(graphic) >= MinBackingOpacity || Backing(text) is not { } backing || Contains(rect, backing);
+                return veil ? null : graphic;
+            }
+
             float dx = Math.Min(rect.Right, letters.Right) - Math.Max(rect.X, letters.X);
             float dy = Math.Min(rect.Bottom, letters.Bottom) - Math.Max(rect.Y, letters.Y);
             if (buttonOrPicture && cover == null && dx > MaxOverlapPixels && dy > MaxOverlapPixels)
@@ -231,6 +237,18 @@ internal static partial class ScreenLayoutCheck
         }
 
         return cover;
+    }
+
+    // Where the nearest picture or panel a label sits on lies in the window.
+    private static Rect? Backing(Text text)
+    {
+        for (var o = text.SceneObject.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Image>() is { IsActiveAndEnabled: true } image && IsVisible(image))
+                return VisibleRect(o);
+        }
+
+        return null;
     }
 
     // Every graphic the window draws, in the order it draws them: canvases from the lowest sorting order up, parents

@@ -105,6 +105,24 @@ public sealed class TooltipsTests : IDisposable
     }
 
     [Theory]
+    // The layer of a square screen is 1920 units high; the tooltip reaches 80 units above and below its middle and
+    // sits 150 units from the target's middle (a top bar's padlock lies near the top).
+    [InlineData(880f, TooltipDirection.TopMiddle, TooltipDirection.BottomMiddle, 730f)]
+    [InlineData(880f, TooltipDirection.TopRight, TooltipDirection.BottomRight, 730f)]
+    [InlineData(-880f, TooltipDirection.BottomMiddle, TooltipDirection.TopMiddle, -730f)]
+    [InlineData(600f, TooltipDirection.TopMiddle, TooltipDirection.TopMiddle, 750f)]
+    public void ATooltipThatWouldCrossTheTopOrBottomGoesToTheOtherSide(float targetY, TooltipDirection asked, TooltipDirection shown, float y)
+    {
+        _target.AnchoredPosition = new Vector2(0f, targetY);
+        _system.Tooltip!.MaxWidth = 0f;
+        _system.Tooltip.RectTransform.SizeDelta = new Vector2(560f, 160f);
+        _system.ShowNonLocalizedTooltip("hint", Options(asked));
+
+        Assert.Equal(shown, ShownArrow(_system.Tooltip));
+        Assert.Equal(y, TooltipAt.Y, 2);
+    }
+
+    [Theory]
     [InlineData(540, 960, TooltipDirection.Left)]
     [InlineData(1080, 1080, TooltipDirection.Right)]
     public void TheSideFollowsTheScreensShapeASquareCountingAsLandscape(int width, int height, TooltipDirection expected)
