@@ -22,6 +22,9 @@ public sealed class LocalizedText : Component
         }
     }
 
+    /// <summary>The key's text in the current language, whether or not the label shows it yet; null before injection.</summary>
+    public string? CurrentText => _localization == null || _key.Length == 0 ? null : _localization.Get(_key);
+
     [Inject]
     public void Construct(Localization localization)
     {

@@ -81,7 +81,9 @@ public static class UiTreeCopy
             case Text text:
                 var label = target.AddComponent<Text>();
                 label.RichText = text.RichText;
-                label.Value = text.Value;
+                // A label that has not shown since the language changed (a tile just unlocked) still holds the
+                // old language's text: the copy reads its key in the current language.
+                label.Value = text.GetComponent<Tarnhold.Ui.LocalizedText>()?.CurrentText ?? text.Value;
                 label.FontSize = text.FontSize;
                 label.Style = text.Style;
                 label.Alignment = text.Alignment;

@@ -26,6 +26,9 @@ public sealed class LockableButton : Component, IPointerDownHandler, IPointerUpH
     /// <summary>Overlay shown while locked; optional.</summary>
     public SceneObject? Blocker { get; set; }
 
+    /// <summary>A small button's sign ("+"), which gives its place to the padlock while locked; optional.</summary>
+    public SceneObject? Sign { get; set; }
+
     public bool Locked { get; private set; }
 
     /// <summary>
@@ -52,6 +55,7 @@ public sealed class LockableButton : Component, IPointerDownHandler, IPointerUpH
     {
         Locked = false;
         Blocker?.SetActive(false);
+        Sign?.SetActive(true);
         if ((_button ??= GetComponent<Button>()) is { } button)
             button.Interactable = true;
         _prefs?.SetInt(_lockPrefsKey, 1);
@@ -61,6 +65,7 @@ public sealed class LockableButton : Component, IPointerDownHandler, IPointerUpH
     {
         Locked = true;
         Blocker?.SetActive(true);
+        Sign?.SetActive(false);
         if ((_button ??= GetComponent<Button>()) is { } button)
             button.Interactable = false;
         _prefs?.DeleteKey(_lockPrefsKey);

@@ -51,17 +51,35 @@ public static class LockableButtonsAttacher
         lockable.Blocker = BuildBlocker(button);
         if (button.Find(MarkName) is { } mark)
             lockable.HiddenWhileLocked.Add(mark);
+        // A small button's sign ("+") gives way to the padlock in its middle.
+        if (!HasRoomForCaption(button))
+            lockable.Sign = button.Find(CaptionName);
         return lockable;
     }
 
-    // A dim over the whole button with a padlock in its middle; it takes the press, which bubbles up to the button.
+    private const string CaptionName = "Label";
+
+    // A button big enough to keep a caption readable beside its padlock.
+    private static bool HasRoomForCaption(SceneObject button)
+    {
+        var size = RectTransform.Of(button).Size;
+        return button.Find(CaptionName)?.GetComponent<Text>() != null && MathF.Min(size.X, size.Y) >= 60f;
+    }
+
+    // A dim over the whole button with a padlock; it takes the press, which bubbles up to the button. A captioned
+    // button wears a small padlock on its top corner, half over the rim, so the caption stays readable beside it;
+    // any other has it in its middle.
     private static SceneObject BuildBlocker(SceneObject button)
     {
         var host = RectTransform.Of(button);
         var dim = UiBuilder.CreatePanel(host, BlockerName, new Color(0.08f, 0.07f, 0.12f, 0.62f));
         dim.CornerRadius = 18f;
-        var size = MathF.Max(40f, MathF.Min(host.Size.X, host.Size.Y) * 0.62f);
+        bool captioned = HasRoomForCaption(button);
+        float shortSide = MathF.Min(host.Size.X, host.Size.Y);
+        var size = captioned ? Math.Clamp(shortSide * 0.5f, 30f, 48f) : MathF.Max(40f, shortSide * 0.62f);
         var padlock = UiBuilder.CreateImage(dim, "Padlock", new Vector2(size, size), Color.White, SpriteNames.Lock);
+        if (captioned)
+            padlock.RectTransform.AnchoredPosition = new Vector2((host.Size.X - size) / 2f + (size * 0.4f), (host.Size.Y - size) / 2f + (size * 0.4f));
         padlock.PreserveAspect = true;
         padlock.RaycastTarget = false;
         dim.SceneObject.SetActive(false);

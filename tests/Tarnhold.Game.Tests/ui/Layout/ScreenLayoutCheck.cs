@@ -498,14 +498,22 @@ internal static partial class ScreenLayoutCheck
         return rect;
     }
 
-    // The pictures a button draws over its caption: its visible children after the caption.
+    // The pictures a button draws over its caption: its visible children after the caption, and the pictures on
+    // them (a locked button's padlock on its shade).
     private static IEnumerable<Image> MarksOver(Text caption, Button button)
     {
         int after = caption.SceneObject.SiblingIndex;
         foreach (var child in button.SceneObject.Children)
         {
-            if (child.SiblingIndex > after && child.ActiveInHierarchy && child.GetComponent<Image>() is { } image && IsVisible(image))
+            if (child.SiblingIndex <= after || !child.ActiveInHierarchy)
+                continue;
+            if (child.GetComponent<Image>() is { } image && IsVisible(image))
                 yield return image;
+            foreach (var inner in child.Children)
+            {
+                if (inner.ActiveInHierarchy && inner.GetComponent<Image>() is { } picture && IsVisible(picture))
+                    yield return picture;
+            }
         }
     }
 

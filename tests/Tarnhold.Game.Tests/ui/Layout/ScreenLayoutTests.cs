@@ -47,9 +47,10 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
         var faults = new List<string>();
         var stageBuild = StageBuildScreens.Select(s => (s.Name, s.Open, Build: (BuildSettings?)StageBuild, Unmet: (string?)null));
         var firstMeetings = FirstMeetings.Select(s => (s.Name, Open: (Action<GameScene>)(_ => { }), Build: (BuildSettings?)null, Unmet: (string?)s.Scenario));
+        var lockedDoors = LockedDoors.Select(s => (s.Name, s.Open, Build: (BuildSettings?)null, Unmet: (string?)s.Key));
         var otherBuilds = OtherBuildScreens.Select(s => (s.Name, s.Open, Build: (BuildSettings?)s.Build, Unmet: (string?)null));
         foreach (var (screen, open, build, unmet) in Screens.Select(s => (s.Name, s.Open, Build: (BuildSettings?)null, Unmet: (string?)null))
-                     .Concat(stageBuild).Concat(firstMeetings).Concat(otherBuilds))
+                     .Concat(stageBuild).Concat(firstMeetings).Concat(lockedDoors).Concat(otherBuilds))
         {
             using var mode = build != null ? BuildSettings.Use(build) : null;
             var prefs = Seen(GameScene.ReturningPlayer());
@@ -375,6 +376,13 @@ public sealed class ScreenLayoutTests(ITestOutputHelper output)
     [
         ("main menu with the store tile lit", "Scenario.DonateStore"),
         ("main menu with the skins tile lit", "Scenario.SkinsLocker"),
+    ];
+
+    // Screens as a new player meets them, a door on them still locked: its padlock leaves the caption readable.
+    private static readonly (string Name, Action<GameScene> Open, string Key)[] LockedDoors =
+    [
+        ("inventory with the skins still locked", g => Tab(g, MenuName.Inventory), "SkinsButtonLock"),
+        ("merge with the skins still locked", g => Tab(g, MenuName.MergeItems), "SkinsButtonLock"),
     ];
 
     // The build that plays stage by stage shows the stage's picture on the main menu where the other shows chests.

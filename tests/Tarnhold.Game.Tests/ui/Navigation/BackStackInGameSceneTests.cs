@@ -45,6 +45,73 @@ public sealed class BackStackInGameSceneTests : IDisposable
         Assert.False(Main.ExitPanel!.ActiveSelf);
     }
 
+    // The skins screen goes back to the screen whose tab or tile opened it; the merge screen, to the inventory.
+    [Theory]
+    [InlineData("main menu's tile", MenuName.Main, 540, 960)]
+    [InlineData("inventory's tab", MenuName.Inventory, 540, 960)]
+    [InlineData("merge screen's tab", MenuName.MergeItems, 540, 960)]
+    [InlineData("inventory's tab", MenuName.Inventory, 960, 540)]
+    [InlineData("merge screen's tab", MenuName.MergeItems, 960, 540)]
+    public void Escape_on_the_skins_screen_goes_back_to_the_screen_that_opened_it(string door, MenuName beneath, int width, int height)
+    {
+        var prefs = GameScene.ReturningPlayer();
+        prefs.SetInt("InventoryButtonLock", 1);
+        prefs.SetInt("SkinsButtonLock", 1);
+        using var game = new GameScene(prefs, width, height);
+        game.Step(30);
+        var state = game.Find<InjectionProbe>().GameState!;
+        var main = game.Find<MainMenu>();
+        void Click(Tarnhold.Engine.Ui.Button button)
+        {
+            game.Input.Click(Tarnhold.Engine.Ui.RectTransform.Of(button.SceneObject).ScreenRect.Center);
+            game.Step(30);
+        }
+
+        void Back()
+        {
+            game.Input.TapKey(Key.Escape);
+            game.Step(60);
+        }
+
+        if (beneath == MenuName.Main)
+        {
+            Click(main.SkinsButton!);
+        }
+        else
+        {
+            Click(main.InventoryButton!);
+            Assert.Equal(MenuName.Inventory, state.CurrentTab.Value);
+            var inventory = game.Find<InventoryMenu>().CurrentLayout;
+            if (beneath == MenuName.MergeItems)
+            {
+                Click(inventory.GetSection(global::Inventory.Types.SectionType.Merge).Button!);
+                Assert.Equal(MenuName.MergeItems, state.CurrentTab.Value);
+                Click(game.Find<MergeItemsMenu>().Layout.SkinsSectionButton!);
+            }
+            else
+            {
+                Click(inventory.GetSection(global::Inventory.Types.SectionType.Skins).Button!);
+            }
+        }
+
+        Assert.True(state.CurrentTab.Value == MenuName.Skins, $"The {door} did not open the skins screen.");
+        Back();
+        Assert.Equal(beneath, state.CurrentTab.Value);
+        Assert.False(main.ExitPanel!.ActiveSelf, "The press went on to the main menu and asked to quit.");
+        if (beneath == MenuName.MergeItems)
+        {
+            Back();
+            Assert.Equal(MenuName.Inventory, state.CurrentTab.Value);
+        }
+
+        if (beneath != MenuName.Main)
+        {
+            Back();
+            Assert.Equal(MenuName.Main, state.CurrentTab.Value);
+            Assert.False(main.ExitPanel!.ActiveSelf, "The press went on to the main menu and asked to quit.");
+        }
+    }
+
     [Fact]
     public void Credits_closed_by_its_button_leave_escape_working_settings_then_the_quit_question()
     {

@@ -1,4 +1,5 @@
 using Inventory.Behaviors;
+using R3;
 using Tarnhold.Core;
 using Tarnhold.Engine.Injection;
 using Tarnhold.Engine.Scenes;
@@ -42,6 +43,9 @@ public sealed class SkinsLockerMenu : NavigationBaseMenu
     internal LocalizedText? _equipButtonLandscapeText;
     internal LocalizedText? _equipButtonLPortraitText;
     private bool _built;
+    private IDisposable? _tabSubscription;
+    private MenuName _lastTab = MenuName.None;
+    private MenuName _openedFrom = MenuName.Main;
 
     /// <summary>The player asked to wear (or take off) the focused skin.</summary>
     public event Action? OnUseSkin;
@@ -55,7 +59,17 @@ public sealed class SkinsLockerMenu : NavigationBaseMenu
 
     public Button? EquipButton => IsPortrait ? _equipButtonPortrait : _equipButtonLandscape;
 
-    protected override Action DoWhenPressEscape => Close;
+    protected override Action DoWhenPressEscape => Back;
+
+    /// <summary>The screen the locker was opened from: the inventory's or the merge screen's tab, else the main menu.</summary>
+    public MenuName OpenedFrom => _openedFrom;
+
+    public override void Init(GameState gameState)
+    {
+        base.Init(gameState);
+        _tabSubscription?.Dispose();
+        _tabSubscription = gameState.CurrentTab.Subscribe(RememberWhereFrom);
+    }
 
     [Inject]
     public void Construct(ItemsMergeController itemsMergeController)
@@ -164,6 +178,23 @@ public sealed class SkinsLockerMenu : NavigationBaseMenu
             GameState.CurrentTab.Value = MenuName.Main;
     }
 
+    /// <summary>One step back: to the inventory or the merge screen whose tab opened the locker, else to the main menu.</summary>
+    public void Back()
+    {
+        switch (_openedFrom)
+        {
+            case MenuName.Inventory:
+                OpenItemsSection();
+                break;
+            case MenuName.MergeItems:
+                OpenMergeSection();
+                break;
+            default:
+                Close();
+                break;
+        }
+    }
+
     /// <summary>What opening does: the cards refresh and the hero's skins are shown.</summary>
     public void Refresh()
     {
@@ -178,7 +209,18 @@ public sealed class SkinsLockerMenu : NavigationBaseMenu
         Refresh();
     }
 
-    protected override void OnDestroy() => OnUseSkin -= CloseAboutPanel;
+    protected override void OnDestroy()
+    {
+        OnUseSkin -= CloseAboutPanel;
+        _tabSubscription?.Dispose();
+    }
+
+    private void RememberWhereFrom(MenuName tab)
+    {
+        if (tab == MenuName.Skins && _lastTab != MenuName.Skins)
+            _openedFrom = _lastTab is MenuName.Inventory or MenuName.MergeItems ? _lastTab : MenuName.Main;
+        _lastTab = tab;
+    }
 
     private void Arrange(bool portrait)
     {

@@ -110,7 +110,9 @@ internal static class InventoryUiParts
         lit.RectTransform.Stretch();
         lit.RaycastTarget = false;
         var label = UiLook.CreateLabel(button, "Label", key, 40f, Color.White, style: FontStyle.Bold);
-        label.RectTransform.Stretch(12f, 12f, 12f, 4f);
+        // Clear of the pill's rounded ends, so a long caption ("Предметы") shrinks before it reaches the rim.
+        float side = size.X >= 230f ? 24f : 12f;
+        label.RectTransform.Stretch(side, 12f, side, 4f);
         label.Wrapping = false;
         label.AutoSize = true;
         label.FontSizeMin = 22f;
